@@ -1,0 +1,371 @@
+using System.Numerics;
+using SwordArena.Platform.Audio;
+using SwordArena.Platform.Physics;
+using SwordArena.Platform.Rendering;
+using SwordArena.Platform.UI;
+
+namespace SwordArena.Platform.Core;
+
+/// <summary>
+/// One loaded scene: its entities, its clock, its random source, its physics world and its rendering and interface models.
+/// Scenes are made by the host from a registered builder; see <see cref="GameHost.LoadScene"/>.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Component> _detachQueue = new();
+    private bool _rootsNeedCompaction;
+    private double _physicsAccumulator;
+
+    internal Scene(GameHost host, string name, int seed)
+    {
+        Host = host;
+        Name = name;
+        Random = new SceneRandom(seed);
+        Time = new SceneTime(host.Options.PhysicsStep, host.Options.MaxFrameTime);
+        Timers = new TimerQueue(this);
+        Physics = new PhysicsWorld(this);
+        Rendering = new RenderModel();
+        Ui = new UiModel(this);
+    }
+
+    public string Name { get; }
+
+    public GameHost Host { get; }
+
+    public SceneTime Time { get; }
+
+    public SceneRandom Random { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public RenderModel Rendering { get; }
+
+    public UiModel Ui { get; }
+
+    public Log Log => Host.Log;
+
+    public AudioModel Audio => Host.Audio;
+
+    /// <summary>The entities at the scene's root, in the order they joined.</summary>
+    public IReadOnlyList<Entity> Roots => RootList;
+
+    internal List<Entity> RootList { get; } = new();
+
+    internal TagIndex Tags { get; } = new();
+
+    internal HookLists Hooks { get; } = new();
+
+    internal TimerQueue Timers { get; }
+
+    internal RemovalQueue Removals { get; } = new();
+
+    /// <summary>Adds an entity tree at the scene's root. Its active behaviours are created at once, parents first.</summary>
+    public Entity Add(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        if (entity.Scene != null)
+        {
+            throw new InvalidOperationException($"'{entity.Name}' is already in a scene.");
+        }
+        if (entity.Parent != null)
+        {
+            throw new InvalidOperationException($"'{entity.Name}' has a parent; add the root of its tree instead.");
+        }
+        RootList.Add(entity);
+        Join(entity);
+        return entity;
+    }
+
+    /// <summary>Adds an entity tree at the scene's root at a world position.</summary>
+    public Entity Add(Entity entity, Vector3 position)
+    {
+        entity.Transform.Position = position;
+        return Add(entity);
+    }
+
+    /// <summary>Spawns a copy of a template at the scene's root, unrotated.</summary>
+    public Entity Spawn(Template template, Vector3 position) => Spawn(template, position, 0f);
+
+    /// <summary>Spawns a copy of a template at the scene's root with a world rotation in degrees.</summary>
+    public Entity Spawn(Template template, Vector3 position, float rotation)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        Entity entity = template.Build();
+        entity.Transform.Position = position;
+        entity.Transform.Rotation = rotation;
+        return Add(entity);
+    }
+
+    /// <summary>
+    /// Removes an entity and its children at the end of the frame (delay 0) or once <paramref name="delay"/> seconds of
+    /// scaled time have passed. Of several requests for one entity the earliest due time wins.
+    /// </summary>
+    public void Remove(Entity entity, float delay = 0f)
+    {
+        if (entity == null || entity.IsRemoved || entity.Scene != this)
+        {
+            return;
+        }
+        double wait = float.IsFinite(delay) && delay > 0f ? delay : 0.0;
+        Removals.Request(entity, Time.Now + wait);
+    }
+
+    /// <summary>One active entity carrying the tag (the earliest added), or null.</summary>
+    public Entity? FindWithTag(string tag) => Tags.FindActive(tag);
+
+    /// <summary>Every active entity carrying the tag, added to <paramref name="results"/>.</summary>
+    public void FindAllWithTag(string tag, List<Entity> results) => Tags.FindAllActive(tag, results);
+
+    internal void Join(Entity entity)
+    {
+        entity.JoinScene(this);
+        entity.ResetActiveTree();
+        if (entity.ActiveInHierarchy)
+        {
+            RunActivations(entity);
+        }
+    }
+
+    internal void AttachComponent(Component component)
+    {
+        if (component.Attached)
+        {
+            return;
+        }
+        component.Attached = true;
+        component.Attach(this);
+    }
+
+    private void DetachComponent(Component component)
+    {
+        if (!component.Attached)
+        {
+            return;
+        }
+        component.Attached = false;
+        component.Detach(this);
+    }
+
+    internal void RunActivations(Entity root) => root.VisitActivations(this);
+
+    /// <summary>An entity became active in the scene: create its behaviours that have not been created and queue their first frame.</summary>
+    internal void Activated(Entity entity)
+    {
+        IReadOnlyList<Component> components = entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour && !behaviour.IsRemoved)
+            {
+                CreateBehaviour(behaviour);
+            }
+            if (!entity.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+    }
+
+    internal void CreateBehaviour(Behaviour behaviour)
+    {
+        if (!behaviour.Created)
+        {
+            behaviour.Created = true;
+            if (behaviour.Hooks.Has(HookSet.Create))
+            {
+                Host.RunCreate(behaviour);
+            }
+        }
+        if (behaviour.Enabled && !behaviour.Started && behaviour.Entity.ActiveInHierarchy)
+        {
+            QueueStart(behaviour);
+        }
+    }
+
+    internal void QueueStart(Behaviour behaviour)
+    {
+        if (behaviour.StartQueued || behaviour.Started)
+        {
+            return;
+        }
+        behaviour.StartQueued = true;
+        _startQueue.Add(behaviour);
+    }
+
+    internal void DetachComponentLater(Component component) => _detachQueue.Add(component);
+
+    /// <summary>Runs one frame of the scene; see <see cref="Behaviour"/> for the order of its parts.</summary>
+    internal void Tick(float realDelta)
+    {
+        float capped = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, Time.MaxFrameTime) : 0f;
+        Time.UnscaledFrameTime = capped;
+        Time.UnscaledNow += capped;
+        Time.FrameCount++;
+
+        RunStarts();
+        RunPhysicsSteps(capped);
+
+        Time.FrameTime = capped * Math.Max(0f, Host.TimeScale);
+        Ui.DispatchInput(Host.Input);
+        Host.DeliverAds(capped);
+
+        Time.FrameTime = capped * Math.Max(0f, Host.TimeScale);
+        Time.Now += Time.FrameTime;
+        RunStarts();
+        RunFrameHooks();
+        Rendering.Advance(Time);
+
+        Timers.RunDue(Time.Now);
+        RunRemovals();
+    }
+
+    private void RunPhysicsSteps(float capped)
+    {
+        float step = Time.PhysicsStep;
+        _physicsAccumulator += capped * (double)Math.Max(0f, Host.TimeScale);
+        while (_physicsAccumulator + 1e-9 >= step)
+        {
+            if (Host.TimeScale <= 0f)
+            {
+                // Paused inside an earlier step: the rest of this frame's steps are dropped, not saved up.
+                _physicsAccumulator = 0.0;
+                break;
+            }
+            _physicsAccumulator -= step;
+            RunStarts();
+            Time.InPhysicsStep = true;
+            Time.FrameTime = step;
+            List<Behaviour> physics = Hooks.Physics;
+            int count = physics.Count;
+            for (int i = 0; i < count; i++)
+            {
+                Behaviour behaviour = physics[i];
+                if (behaviour.Started && behaviour.IsActiveAndEnabled)
+                {
+                    Host.RunPhysicsStep(behaviour);
+                }
+            }
+            Physics.Step(step);
+            Time.PhysicsStepCount++;
+            Time.InPhysicsStep = false;
+        }
+        if (_physicsAccumulator < 0.0)
+        {
+            _physicsAccumulator = 0.0;
+        }
+    }
+
+    /// <summary>Behaviours that became active during a step get their first frame before any contact reaches them.</summary>
+    internal void RunStartsBeforeContacts() => RunStarts();
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            Behaviour behaviour = _startQueue[i];
+            behaviour.StartQueued = false;
+            if (behaviour.Started || !behaviour.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            behaviour.Started = true;
+            if (behaviour.Hooks.Has(HookSet.FirstFrame))
+            {
+                Host.RunFirstFrame(behaviour);
+            }
+        }
+        _startQueue.Clear();
+    }
+
+    private void RunFrameHooks()
+    {
+        List<Behaviour> frame = Hooks.Frame;
+        int count = frame.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour behaviour = frame[i];
+            if (behaviour.Started && behaviour.IsActiveAndEnabled)
+            {
+                Host.RunFrame(behaviour);
+            }
+        }
+    }
+
+    private void RunRemovals()
+    {
+        while (Removals.TryTakeDue(Time.Now, out Entity entity))
+        {
+            Destroy(entity);
+        }
+        for (int i = 0; i < _detachQueue.Count; i++)
+        {
+            Component component = _detachQueue[i];
+            DetachComponent(component);
+            component.Entity.RemoveComponentEntry(component);
+        }
+        _detachQueue.Clear();
+        if (_rootsNeedCompaction)
+        {
+            _rootsNeedCompaction = false;
+            RootList.RemoveAll(static e => e.IsRemoved);
+        }
+        Hooks.Compact();
+        Physics.Compact();
+        Rendering.Compact();
+        Ui.Compact();
+    }
+
+    private void Destroy(Entity entity)
+    {
+        if (entity.Parent == null)
+        {
+            _rootsNeedCompaction = true;
+        }
+        else if (!entity.Parent.IsRemoved)
+        {
+            entity.DetachFromParentAfterRemoval();
+        }
+        DestroyTree(entity);
+    }
+
+    private void DestroyTree(Entity entity)
+    {
+        entity.MarkRemoved();
+        if (entity.Tag.Length > 0)
+        {
+            Tags.Move(entity, entity.Tag, "");
+        }
+        IReadOnlyList<Component> components = entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component component = components[i];
+            component.IsRemoved = true;
+            DetachComponent(component);
+        }
+        List<Entity> children = entity.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DestroyTree(children[i]);
+        }
+    }
+
+    /// <summary>Ends the scene: every component leaves, queued work is dropped, the physics world is released.</summary>
+    internal void Unload()
+    {
+        for (int i = 0; i < RootList.Count; i++)
+        {
+            if (!RootList[i].IsRemoved)
+            {
+                DestroyTree(RootList[i]);
+            }
+        }
+        RootList.Clear();
+        Tags.Clear();
+        Hooks.Clear();
+        Timers.Clear();
+        Removals.Clear();
+        _startQueue.Clear();
+        _detachQueue.Clear();
+        Physics.Dispose();
+    }
+}

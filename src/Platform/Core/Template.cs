@@ -1,0 +1,32 @@
+namespace SwordArena.Platform.Core;
+
+/// <summary>
+/// A named recipe for an entity tree with its field values. Spawning runs the recipe and places the copy at the scene's root.
+/// A missing template is simply a null reference; callers that may hold none check before spawning.
+/// </summary>
+public sealed class Template
+{
+    private readonly Func<Entity> _build;
+
+    public Template(string name, Func<Entity> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        Name = name;
+        _build = build;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Builds a fresh copy that belongs to no scene yet.</summary>
+    public Entity Build()
+    {
+        Entity entity = _build();
+        if (entity.Scene != null || entity.Parent != null)
+        {
+            throw new InvalidOperationException($"Template '{Name}' must build a new root entity.");
+        }
+        return entity;
+    }
+
+    public override string ToString() => Name;
+}

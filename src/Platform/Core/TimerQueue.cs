@@ -1,0 +1,87 @@
+namespace SwordArena.Platform.Core;
+
+/// <summary>
+/// Delayed calls and timed routines of a scene, in one queue ordered by due time and then by request order.
+/// Due times are in scaled scene time, so everything stands still at time scale 0. Work whose behaviour or entity
+/// has been removed is dropped when it comes up.
+/// </summary>
+internal sealed class TimerQueue
+{
+    private readonly PriorityQueue<Entry, DueKey> _queue = new();
+    private readonly Scene _scene;
+    private long _sequence;
+
+    public TimerQueue(Scene scene)
+    {
+        _scene = scene;
+    }
+
+    public int Count => _queue.Count;
+
+    public void Schedule(Behaviour owner, float seconds, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        Enqueue(new Entry(owner, action, null), seconds);
+    }
+
+    /// <summary>Runs the routine to its first yield now; a routine that ends at once is not queued.</summary>
+    public void Start(Behaviour owner, IEnumerator<float> routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        Resume(new Entry(owner, null, routine));
+    }
+
+    /// <summary>Runs everything due at <paramref name="now"/> that was asked for before this call began.</summary>
+    public void RunDue(double now)
+    {
+        long limit = _sequence;
+        while (_queue.TryPeek(out Entry entry, out DueKey key) && key.Due <= now && key.Sequence < limit)
+        {
+            _queue.Dequeue();
+            if (entry.Owner.IsRemoved || entry.Owner.Entity.IsRemoved)
+            {
+                entry.Routine?.Dispose();
+                continue;
+            }
+            if (entry.Call != null)
+            {
+                _scene.Host.Run(entry.Owner, "delayed call", entry.Call);
+            }
+            else
+            {
+                Resume(entry);
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        while (_queue.TryDequeue(out Entry entry, out _))
+        {
+            entry.Routine?.Dispose();
+        }
+    }
+
+    private void Resume(Entry entry)
+    {
+        IEnumerator<float> routine = entry.Routine!;
+        if (!_scene.Host.Step(entry.Owner, routine))
+        {
+            routine.Dispose();
+            return;
+        }
+        Enqueue(entry, routine.Current);
+    }
+
+    private void Enqueue(Entry entry, float seconds)
+    {
+        double delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0.0;
+        if (float.IsPositiveInfinity(seconds))
+        {
+            delay = double.PositiveInfinity;
+        }
+        _queue.Enqueue(entry, new DueKey(_scene.Time.Now + delay, _sequence++));
+    }
+
+    private readonly record struct Entry(Behaviour Owner, Action? Call, IEnumerator<float>? Routine);
+}

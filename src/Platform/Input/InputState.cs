@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace SwordArena.Platform.Input;
+
+/// <summary>The state of one pointer (the mouse, or one touch) in logical screen coordinates, y down.</summary>
+public struct PointerState
+{
+    public int Id;
+    public Vector2 Position;
+    public bool IsDown;
+    public bool WentDown;
+    public bool WentUp;
+
+    /// <summary>Held since before the current scene was loaded; the interface ignores it until it is lifted.</summary>
+    public bool FromEarlierScene;
+}
+
+/// <summary>
+/// What the player's devices say this frame, as the game reads it: pointers for the user interface, named buttons
+/// ("Jump"), and named axes that keyboard and gamepad feed into the on-screen sticks. The front end (or a test) writes
+/// it before each frame; edges (went down, went up) last one frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<PointerState> _pointers = new();
+    private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
+    private readonly List<string> _buttonNames = new();
+    private readonly Dictionary<string, Vector2> _axes = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<PointerState> Pointers => _pointers;
+
+    /// <summary>Reports where a pointer is and whether it is pressed; call it every frame for every known pointer.</summary>
+    public void SetPointer(int id, Vector2 position, bool down)
+    {
+        for (int i = 0; i < _pointers.Count; i++)
+        {
+            if (_pointers[i].Id != id)
+            {
+                continue;
+            }
+            PointerState p = _pointers[i];
+            p.Position = position;
+            p.WentDown |= down && !p.IsDown;
+            p.WentUp |= !down && p.IsDown;
+            p.IsDown = down;
+            if (!down)
+            {
+                p.FromEarlierScene = false;
+            }
+            _pointers[i] = p;
+            return;
+        }
+        _pointers.Add(new PointerState { Id = id, Position = position, IsDown = down, WentDown = down });
+    }
+
+    /// <summary>Sets a named button's held state; going from released to held counts as a press in this frame.</summary>
+    public void SetButton(string name, bool held)
+    {
+        if (!_buttons.TryGetValue(name, out ButtonState state))
+        {
+            _buttonNames.Add(name);
+        }
+        state.WentDown |= held && !state.Held;
+        state.Held = held;
+        _buttons[name] = state;
+    }
+
+    /// <summary>A press of the button in this frame (as a tap: held for this frame only).</summary>
+    public void Press(string name)
+    {
+        SetButton(name, true);
+        _buttons.TryGetValue(name, out ButtonState state);
+        state.ReleaseAfterFrame = true;
+        _buttons[name] = state;
+    }
+
+    /// <summary>True if the button went down in this frame.</summary>
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out ButtonState state) && state.WentDown;
+
+    /// <summary>True while the button is held.</summary>
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out ButtonState state) && state.Held;
+
+    /// <summary>Sets a named axis pair (for example the keyboard's movement keys), each component in -1..1.</summary>
+    public void SetAxis(string name, Vector2 value)
+    {
+        _axes[name] = Vector2.Clamp(value, -Vector2.One, Vector2.One);
+    }
+
+    public Vector2 GetAxis(string name) => _axes.TryGetValue(name, out Vector2 value) ? value : Vector2.Zero;
+
+    /// <summary>Clears this frame's edges.</summary>
+    public void EndFrame()
+    {
+        for (int i = 0; i < _pointers.Count; i++)
+        {
+            PointerState p = _pointers[i];
+            p.WentDown = false;
+            p.WentUp = false;
+            _pointers[i] = p;
+        }
+        for (int i = 0; i < _buttonNames.Count; i++)
+        {
+            string name = _buttonNames[i];
+            ButtonState state = _buttons[name];
+            state.WentDown = false;
+            if (state.ReleaseAfterFrame)
+            {
+                state.Held = false;
+                state.ReleaseAfterFrame = false;
+            }
+            _buttons[name] = state;
+        }
+    }
+
+    /// <summary>A new scene starts with no button edge carried over; pointers held across the load are ignored until lifted.</summary>
+    public void ResetForScene()
+    {
+        for (int i = 0; i < _pointers.Count; i++)
+        {
+            PointerState p = _pointers[i];
+            p.FromEarlierScene = p.IsDown;
+            p.WentDown = false;
+            p.WentUp = false;
+            _pointers[i] = p;
+        }
+        _buttons.Clear();
+        _buttonNames.Clear();
+    }
+
+    private struct ButtonState
+    {
+        public bool Held;
+        public bool WentDown;
+        public bool ReleaseAfterFrame;
+    }
+}

@@ -1,0 +1,69 @@
+using SwordArena.Platform.Core;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace SwordArena.Platform.Physics;
+
+/// <summary>The physics library's body behind one of our rigid bodies, and what was last applied to it.</summary>
+internal sealed class BodyBinding
+{
+    public BodyBinding(RigidBody rigidBody, AetherBody body)
+    {
+        RigidBody = rigidBody;
+        Body = body;
+    }
+
+    public RigidBody RigidBody { get; }
+
+    public AetherBody Body { get; }
+
+    public bool AppliedEnabled { get; set; }
+
+    public int SyncedVersion { get; set; } = -1;
+
+    public bool Removed { get; set; }
+}
+
+/// <summary>
+/// The physics library's fixture behind one of our colliders. A collider on the same entity as a rigid body is a
+/// fixture of that body; any other collider has a body of its own (dynamic and following its transform when a rigid
+/// body above it makes it part of that body, static otherwise).
+/// </summary>
+internal sealed class ColliderBinding
+{
+    public ColliderBinding(Collider collider, int id)
+    {
+        Collider = collider;
+        Id = id;
+    }
+
+    public Collider Collider { get; }
+
+    /// <summary>Unique within the scene; pairs of ids key the overlaps.</summary>
+    public int Id { get; }
+
+    /// <summary>The rigid body the collider belongs to (own entity or nearest ancestor), if any.</summary>
+    public RigidBody? RigidBody { get; set; }
+
+    public AetherFixture? Fixture { get; set; }
+
+    /// <summary>The collider's own body, or null when its fixture sits on the rigid body's body.</summary>
+    public AetherBody? OwnBody { get; set; }
+
+    /// <summary>The body the fixture belongs to when enabled.</summary>
+    public AetherBody? Host { get; set; }
+
+    public bool NeedsRebind { get; set; } = true;
+
+    public bool AppliedEnabled { get; set; }
+
+    public int SyncedVersion { get; set; } = -1;
+
+    public int AppliedLayer { get; set; } = -1;
+
+    public int AppliedMatrixVersion { get; set; } = -1;
+
+    public bool Removed { get; set; }
+
+    public Entity Entity => Collider.Entity;
+}

@@ -1,0 +1,508 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using SwordArena.Platform.Core;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Transform = SwordArena.Platform.Core.Transform;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace SwordArena.Platform.Physics;
+
+/// <summary>
+/// The scene's 2D physics, backed by the physics library. Changes made by game code (new colliders, enabling,
+/// moving entities by their transform) are applied at the start of each physics step, never inside the library's own
+/// update, and contact hooks run after the update has returned. Contacts are reported for overlaps in which at least
+/// one collider is a trigger and at least one side has a rigid body: entry once per new overlap, while-overlapping
+/// once per step from the step after the entry.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
+{
+    /// <summary>The length of an "unlimited" raycast, in world units.</summary>
+    public const float UnlimitedDistance = 10_000f;
+
+    private readonly Scene _scene;
+    private readonly World _world;
+    private readonly Body _probe;
+    private readonly List<BodyBinding> _bodies = new();
+    private readonly List<ColliderBinding> _colliders = new();
+    private readonly List<ContactPair> _pairs = new();
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private HashSet<long> _previous = new();
+    private HashSet<long> _current = new();
+    private bool _needsCompaction;
+    private int _nextId;
+
+    private Collider? _rayBest;
+    private float _rayBestFraction;
+    private AetherVector2 _rayPoint;
+    private AetherVector2 _rayNormal;
+    private int _rayMask;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        _world = new World(AetherVector2.Zero);
+        _world.ContactManager.ContactFilter = AllowContact;
+        _rayCallback = ReportRayFixture;
+        // A body that never collides; moving it once per step asks the library to find the contacts of every
+        // collider moved by its transform, so that they are reported in this step and not the next.
+        _probe = _world.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
+    }
+
+    /// <summary>Which layers meet.</summary>
+    public LayerMatrix Layers { get; } = new();
+
+    /// <summary>Rigid bodies and colliders currently known to the world (for tests and diagnostics).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>
+    /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> and returns the closest hit.
+    /// Triggers are hit; colliders on <see cref="LayerMatrix.IgnoreRaycast"/>, disabled colliders and inactive entities
+    /// are not. A zero direction hits nothing.
+    /// </summary>
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float maxDistance = UnlimitedDistance, int layerMask = ~0)
+    {
+        Vector2 unit = MathUtil.NormalizeSafe(direction);
+        if (unit == Vector2.Zero || !(maxDistance > 0f))
+        {
+            return RaycastHit.None;
+        }
+        Sync(findContacts: false);
+        _rayBest = null;
+        _rayBestFraction = 1f;
+        _rayMask = layerMask;
+        Vector2 end = origin + unit * maxDistance;
+        _world.RayCast(_rayCallback, new AetherVector2(origin.X, origin.Y), new AetherVector2(end.X, end.Y));
+        if (_rayBest == null)
+        {
+            return RaycastHit.None;
+        }
+        Collider hit = _rayBest;
+        _rayBest = null;
+        return new RaycastHit(true, new Vector2(_rayPoint.X, _rayPoint.Y), new Vector2(_rayNormal.X, _rayNormal.Y), _rayBestFraction * maxDistance, hit);
+    }
+
+    public void Dispose()
+    {
+        _world.Clear();
+        _bodies.Clear();
+        _colliders.Clear();
+        _previous.Clear();
+        _current.Clear();
+        _pairs.Clear();
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        var binding = new ColliderBinding(collider, _nextId++);
+        collider.Binding = binding;
+        _colliders.Add(binding);
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        ColliderBinding? binding = collider.Binding;
+        if (binding == null)
+        {
+            return;
+        }
+        DestroyFixture(binding);
+        binding.Removed = true;
+        collider.Binding = null;
+        _needsCompaction = true;
+    }
+
+    internal void AddBody(RigidBody rigidBody)
+    {
+        Body body = _world.CreateBody(AetherVector2.Zero, 0f, BodyType.Dynamic);
+        body.FixedRotation = true;
+        body.SleepingAllowed = false;
+        body.IgnoreGravity = true;
+        body.Enabled = false;
+        var binding = new BodyBinding(rigidBody, body);
+        body.Tag = binding;
+        rigidBody.Binding = binding;
+        _bodies.Add(binding);
+        HierarchyChanged(rigidBody.Entity);
+    }
+
+    internal void RemoveBody(RigidBody rigidBody)
+    {
+        BodyBinding? binding = rigidBody.Binding;
+        if (binding == null)
+        {
+            return;
+        }
+        if (!rigidBody.Entity.IsRemoved)
+        {
+            // Only the body goes: its colliders fall back to an ancestor's body or become static.
+            HierarchyChanged(rigidBody.Entity);
+        }
+        _world.Remove(binding.Body);
+        binding.Removed = true;
+        rigidBody.Binding = null;
+        _needsCompaction = true;
+    }
+
+    /// <summary>An entity moved in the hierarchy (or got or lost a body): its colliders find their rigid body again.</summary>
+    internal void HierarchyChanged(Entity root)
+    {
+        IReadOnlyList<Component> components = root.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Binding: { } binding })
+            {
+                binding.NeedsRebind = true;
+            }
+        }
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            HierarchyChanged(root.GetChild(i));
+        }
+    }
+
+    /// <summary>One physics step: apply changes, let the library update, move dynamic entities, then run contact hooks.</summary>
+    internal void Step(float dt)
+    {
+        Sync(findContacts: true);
+        _world.Step(dt);
+        CopyBack();
+        CollectContacts();
+        _scene.RunStartsBeforeContacts();
+        DispatchContacts();
+    }
+
+    internal void Compact()
+    {
+        if (!_needsCompaction)
+        {
+            return;
+        }
+        _needsCompaction = false;
+        _colliders.RemoveAll(static c => c.Removed);
+        _bodies.RemoveAll(static b => b.Removed);
+    }
+
+    private void Sync(bool findContacts)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            SyncBody(_bodies[i]);
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            SyncCollider(_colliders[i]);
+        }
+        if (findContacts)
+        {
+            AetherVector2 origin = AetherVector2.Zero;
+            _probe.SetTransform(ref origin, 0f);
+        }
+    }
+
+    private static void SyncBody(BodyBinding binding)
+    {
+        RigidBody rigidBody = binding.RigidBody;
+        bool wanted = rigidBody.IsActiveAndEnabled;
+        Body body = binding.Body;
+        if (wanted != binding.AppliedEnabled)
+        {
+            body.Enabled = wanted;
+            binding.AppliedEnabled = wanted;
+        }
+        if (!wanted)
+        {
+            return;
+        }
+        Transform transform = rigidBody.Transform;
+        if (transform.Version != binding.SyncedVersion)
+        {
+            Vector3 p = transform.Position;
+            var position = new AetherVector2(p.X, p.Y);
+            body.SetTransformIgnoreContacts(ref position, transform.Rotation * MathUtil.Deg2Rad);
+            binding.SyncedVersion = transform.Version;
+        }
+        Vector2 v = rigidBody.Mode == BodyMode.Dynamic ? rigidBody.Velocity : Vector2.Zero;
+        body.LinearVelocity = new AetherVector2(v.X, v.Y);
+    }
+
+    private void SyncCollider(ColliderBinding binding)
+    {
+        Collider collider = binding.Collider;
+        if (binding.NeedsRebind || collider.ShapeChanged)
+        {
+            Rebind(binding);
+        }
+        bool wanted = collider.IsActiveAndEnabled;
+        if (binding.OwnBody != null)
+        {
+            if (wanted != binding.AppliedEnabled)
+            {
+                binding.OwnBody.Enabled = wanted;
+                binding.AppliedEnabled = wanted;
+            }
+            Transform transform = collider.Transform;
+            if (wanted && transform.Version != binding.SyncedVersion)
+            {
+                Vector3 p = transform.Position;
+                var position = new AetherVector2(p.X, p.Y);
+                binding.OwnBody.SetTransformIgnoreContacts(ref position, transform.Rotation * MathUtil.Deg2Rad);
+                binding.SyncedVersion = transform.Version;
+            }
+        }
+        else if (wanted != binding.AppliedEnabled && binding.Host != null && binding.Fixture != null)
+        {
+            if (wanted)
+            {
+                binding.Host.Add(binding.Fixture);
+            }
+            else
+            {
+                binding.Host.Remove(binding.Fixture);
+            }
+            binding.AppliedEnabled = wanted;
+        }
+
+        int layer = LayerMatrix.Clamp(collider.Entity.Layer);
+        if (binding.Fixture != null && (layer != binding.AppliedLayer || Layers.Version != binding.AppliedMatrixVersion))
+        {
+            binding.Fixture.CollisionCategories = (Category)(1 << layer);
+            binding.Fixture.CollidesWith = (Category)Layers.MaskOf(layer);
+            binding.AppliedLayer = layer;
+            binding.AppliedMatrixVersion = Layers.Version;
+        }
+    }
+
+    private void Rebind(ColliderBinding binding)
+    {
+        DestroyFixture(binding);
+        Collider collider = binding.Collider;
+        collider.ShapeChanged = false;
+        binding.NeedsRebind = false;
+        binding.AppliedLayer = -1;
+
+        Entity entity = collider.Entity;
+        RigidBody? own = entity.Get<RigidBody>();
+        RigidBody? rigidBody = own;
+        for (Entity? e = entity.Parent; rigidBody == null && e != null; e = e.Parent)
+        {
+            rigidBody = e.Get<RigidBody>();
+        }
+        binding.RigidBody = rigidBody;
+
+        var fixture = new Fixture(CreateShape(collider))
+        {
+            IsSensor = collider.IsTrigger,
+            Tag = binding,
+        };
+        binding.Fixture = fixture;
+
+        if (own?.Binding != null)
+        {
+            binding.OwnBody = null;
+            binding.Host = own.Binding.Body;
+            binding.AppliedEnabled = collider.IsActiveAndEnabled;
+            if (binding.AppliedEnabled)
+            {
+                binding.Host.Add(fixture);
+            }
+            return;
+        }
+
+        BodyType type = rigidBody != null ? BodyType.Dynamic : BodyType.Static;
+        Body body = _world.CreateBody(AetherVector2.Zero, 0f, type);
+        body.FixedRotation = true;
+        body.SleepingAllowed = false;
+        body.IgnoreGravity = true;
+        body.Add(fixture);
+        binding.OwnBody = body;
+        binding.Host = body;
+        binding.AppliedEnabled = true;
+        binding.SyncedVersion = -1;
+    }
+
+    private void DestroyFixture(ColliderBinding binding)
+    {
+        if (binding.OwnBody != null)
+        {
+            if (binding.OwnBody.World != null)
+            {
+                _world.Remove(binding.OwnBody);
+            }
+        }
+        else if (binding.Fixture?.Body is { World: not null } host)
+        {
+            host.Remove(binding.Fixture);
+        }
+        binding.OwnBody = null;
+        binding.Host = null;
+        binding.Fixture = null;
+        binding.AppliedEnabled = false;
+    }
+
+    private static Shape CreateShape(Collider collider)
+    {
+        const float density = 1f;
+        var offset = new AetherVector2(collider.Offset.X, collider.Offset.Y);
+        switch (collider)
+        {
+            case CircleCollider circle:
+                return new CircleShape(Math.Max(circle.Radius, 0.001f), density) { Position = offset };
+            case BoxCollider box:
+                float hx = Math.Max(box.Size.X * 0.5f, 0.001f);
+                float hy = Math.Max(box.Size.Y * 0.5f, 0.001f);
+                return new PolygonShape(PolygonTools.CreateRectangle(hx, hy, offset, 0f), density);
+            default:
+                throw new NotSupportedException($"No physics shape for {collider.GetType().Name}.");
+        }
+    }
+
+    private void CopyBack()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            BodyBinding binding = _bodies[i];
+            RigidBody rigidBody = binding.RigidBody;
+            if (!binding.AppliedEnabled || rigidBody.Mode != BodyMode.Dynamic)
+            {
+                continue;
+            }
+            AetherVector2 p = binding.Body.Position;
+            Transform transform = rigidBody.Transform;
+            Vector3 current = transform.Position;
+            if (current.X != p.X || current.Y != p.Y)
+            {
+                transform.Position = new Vector3(p.X, p.Y, current.Z);
+            }
+            binding.SyncedVersion = transform.Version;
+            AetherVector2 v = binding.Body.LinearVelocity;
+            rigidBody.Velocity = new Vector2(v.X, v.Y);
+        }
+    }
+
+    private void CollectContacts()
+    {
+        _current.Clear();
+        _pairs.Clear();
+        ContactListHead head = _world.ContactList;
+        for (Contact contact = head.Next; contact != head; contact = contact.Next)
+        {
+            if (!contact.IsTouching)
+            {
+                continue;
+            }
+            Fixture fa = contact.FixtureA;
+            Fixture fb = contact.FixtureB;
+            if (!fa.IsSensor && !fb.IsSensor)
+            {
+                continue;
+            }
+            if (fa.Tag is not ColliderBinding a || fb.Tag is not ColliderBinding b)
+            {
+                continue;
+            }
+            long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+            if (_current.Add(key))
+            {
+                _pairs.Add(new ContactPair(a, b, key, !_previous.Contains(key)));
+            }
+        }
+    }
+
+    private void DispatchContacts()
+    {
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            ContactPair pair = _pairs[i];
+            Collider a = pair.A.Collider;
+            Collider b = pair.B.Collider;
+            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled)
+            {
+                _current.Remove(pair.Key);
+                continue;
+            }
+            HookSet hook = pair.IsNew ? HookSet.TriggerEnter : HookSet.TriggerStay;
+            Deliver(pair.A, b, hook);
+            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled)
+            {
+                _current.Remove(pair.Key);
+                continue;
+            }
+            Deliver(pair.B, a, hook);
+            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled)
+            {
+                _current.Remove(pair.Key);
+            }
+        }
+        (_previous, _current) = (_current, _previous);
+    }
+
+    private void Deliver(ColliderBinding receiver, Collider other, HookSet hook)
+    {
+        Entity entity = receiver.Entity;
+        DeliverTo(entity, other, hook);
+        Entity? bodyEntity = receiver.RigidBody?.Entity;
+        if (bodyEntity != null && bodyEntity != entity)
+        {
+            DeliverTo(bodyEntity, other, hook);
+        }
+    }
+
+    private void DeliverTo(Entity entity, Collider other, HookSet hook)
+    {
+        IReadOnlyList<Component> components = entity.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || !behaviour.Hooks.Has(hook) || !behaviour.Started || !behaviour.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (hook == HookSet.TriggerEnter)
+            {
+                _scene.Host.RunTriggerEnter(behaviour, other);
+            }
+            else
+            {
+                _scene.Host.RunTriggerStay(behaviour, other);
+            }
+        }
+    }
+
+    /// <summary>Colliders of one rigid body never meet each other.</summary>
+    private static bool AllowContact(Fixture a, Fixture b)
+    {
+        if (a.Tag is ColliderBinding ca && b.Tag is ColliderBinding cb)
+        {
+            return ca.RigidBody == null || ca.RigidBody != cb.RigidBody;
+        }
+        return false;
+    }
+
+    private float ReportRayFixture(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not ColliderBinding binding)
+        {
+            return -1f;
+        }
+        Collider collider = binding.Collider;
+        int layer = LayerMatrix.Clamp(collider.Entity.Layer);
+        if (!collider.IsActiveAndEnabled || layer == LayerMatrix.IgnoreRaycast || (_rayMask & (1 << layer)) == 0)
+        {
+            return -1f;
+        }
+        if (_rayBest == null || fraction < _rayBestFraction)
+        {
+            _rayBest = collider;
+            _rayBestFraction = fraction;
+            _rayPoint = point;
+            _rayNormal = normal;
+        }
+        return _rayBestFraction;
+    }
+
+    private readonly record struct ContactPair(ColliderBinding A, ColliderBinding B, long Key, bool IsNew);
+}
