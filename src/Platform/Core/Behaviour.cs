@@ -53,47 +53,47 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Runs once, when the entity is first active in the scene.</summary>
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
     /// <summary>Runs once, before the behaviour's first other hook.</summary>
-    protected internal virtual void OnFirstFrame()
+    protected virtual void OnFirstFrame()
     {
     }
 
     /// <summary>Runs every frame while the behaviour is active.</summary>
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
     /// <summary>Runs every physics step while the behaviour is active, before the physics update.</summary>
-    protected internal virtual void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
     }
 
     /// <summary>Another collider began to overlap a trigger of this entity (or this entity's trigger began to overlap it).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other)
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
     /// <summary>An overlap that began in an earlier step still holds; called once per step per pair.</summary>
-    protected internal virtual void OnTriggerStay(Collider other)
+    protected virtual void OnTriggerStay(Collider other)
     {
     }
 
     /// <summary>A pointer went down on this entity's user-interface control.</summary>
-    protected internal virtual void OnPointerDown(PointerEvent pointer)
+    protected virtual void OnPointerDown(PointerEvent pointer)
     {
     }
 
     /// <summary>A pointer that went down on this control was lifted, wherever it is now.</summary>
-    protected internal virtual void OnPointerUp(PointerEvent pointer)
+    protected virtual void OnPointerUp(PointerEvent pointer)
     {
     }
 
     /// <summary>A pointer left this control's rectangle.</summary>
-    protected internal virtual void OnPointerExit(PointerEvent pointer)
+    protected virtual void OnPointerExit(PointerEvent pointer)
     {
     }
 
@@ -117,6 +117,34 @@ public abstract class Behaviour : Component
 
     /// <summary>Asks for a scene change after the current frame.</summary>
     protected void LoadScene(string name) => Scene!.Host.LoadScene(name);
+
+    internal void InvokeCreate() => OnCreate();
+
+    internal void InvokeFirstFrame() => OnFirstFrame();
+
+    internal void InvokeFrame() => OnFrame();
+
+    internal void InvokePhysicsStep() => OnPhysicsStep();
+
+    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void InvokeTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void InvokePointer(PointerEventKind kind, PointerEvent pointer)
+    {
+        switch (kind)
+        {
+            case PointerEventKind.Down:
+                OnPointerDown(pointer);
+                break;
+            case PointerEventKind.Up:
+                OnPointerUp(pointer);
+                break;
+            default:
+                OnPointerExit(pointer);
+                break;
+        }
+    }
 
     internal override void Attach(Scene scene)
     {

@@ -113,37 +113,37 @@ public sealed class GameHost
 
     internal void RunCreate(Behaviour b)
     {
-        try { b.OnCreate(); }
+        try { b.InvokeCreate(); }
         catch (Exception ex) { Report(b, "OnCreate", ex); }
     }
 
     internal void RunFirstFrame(Behaviour b)
     {
-        try { b.OnFirstFrame(); }
+        try { b.InvokeFirstFrame(); }
         catch (Exception ex) { Report(b, "OnFirstFrame", ex); }
     }
 
     internal void RunFrame(Behaviour b)
     {
-        try { b.OnFrame(); }
+        try { b.InvokeFrame(); }
         catch (Exception ex) { Report(b, "OnFrame", ex); }
     }
 
     internal void RunPhysicsStep(Behaviour b)
     {
-        try { b.OnPhysicsStep(); }
+        try { b.InvokePhysicsStep(); }
         catch (Exception ex) { Report(b, "OnPhysicsStep", ex); }
     }
 
     internal void RunTriggerEnter(Behaviour b, Collider other)
     {
-        try { b.OnTriggerEnter(other); }
+        try { b.InvokeTriggerEnter(other); }
         catch (Exception ex) { Report(b, "OnTriggerEnter", ex); }
     }
 
     internal void RunTriggerStay(Behaviour b, Collider other)
     {
-        try { b.OnTriggerStay(other); }
+        try { b.InvokeTriggerStay(other); }
         catch (Exception ex) { Report(b, "OnTriggerStay", ex); }
     }
 
@@ -151,12 +151,7 @@ public sealed class GameHost
     {
         try
         {
-            switch (kind)
-            {
-                case PointerEventKind.Down: b.OnPointerDown(pointer); break;
-                case PointerEventKind.Up: b.OnPointerUp(pointer); break;
-                default: b.OnPointerExit(pointer); break;
-            }
+            b.InvokePointer(kind, pointer);
         }
         catch (Exception ex)
         {
