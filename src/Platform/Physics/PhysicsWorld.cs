@@ -16,7 +16,8 @@ namespace SwordArena.Platform.Physics;
 /// moving entities by their transform) are applied at the start of each physics step, never inside the library's own
 /// update, and contact hooks run after the update has returned. Contacts are reported for overlaps in which at least
 /// one collider is a trigger and at least one side has a rigid body: entry once per new overlap, while-overlapping
-/// once per step from the step after the entry.
+/// once per step from the step after the entry. Pairs are reported in the order their colliders joined the scene, and
+/// within a pair the collider that joined first hears first.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -404,12 +405,18 @@ public sealed class PhysicsWorld : IDisposable
             {
                 continue;
             }
-            long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+            if (b.Id < a.Id)
+            {
+                (a, b) = (b, a);
+            }
+            long key = ((long)a.Id << 32) | (uint)b.Id;
             if (_current.Add(key))
             {
                 _pairs.Add(new ContactPair(a, b, key, !_previous.Contains(key)));
             }
         }
+        // The library's contact order depends on its internals; ours follows the order in which colliders joined.
+        _pairs.Sort(PairOrder.Instance);
     }
 
     private void DispatchContacts()
@@ -505,4 +512,11 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     private readonly record struct ContactPair(ColliderBinding A, ColliderBinding B, long Key, bool IsNew);
+
+    private sealed class PairOrder : IComparer<ContactPair>
+    {
+        public static readonly PairOrder Instance = new();
+
+        public int Compare(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
+    }
 }
