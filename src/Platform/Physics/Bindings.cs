@@ -53,6 +53,9 @@ internal sealed class ColliderBinding
     /// <summary>The body the fixture belongs to when enabled.</summary>
     public AetherBody? Host { get; set; }
 
+    /// <summary>The trigger flag the fixture was made with.</summary>
+    public bool IsTrigger { get; set; }
+
     public bool NeedsRebind { get; set; } = true;
 
     public bool AppliedEnabled { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -47,6 +48,7 @@ public sealed class PhysicsWorld : IDisposable
         _scene = scene;
         _world = new World(AetherVector2.Zero);
         _world.ContactManager.ContactFilter = AllowContact;
+        _world.ContactManager.PreSolve = KeepTriggersFromPushing;
         _rayCallback = ReportRayFixture;
         // A body that never collides; moving it once per step asks the library to find the contacts of every
         // collider moved by its transform, so that they are reported in this step and not the next.
@@ -226,6 +228,7 @@ public sealed class PhysicsWorld : IDisposable
             body.SetTransformIgnoreContacts(ref position, transform.Rotation * MathUtil.Deg2Rad);
             binding.SyncedVersion = transform.Version;
         }
+        body.IgnoreCCD = rigidBody.Mode == BodyMode.Kinematic;
         Vector2 v = rigidBody.Mode == BodyMode.Dynamic ? rigidBody.Velocity : Vector2.Zero;
         body.LinearVelocity = new AetherVector2(v.X, v.Y);
     }
@@ -294,11 +297,10 @@ public sealed class PhysicsWorld : IDisposable
         }
         binding.RigidBody = rigidBody;
 
-        var fixture = new Fixture(CreateShape(collider))
-        {
-            IsSensor = collider.IsTrigger,
-            Tag = binding,
-        };
+        // Triggers are solid fixtures of the library whose contacts are switched off before they are solved: the
+        // library's sensor overlap test allocates on every call, its manifolds do not.
+        var fixture = new Fixture(CreateShape(collider)) { Tag = binding };
+        binding.IsTrigger = collider.IsTrigger;
         binding.Fixture = fixture;
 
         if (own?.Binding != null)
@@ -318,6 +320,7 @@ public sealed class PhysicsWorld : IDisposable
         body.FixedRotation = true;
         body.SleepingAllowed = false;
         body.IgnoreGravity = true;
+        body.IgnoreCCD = true;
         body.Add(fixture);
         binding.OwnBody = body;
         binding.Host = body;
@@ -395,13 +398,11 @@ public sealed class PhysicsWorld : IDisposable
             {
                 continue;
             }
-            Fixture fa = contact.FixtureA;
-            Fixture fb = contact.FixtureB;
-            if (!fa.IsSensor && !fb.IsSensor)
+            if (contact.FixtureA.Tag is not ColliderBinding a || contact.FixtureB.Tag is not ColliderBinding b)
             {
                 continue;
             }
-            if (fa.Tag is not ColliderBinding a || fb.Tag is not ColliderBinding b)
+            if (!a.IsTrigger && !b.IsTrigger)
             {
                 continue;
             }
@@ -416,7 +417,7 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
         // The library's contact order depends on its internals; ours follows the order in which colliders joined.
-        _pairs.Sort(PairOrder.Instance);
+        _pairs.Sort(ComparePairs);
     }
 
     private void DispatchContacts()
@@ -489,6 +490,15 @@ public sealed class PhysicsWorld : IDisposable
         return false;
     }
 
+    /// <summary>A contact with a trigger in it is never solved, so triggers push nothing.</summary>
+    private static void KeepTriggersFromPushing(Contact contact, ref Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag as ColliderBinding)?.IsTrigger == true || (contact.FixtureB.Tag as ColliderBinding)?.IsTrigger == true)
+        {
+            contact.Enabled = false;
+        }
+    }
+
     private float ReportRayFixture(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
     {
         if (fixture.Tag is not ColliderBinding binding)
@@ -513,10 +523,6 @@ public sealed class PhysicsWorld : IDisposable
 
     private readonly record struct ContactPair(ColliderBinding A, ColliderBinding B, long Key, bool IsNew);
 
-    private sealed class PairOrder : IComparer<ContactPair>
-    {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
-    }
+    // A cached delegate: sorting with a comparer object would wrap it in a new delegate on every call.
+    private static readonly Comparison<ContactPair> ComparePairs = static (x, y) => x.Key.CompareTo(y.Key);
 }

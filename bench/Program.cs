@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+using SwordArena.Bench;
+using SwordArena.Platform.Core;
+
+// Runs the stress scene headless at four sizes of constant density and prints, per size: the median frame of the
+// engine (hooks + physics + contact dispatch), the median step of the bare physics library on the same bodies, their
+// ratio, bytes allocated per frame and garbage collections during the measured frames.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+int warmup = 120;
+int measured = 300;
+int[] totals = { 1000, 2000, 4000, 8000 };
+if (args.Length > 0 && args[0] == "--quick")
+{
+    warmup = 30;
+    measured = 60;
+}
+
+
+const float frameTime = 0.02f;
+const float density = 0.1f;
+const int seed = 7;
+
+Console.WriteLine($"Stress scene: half chasers, half trigger projectiles, all moved by their transforms; {density} bodies per square unit;");
+Console.WriteLine($"frame {frameTime} s with one physics step; {warmup} warm-up frames, median of {measured}.");
+Console.WriteLine();
+Console.WriteLine("| bodies | frame ms | bare physics ms | ratio | frame bytes/frame | bare bytes/frame | GCs (frame, bare) | touching |");
+Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+
+var frameAt = new Dictionary<int, double>();
+foreach (int total in totals)
+{
+    int chasers = total / 2;
+    int projectiles = total - chasers;
+    float side = MathF.Sqrt(total / density);
+
+    var host = new GameHost(new HostOptions { Seed = seed, PhysicsStep = frameTime });
+    host.Scenes.Register("Stress", scene => StressScene.Build(scene, chasers, projectiles, side, seed));
+    host.LoadSceneNow("Stress");
+    (double frameMs, long frameBytes, int frameGcs) = Measure(() => host.Tick(frameTime), warmup, measured);
+
+    var bare = new BarePhysics(chasers, projectiles, side, seed);
+    (double bareMs, long bareBytes, int bareGcs) = Measure(() => bare.Step(frameTime), warmup, measured);
+
+    frameAt[total] = frameMs;
+    Console.WriteLine(
+        $"| {total} | {frameMs:F3} | {bareMs:F3} | {frameMs / bareMs:F2} | {frameBytes} | {bareBytes} | {frameGcs}, {bareGcs} | {bare.TouchingContacts} |");
+}
+
+Console.WriteLine();
+Console.WriteLine($"Growth: frame at 8000 / frame at 1000 = {frameAt[8000] / frameAt[1000]:F2} (linear would be 8).");
+
+static (double MedianMs, long BytesPerFrame, int Collections) Measure(Action frame, int warmup, int measured)
+{
+    for (int i = 0; i < warmup; i++)
+    {
+        frame();
+    }
+    var samples = new double[measured];
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    int gcBefore = GC.CollectionCount(0);
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    var watch = new Stopwatch();
+    for (int i = 0; i < measured; i++)
+    {
+        watch.Restart();
+        frame();
+        watch.Stop();
+        samples[i] = watch.Elapsed.TotalMilliseconds;
+    }
+    long after = GC.GetAllocatedBytesForCurrentThread();
+    int gcs = GC.CollectionCount(0) - gcBefore;
+    Array.Sort(samples);
+    return (samples[measured / 2], (after - before) / measured, gcs);
+}
