@@ -6,8 +6,9 @@ namespace SwordArena.Platform.Storage;
 /// The persistent data folder and the files in it; the game's only way to reach the disk.
 /// Paths may use '/' on every OS (game code joins them as <c>Root + "/BaoCun"</c>); a relative path is taken
 /// relative to <see cref="Root"/>. Every operation refuses a path that does not lie inside <see cref="Root"/>
-/// once '.' and '..' are resolved, and refuses empty paths. The check is on the path text: links inside the
-/// folder are not followed. No operation throws for a bad path or a file system error; each reports it instead.
+/// once '.' and '..' are resolved, and refuses empty paths. The check is on the path text only, so a link placed
+/// inside the folder that points elsewhere is not caught. No operation throws for a bad path or a file system
+/// error; each reports it instead.
 /// </summary>
 public sealed class DataStorage
 {
