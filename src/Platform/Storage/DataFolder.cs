@@ -1,0 +1,100 @@
+namespace SwordArena.Platform.Storage;
+
+/// <summary>
+/// Picks the persistent data folder. In order: the caller's override; the <c>SWORDARENA_DATA_DIR</c>
+/// environment variable; the system's per-user data folder (Linux: <c>$XDG_DATA_HOME/SwordArena</c>, else
+/// <c>~/.local/share/SwordArena</c>; Windows: <c>LocalApplicationData\SwordArena</c>; macOS:
+/// <c>~/Library/Application Support/SwordArena</c>); last, a folder under the temporary folder, with a warning.
+/// Empty values count as unset. The override and the variable may be relative (made absolute against the
+/// working directory, as the user asked); system values must be absolute or they are ignored, so the default
+/// is never the working directory. Nothing is created here; the first save creates the folder.
+/// </summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "SWORDARENA_DATA_DIR";
+    private const string AppFolder = "SwordArena";
+    private const string TemporaryFolderName = "SwordArena-data";
+
+    /// <summary>Resolves against the real environment, system folders and OS.</summary>
+    public static DataFolderChoice Resolve(string? overridePath) =>
+        Resolve(overridePath, Environment.GetEnvironmentVariable, CurrentOs(), Environment.GetFolderPath);
+
+    /// <param name="overridePath">The folder the user asked for, or null.</param>
+    /// <param name="environment">Looks up an environment variable; null when unset.</param>
+    /// <param name="os">The system whose conventions apply.</param>
+    /// <param name="systemFolder">Looks up a system folder (the account database's home, Windows' local app data); empty when unknown.</param>
+    public static DataFolderChoice Resolve(
+        string? overridePath,
+        Func<string, string?> environment,
+        OsKind os,
+        Func<Environment.SpecialFolder, string> systemFolder)
+    {
+        string? warning = null;
+        if (TryRequested(overridePath, "data folder override", ref warning, out var chosen))
+        {
+            return new DataFolderChoice(chosen, DataFolderSource.Override, warning);
+        }
+
+        if (TryRequested(environment(EnvironmentVariable), EnvironmentVariable, ref warning, out chosen))
+        {
+            return new DataFolderChoice(chosen, DataFolderSource.EnvironmentVariable, warning);
+        }
+
+        var systemDefault = os switch
+        {
+            OsKind.Windows => Under(systemFolder(Environment.SpecialFolder.LocalApplicationData), AppFolder),
+            OsKind.MacOS => Under(Home(environment, systemFolder), "Library", "Application Support", AppFolder),
+            _ => Under(environment("XDG_DATA_HOME"), AppFolder)
+                ?? Under(Home(environment, systemFolder), ".local", "share", AppFolder),
+        };
+        if (systemDefault is not null)
+        {
+            return new DataFolderChoice(systemDefault, DataFolderSource.SystemDefault, warning);
+        }
+
+        // GetTempPath passes a relative TMPDIR straight through; /tmp keeps the data out of the working directory.
+        var temporary = Under(Path.GetTempPath(), TemporaryFolderName) ?? Path.Combine("/tmp", TemporaryFolderName);
+        var noHome = $"No home folder was found, so saved data goes to '{temporary}' and may be lost; "
+            + $"set {EnvironmentVariable} or --data-dir to keep it.";
+        return new DataFolderChoice(temporary, DataFolderSource.TemporaryFolder, Join(warning, noHome));
+    }
+
+    private static bool TryRequested(string? value, string what, ref string? warning, out string chosen)
+    {
+        chosen = "";
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return false;
+        }
+
+        try
+        {
+            chosen = Path.TrimEndingDirectorySeparator(Path.GetFullPath(value));
+            return true;
+        }
+        catch (Exception e) when (IoErrors.IsExpected(e))
+        {
+            warning = Join(warning, $"Ignoring the {what} '{value}': {e.Message}");
+            return false;
+        }
+    }
+
+    private static string? Home(Func<string, string?> environment, Func<Environment.SpecialFolder, string> systemFolder) =>
+        Absolute(environment("HOME")) ?? Absolute(systemFolder(Environment.SpecialFolder.UserProfile));
+
+    // Null unless the base is an absolute path: a relative one would land in the working directory.
+    private static string? Under(string? basePath, params string[] parts) =>
+        Absolute(basePath) is { } absolute
+            ? Path.TrimEndingDirectorySeparator(Path.GetFullPath(Path.Combine([absolute, .. parts])))
+            : null;
+
+    private static string? Absolute(string? path) =>
+        !string.IsNullOrWhiteSpace(path) && Path.IsPathFullyQualified(path) ? path : null;
+
+    private static string Join(string? first, string second) => first is null ? second : first + " " + second;
+
+    private static OsKind CurrentOs() =>
+        OperatingSystem.IsWindows() ? OsKind.Windows
+        : OperatingSystem.IsMacOS() ? OsKind.MacOS
+        : OsKind.Linux;
+}
