@@ -22,6 +22,25 @@ public class ButtonClickTests
     }
 
     [Fact]
+    public void A_tap_that_goes_down_and_up_between_two_frames_still_clicks()
+    {
+        var bench = new UiBench();
+        UiButton skill = bench.AddButton("Skill", 100f, 100f, 100f, 100f);
+        var events = new List<string>();
+        skill.Entity.Add(new PointerRecorder(events));
+        int clicks = 0;
+        skill.AddClick(() => clicks++);
+        bench.Frame();
+
+        bench.Set(0, UiBench.CenterOf(skill.Entity), down: true);
+        bench.Set(0, UiBench.CenterOf(skill.Entity), down: false);
+        bench.Frame();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(new[] { "down Skill", "up Skill" }, events);
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_ignores_clicks()
     {
         var bench = new UiBench();
