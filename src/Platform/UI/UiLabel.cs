@@ -1,0 +1,37 @@
+using SwordArena.Platform.Core;
+
+namespace SwordArena.Platform.UI;
+
+public enum HorizontalAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>A line (or lines) of text inside its element's rectangle.</summary>
+public sealed class UiLabel : UiWidget
+{
+    public string Text { get; set; } = "";
+
+    /// <summary>Height of the text in logical pixels.</summary>
+    public float FontSize { get; set; } = 24f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public HorizontalAlign HorizontalAlign { get; set; } = HorizontalAlign.Center;
+
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+
+    /// <summary>False by default: text on a button must not steal its taps.</summary>
+    public bool BlocksPointer { get; set; }
+
+    internal override bool CatchesPointer => BlocksPointer;
+}
