@@ -58,10 +58,10 @@ public class AllocationTests
     {
         public int Calls { get; private set; }
 
-        protected internal override void OnPointerDown(PointerEvent pointer) => Calls++;
+        protected override void OnPointerDown(PointerEvent pointer) => Calls++;
 
-        protected internal override void OnPointerUp(PointerEvent pointer) => Calls++;
+        protected override void OnPointerUp(PointerEvent pointer) => Calls++;
 
-        protected internal override void OnPointerExit(PointerEvent pointer) => Calls++;
+        protected override void OnPointerExit(PointerEvent pointer) => Calls++;
     }
 }

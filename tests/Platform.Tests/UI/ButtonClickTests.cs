@@ -230,13 +230,13 @@ public class ButtonClickTests
 
     private sealed class HideOnLift : Behaviour
     {
-        protected internal override void OnPointerUp(PointerEvent pointer) => Entity.SetActive(false);
+        protected override void OnPointerUp(PointerEvent pointer) => Entity.SetActive(false);
     }
 
     private sealed class FrameCounter : Behaviour
     {
         public int Frames { get; private set; }
 
-        protected internal override void OnFrame() => Frames++;
+        protected override void OnFrame() => Frames++;
     }
 }

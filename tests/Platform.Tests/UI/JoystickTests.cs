@@ -222,6 +222,6 @@ public class JoystickTests
 
         public Vector2 SeenInFrame { get; private set; }
 
-        protected internal override void OnFrame() => SeenInFrame = _stick.Value;
+        protected override void OnFrame() => SeenInFrame = _stick.Value;
     }
 }

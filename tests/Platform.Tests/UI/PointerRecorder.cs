@@ -10,9 +10,9 @@ internal sealed class PointerRecorder : Behaviour
 
     public PointerRecorder(List<string> events) => _events = events;
 
-    protected internal override void OnPointerDown(PointerEvent pointer) => _events.Add("down " + Entity.Name);
+    protected override void OnPointerDown(PointerEvent pointer) => _events.Add("down " + Entity.Name);
 
-    protected internal override void OnPointerUp(PointerEvent pointer) => _events.Add("up " + Entity.Name);
+    protected override void OnPointerUp(PointerEvent pointer) => _events.Add("up " + Entity.Name);
 
-    protected internal override void OnPointerExit(PointerEvent pointer) => _events.Add("exit " + Entity.Name);
+    protected override void OnPointerExit(PointerEvent pointer) => _events.Add("exit " + Entity.Name);
 }
