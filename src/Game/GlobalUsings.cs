@@ -1,0 +1,6 @@
+global using System.Numerics;
+global using SwordArena.Platform.Core;
+global using SwordArena.Platform.Physics;
+global using SwordArena.Platform.Rendering;
+global using SwordArena.Platform.UI;
+global using Color = SwordArena.Platform.Core.Color;
