@@ -5,7 +5,8 @@ namespace SwordArena.Platform.Rendering;
 /// <summary>
 /// What the scene shows, as data for the front end to draw. The rendering components register here when they join the
 /// scene; removed ones leave at the end of the frame.
-/// The front end reads the camera and fills its own reusable lists through the <c>Collect...</c> methods, which
+/// Each frame, after the every-frame hooks, the trails of active entities advance.
+/// The front end then reads the camera and fills its own reusable lists through the <c>Collect...</c> methods, which
 /// give active, enabled components sorted back to front without allocating.
 /// </summary>
 public sealed class RenderModel
@@ -13,6 +14,7 @@ public sealed class RenderModel
     private readonly RegisteredList<SpriteRenderer> _sprites = new();
     private readonly RegisteredList<WorldText> _texts = new();
     private readonly RegisteredList<LineRenderer> _lines = new();
+    private readonly RegisteredList<Trail> _trails = new();
     private readonly RegisteredList<Camera> _cameras = new();
     private long _nextSequence;
 
@@ -40,6 +42,8 @@ public sealed class RenderModel
 
     public IReadOnlyList<LineRenderer> Lines => _lines.Items;
 
+    public IReadOnlyList<Trail> Trails => _trails.Items;
+
     public IReadOnlyList<Camera> Cameras => _cameras.Items;
 
     /// <summary>Replaces the list's contents with the sprites to draw, back to front.</summary>
@@ -49,11 +53,15 @@ public sealed class RenderModel
 
     public void CollectLines(List<LineRenderer> output) => DrawOrder<LineRenderer>.Collect(_lines.Items, output);
 
+    public void CollectTrails(List<Trail> output) => DrawOrder<Trail>.Collect(_trails.Items, output);
+
     internal void Add(SpriteRenderer sprite) => _sprites.Add(Number(sprite));
 
     internal void Add(WorldText text) => _texts.Add(Number(text));
 
     internal void Add(LineRenderer line) => _lines.Add(Number(line));
+
+    internal void Add(Trail trail) => _trails.Add(Number(trail));
 
     internal void Add(Camera camera) => _cameras.Add(camera);
 
@@ -63,11 +71,26 @@ public sealed class RenderModel
 
     internal void Remove(LineRenderer line) => _lines.MarkRemoved();
 
+    internal void Remove(Trail trail) => _trails.MarkRemoved();
+
     internal void Remove(Camera camera) => _cameras.MarkRemoved();
 
     internal void Advance(SceneTime time)
     {
-        _ = time;
+        List<Trail> trails = _trails.Items;
+        int trailCount = trails.Count;
+        for (int i = 0; i < trailCount; i++)
+        {
+            Trail trail = trails[i];
+            if (trail.IsActiveAndEnabled)
+            {
+                trail.Advance(time.Now);
+            }
+            else if (trail.SampleCount > 0)
+            {
+                trail.Clear();
+            }
+        }
     }
 
     internal void Compact()
@@ -75,6 +98,7 @@ public sealed class RenderModel
         _sprites.Compact();
         _texts.Compact();
         _lines.Compact();
+        _trails.Compact();
         _cameras.Compact();
     }
 

@@ -88,7 +88,7 @@ public class RenderModelTests
     [Fact]
     public void Removed_entities_leave_the_lists_after_the_frame()
     {
-        var test = RenderTestScene.With(out Entity entity, new SpriteRenderer(), new WorldText(), new LineRenderer(), new Camera());
+        var test = RenderTestScene.With(out Entity entity, new SpriteRenderer(), new WorldText(), new LineRenderer(), new Trail(), new Camera());
         RenderModel model = test.Scene.Rendering;
 
         test.Scene.Remove(entity);
@@ -98,6 +98,7 @@ public class RenderModelTests
         Assert.Empty(model.Sprites);
         Assert.Empty(model.Texts);
         Assert.Empty(model.Lines);
+        Assert.Empty(model.Trails);
         Assert.Empty(model.Cameras);
     }
 
@@ -116,7 +117,7 @@ public class RenderModelTests
     }
 
     [Fact]
-    public void Texts_and_lines_are_collected_back_to_front()
+    public void Texts_lines_and_trails_are_collected_back_to_front()
     {
         var test = RenderTestScene.Load(scene =>
         {
@@ -125,18 +126,22 @@ public class RenderModelTests
                 var entity = new Entity("layer " + order);
                 entity.Add(new WorldText { Text = order.ToString(), SortOrder = order });
                 entity.Add(new LineRenderer { SortOrder = order });
+                entity.Add(new Trail { SortOrder = order });
                 scene.Add(entity);
             }
         });
         RenderModel model = test.Scene.Rendering;
         var texts = new List<WorldText>();
         var lines = new List<LineRenderer>();
+        var trails = new List<Trail>();
 
         model.CollectTexts(texts);
         model.CollectLines(lines);
+        model.CollectTrails(trails);
 
         Assert.Equal(new[] { 0, 1 }, texts.ConvertAll(d => d.SortOrder));
         Assert.Equal(new[] { 0, 1 }, lines.ConvertAll(d => d.SortOrder));
+        Assert.Equal(new[] { 0, 1 }, trails.ConvertAll(d => d.SortOrder));
     }
 
     [Fact]
