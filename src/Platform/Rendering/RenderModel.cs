@@ -15,6 +15,7 @@ public sealed class RenderModel
     private readonly RegisteredList<WorldText> _texts = new();
     private readonly RegisteredList<LineRenderer> _lines = new();
     private readonly RegisteredList<Trail> _trails = new();
+    private readonly RegisteredList<Tilemap> _tilemaps = new();
     private readonly RegisteredList<Camera> _cameras = new();
     private long _nextSequence;
 
@@ -44,6 +45,8 @@ public sealed class RenderModel
 
     public IReadOnlyList<Trail> Trails => _trails.Items;
 
+    public IReadOnlyList<Tilemap> Tilemaps => _tilemaps.Items;
+
     public IReadOnlyList<Camera> Cameras => _cameras.Items;
 
     /// <summary>Replaces the list's contents with the sprites to draw, back to front.</summary>
@@ -55,6 +58,8 @@ public sealed class RenderModel
 
     public void CollectTrails(List<Trail> output) => DrawOrder<Trail>.Collect(_trails.Items, output);
 
+    public void CollectTilemaps(List<Tilemap> output) => DrawOrder<Tilemap>.Collect(_tilemaps.Items, output);
+
     internal void Add(SpriteRenderer sprite) => _sprites.Add(Number(sprite));
 
     internal void Add(WorldText text) => _texts.Add(Number(text));
@@ -62,6 +67,8 @@ public sealed class RenderModel
     internal void Add(LineRenderer line) => _lines.Add(Number(line));
 
     internal void Add(Trail trail) => _trails.Add(Number(trail));
+
+    internal void Add(Tilemap tilemap) => _tilemaps.Add(Number(tilemap));
 
     internal void Add(Camera camera) => _cameras.Add(camera);
 
@@ -72,6 +79,8 @@ public sealed class RenderModel
     internal void Remove(LineRenderer line) => _lines.MarkRemoved();
 
     internal void Remove(Trail trail) => _trails.MarkRemoved();
+
+    internal void Remove(Tilemap tilemap) => _tilemaps.MarkRemoved();
 
     internal void Remove(Camera camera) => _cameras.MarkRemoved();
 
@@ -99,6 +108,7 @@ public sealed class RenderModel
         _texts.Compact();
         _lines.Compact();
         _trails.Compact();
+        _tilemaps.Compact();
         _cameras.Compact();
     }
 

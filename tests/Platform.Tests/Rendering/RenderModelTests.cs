@@ -88,7 +88,8 @@ public class RenderModelTests
     [Fact]
     public void Removed_entities_leave_the_lists_after_the_frame()
     {
-        var test = RenderTestScene.With(out Entity entity, new SpriteRenderer(), new WorldText(), new LineRenderer(), new Trail(), new Camera());
+        var trail = new Trail();
+        var test = RenderTestScene.With(out Entity entity, new SpriteRenderer(), new WorldText(), new LineRenderer(), trail, new Tilemap(), new Camera());
         RenderModel model = test.Scene.Rendering;
 
         test.Scene.Remove(entity);
@@ -99,6 +100,7 @@ public class RenderModelTests
         Assert.Empty(model.Texts);
         Assert.Empty(model.Lines);
         Assert.Empty(model.Trails);
+        Assert.Empty(model.Tilemaps);
         Assert.Empty(model.Cameras);
     }
 
@@ -117,7 +119,7 @@ public class RenderModelTests
     }
 
     [Fact]
-    public void Texts_lines_and_trails_are_collected_back_to_front()
+    public void Texts_lines_trails_and_tilemaps_are_collected_back_to_front()
     {
         var test = RenderTestScene.Load(scene =>
         {
@@ -127,6 +129,7 @@ public class RenderModelTests
                 entity.Add(new WorldText { Text = order.ToString(), SortOrder = order });
                 entity.Add(new LineRenderer { SortOrder = order });
                 entity.Add(new Trail { SortOrder = order });
+                entity.Add(new Tilemap { SortOrder = order });
                 scene.Add(entity);
             }
         });
@@ -134,14 +137,17 @@ public class RenderModelTests
         var texts = new List<WorldText>();
         var lines = new List<LineRenderer>();
         var trails = new List<Trail>();
+        var tilemaps = new List<Tilemap>();
 
         model.CollectTexts(texts);
         model.CollectLines(lines);
         model.CollectTrails(trails);
+        model.CollectTilemaps(tilemaps);
 
         Assert.Equal(new[] { 0, 1 }, texts.ConvertAll(d => d.SortOrder));
         Assert.Equal(new[] { 0, 1 }, lines.ConvertAll(d => d.SortOrder));
         Assert.Equal(new[] { 0, 1 }, trails.ConvertAll(d => d.SortOrder));
+        Assert.Equal(new[] { 0, 1 }, tilemaps.ConvertAll(d => d.SortOrder));
     }
 
     [Fact]
