@@ -5,7 +5,7 @@ namespace SwordArena.Platform.Rendering;
 /// <summary>
 /// What the scene shows, as data for the front end to draw. The rendering components register here when they join the
 /// scene; removed ones leave at the end of the frame.
-/// Each frame, after the every-frame hooks, the trails of active entities advance.
+/// Each frame, after the every-frame hooks, the animators and then the trails of active entities advance.
 /// The front end then reads the camera and fills its own reusable lists through the <c>Collect...</c> methods, which
 /// give active, enabled components sorted back to front without allocating.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class RenderModel
     private readonly RegisteredList<Trail> _trails = new();
     private readonly RegisteredList<Tilemap> _tilemaps = new();
     private readonly RegisteredList<Camera> _cameras = new();
+    private readonly RegisteredList<Animator> _animators = new();
     private long _nextSequence;
 
     /// <summary>The first active, enabled camera that joined the scene, or null.</summary>
@@ -49,6 +50,8 @@ public sealed class RenderModel
 
     public IReadOnlyList<Camera> Cameras => _cameras.Items;
 
+    public IReadOnlyList<Animator> Animators => _animators.Items;
+
     /// <summary>Replaces the list's contents with the sprites to draw, back to front.</summary>
     public void CollectSprites(List<SpriteRenderer> output) => DrawOrder<SpriteRenderer>.Collect(_sprites.Items, output);
 
@@ -72,6 +75,8 @@ public sealed class RenderModel
 
     internal void Add(Camera camera) => _cameras.Add(camera);
 
+    internal void Add(Animator animator) => _animators.Add(animator);
+
     internal void Remove(SpriteRenderer sprite) => _sprites.MarkRemoved();
 
     internal void Remove(WorldText text) => _texts.MarkRemoved();
@@ -84,8 +89,20 @@ public sealed class RenderModel
 
     internal void Remove(Camera camera) => _cameras.MarkRemoved();
 
+    internal void Remove(Animator animator) => _animators.MarkRemoved();
+
     internal void Advance(SceneTime time)
     {
+        // Components that join during this pass (spawned by an animation event) start in the next frame.
+        List<Animator> animators = _animators.Items;
+        int animatorCount = animators.Count;
+        for (int i = 0; i < animatorCount; i++)
+        {
+            if (animators[i].IsActiveAndEnabled)
+            {
+                animators[i].Advance(time);
+            }
+        }
         List<Trail> trails = _trails.Items;
         int trailCount = trails.Count;
         for (int i = 0; i < trailCount; i++)
@@ -110,6 +127,7 @@ public sealed class RenderModel
         _trails.Compact();
         _tilemaps.Compact();
         _cameras.Compact();
+        _animators.Compact();
     }
 
     private T Number<T>(T drawable) where T : Drawable

@@ -89,7 +89,7 @@ public class RenderModelTests
     public void Removed_entities_leave_the_lists_after_the_frame()
     {
         var trail = new Trail();
-        var test = RenderTestScene.With(out Entity entity, new SpriteRenderer(), new WorldText(), new LineRenderer(), trail, new Tilemap(), new Camera());
+        var test = RenderTestScene.With(out Entity entity, new SpriteRenderer(), new WorldText(), new LineRenderer(), trail, new Tilemap(), new Camera(), new Animator());
         RenderModel model = test.Scene.Rendering;
 
         test.Scene.Remove(entity);
@@ -102,6 +102,7 @@ public class RenderModelTests
         Assert.Empty(model.Trails);
         Assert.Empty(model.Tilemaps);
         Assert.Empty(model.Cameras);
+        Assert.Empty(model.Animators);
     }
 
     [Fact]
