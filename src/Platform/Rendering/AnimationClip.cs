@@ -1,0 +1,130 @@
+using System.Numerics;
+using SwordArena.Platform.Core;
+
+namespace SwordArena.Platform.Rendering;
+
+/// <summary>
+/// A timeline of tracks and events, built once when the scene (or a template) is built. Tracks write their values
+/// through the actions they were made with; events call their action once each time the playhead passes them.
+/// </summary>
+public sealed class AnimationClip
+{
+    private readonly List<FloatTrack> _floatTracks = new();
+    private readonly List<Vector2Track> _vectorTracks = new();
+    private readonly List<SpriteTrack> _spriteTracks = new();
+    private readonly List<float> _eventTimes = new();
+    private readonly List<Action> _eventActions = new();
+
+    /// <param name="name">For logs and debugging.</param>
+    /// <param name="length">Seconds from start to end.</param>
+    /// <param name="loop">Whether the playhead starts over at the end, or stops there.</param>
+    public AnimationClip(string name, float length, bool loop = false)
+    {
+        if (!float.IsFinite(length) || length < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(length), length, "A clip's length is zero or more seconds.");
+        }
+        if (loop && length == 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(length), length, "A looping clip needs a length above zero.");
+        }
+        Name = name;
+        Length = length;
+        Loop = loop;
+    }
+
+    public string Name { get; }
+
+    public float Length { get; }
+
+    public bool Loop { get; }
+
+    public int EventCount => _eventTimes.Count;
+
+    public FloatTrack AddFloatTrack(Action<float> apply)
+    {
+        var track = new FloatTrack(apply);
+        _floatTracks.Add(track);
+        return track;
+    }
+
+    public Vector2Track AddVector2Track(Action<Vector2> apply)
+    {
+        var track = new Vector2Track(apply);
+        _vectorTracks.Add(track);
+        return track;
+    }
+
+    public SpriteTrack AddSpriteTrack(Action<string> apply)
+    {
+        var track = new SpriteTrack(apply);
+        _spriteTracks.Add(track);
+        return track;
+    }
+
+    /// <summary>Calls <paramref name="action"/> when the playhead reaches <paramref name="time"/> (0 to the clip's length).</summary>
+    public AnimationClip AddEvent(float time, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!(time >= 0f && time <= Length))
+        {
+            throw new ArgumentOutOfRangeException(nameof(time), time, $"Clip '{Name}' runs from 0 to {Length} s.");
+        }
+        int index = _eventTimes.Count;
+        while (index > 0 && _eventTimes[index - 1] > time)
+        {
+            index--;
+        }
+        _eventTimes.Insert(index, time);
+        _eventActions.Insert(index, action);
+        return this;
+    }
+
+    public override string ToString() => Name;
+
+    /// <summary>Writes every track's value at <paramref name="time"/>.</summary>
+    internal void Apply(float time, Entity entity)
+    {
+        for (int i = 0; i < _floatTracks.Count; i++)
+        {
+            _floatTracks[i].Apply(time, entity);
+        }
+        for (int i = 0; i < _vectorTracks.Count; i++)
+        {
+            _vectorTracks[i].Apply(time, entity);
+        }
+        for (int i = 0; i < _spriteTracks.Count; i++)
+        {
+            _spriteTracks[i].Apply(time, entity);
+        }
+    }
+
+    /// <summary>Fires the events after <paramref name="after"/> and up to and including <paramref name="upTo"/>, in time order.</summary>
+    internal void FireEventsBetween(float after, float upTo, Entity entity)
+    {
+        for (int i = 0; i < _eventTimes.Count && _eventTimes[i] <= upTo; i++)
+        {
+            if (_eventTimes[i] > after)
+            {
+                Fire(i, entity);
+            }
+        }
+    }
+
+    /// <summary>Fires the events placed exactly at <paramref name="time"/> (the clip's start, on entering or looping).</summary>
+    internal void FireEventsAt(float time, Entity entity)
+    {
+        for (int i = 0; i < _eventTimes.Count && _eventTimes[i] <= time; i++)
+        {
+            if (_eventTimes[i] == time)
+            {
+                Fire(i, entity);
+            }
+        }
+    }
+
+    private void Fire(int index, Entity entity)
+    {
+        entity.Scene?.Host.RunHandler(entity, "animation event", _eventActions[index]);
+    }
+}
