@@ -1,0 +1,105 @@
+using System.Globalization;
+
+namespace SwordArena.Desktop;
+
+/// <summary>The program's options, read from the command line in the usual --name value form.</summary>
+internal sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: SwordArena [options]
+
+          --data-dir PATH     keep saves in PATH instead of the usual data folder
+          --seed N            seed of the random source (a whole number)
+          --frames N          quit after N frames (for automated runs)
+          --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
+          --help              show this text
+        """;
+
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Parses the arguments; on a mistake returns null and a message that says what is wrong.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        var options = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, arg, out string? dir, out error))
+                    {
+                        return null;
+                    }
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, arg, out string? shot, out error))
+                    {
+                        return null;
+                    }
+                    options = options with { Screenshot = shot };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, arg, out string? seedText, out error))
+                    {
+                        return null;
+                    }
+                    if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed needs a whole number, not \"{seedText}\".";
+                        return null;
+                    }
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, arg, out string? framesText, out error))
+                    {
+                        return null;
+                    }
+                    if (!int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = $"--frames needs a positive whole number, not \"{framesText}\".";
+                        return null;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                default:
+                    error = $"Unknown option \"{arg}\".";
+                    return null;
+            }
+        }
+        if (options.Screenshot != null && options.Frames == null)
+        {
+            error = "--screenshot needs --frames, so the program knows which frame to save.";
+            return null;
+        }
+        return options;
+    }
+
+    private static bool TakeValue(string[] args, ref int i, string name, out string? value, out string? error)
+    {
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = null;
+            error = $"{name} needs a value.";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+}
