@@ -121,6 +121,9 @@ public sealed class TestGame : IDisposable
         Step();
     }
 
+    /// <summary>Taps the middle of a user-interface element, as a player would; covers over it get the tap instead.</summary>
+    public void Click(Entity element) => Tap(Scene.Ui.ScreenRectOf(element).Center);
+
     /// <summary>The text of the data file at a path relative to the data folder, or null when missing.</summary>
     public string? ReadDataFile(string relativePath)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SwordArena.Platform.Input;
 using SwordArena.Platform.Physics;
 using SwordArena.Platform.UI;
 
@@ -44,6 +45,9 @@ public abstract class Behaviour : Component
     protected SceneRandom Random => Scene!.Random;
 
     protected Log Log => Scene!.Log;
+
+    /// <summary>The player's devices as the game reads them (named buttons such as "Jump").</summary>
+    protected InputState Input => Scene!.Host.Input;
 
     /// <summary>The game's single time scale: 0 pauses, 1 runs. It lives across scene loads.</summary>
     protected float TimeScale

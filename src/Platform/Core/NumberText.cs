@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace SwordArena.Platform.Core;
+
+/// <summary>
+/// Numbers as the game shows them and reads them back from labels, always in the invariant culture whatever the
+/// player's system language is.
+/// </summary>
+public static class NumberText
+{
+    /// <summary>A whole number in decimal: 120, -3.</summary>
+    public static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The shortest text that reads back as the same float: 100 shows as 100, 37.5 as 37.5.</summary>
+    public static string General(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a decimal whole number (optional sign, surrounding spaces allowed); false for anything else or out of range.</summary>
+    public static bool TryParseDecimal(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out value);
+}
