@@ -26,6 +26,8 @@ namespace SwordArena.Platform.Core;
 /// <item>An inactive entity or a disabled behaviour gets no hooks (creation aside); a removed one gets none at all.</item>
 /// <item>Time scale 0: no physics steps run, the frame time is 0, delayed calls and routines stand still, while
 /// <see cref="OnFrame"/> and pointer events go on.</item>
+/// <item>Delayed calls and routines count scaled time from the moment they are asked for; they go on while their
+/// entity is inactive and end with the removal of the behaviour or its entity.</item>
 /// <item>An exception thrown by a hook is logged with the behaviour and its entity, and the frame goes on.</item>
 /// </list>
 /// </summary>

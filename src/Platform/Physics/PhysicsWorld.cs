@@ -1,7 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using SwordArena.Platform.Core;
@@ -30,18 +28,10 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Body _probe;
     private readonly List<BodyBinding> _bodies = new();
     private readonly List<ColliderBinding> _colliders = new();
-    private readonly List<ContactPair> _pairs = new();
-    private readonly RayCastReportFixtureDelegate _rayCallback;
-    private HashSet<long> _previous = new();
-    private HashSet<long> _current = new();
+    private readonly ContactTracker _contacts = new();
+    private readonly RayQuery _ray = new();
     private bool _needsCompaction;
     private int _nextId;
-
-    private Collider? _rayBest;
-    private float _rayBestFraction;
-    private AetherVector2 _rayPoint;
-    private AetherVector2 _rayNormal;
-    private int _rayMask;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -49,7 +39,6 @@ public sealed class PhysicsWorld : IDisposable
         _world = new World(AetherVector2.Zero);
         _world.ContactManager.ContactFilter = AllowContact;
         _world.ContactManager.PreSolve = KeepTriggersFromPushing;
-        _rayCallback = ReportRayFixture;
         // A body that never collides; moving it once per step asks the library to find the contacts of every
         // collider moved by its transform, so that they are reported in this step and not the next.
         _probe = _world.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
@@ -74,18 +63,7 @@ public sealed class PhysicsWorld : IDisposable
             return RaycastHit.None;
         }
         Sync(findContacts: false);
-        _rayBest = null;
-        _rayBestFraction = 1f;
-        _rayMask = layerMask;
-        Vector2 end = origin + unit * maxDistance;
-        _world.RayCast(_rayCallback, new AetherVector2(origin.X, origin.Y), new AetherVector2(end.X, end.Y));
-        if (_rayBest == null)
-        {
-            return RaycastHit.None;
-        }
-        Collider hit = _rayBest;
-        _rayBest = null;
-        return new RaycastHit(true, new Vector2(_rayPoint.X, _rayPoint.Y), new Vector2(_rayNormal.X, _rayNormal.Y), _rayBestFraction * maxDistance, hit);
+        return _ray.Cast(_world, origin, unit, maxDistance, layerMask);
     }
 
     public void Dispose()
@@ -93,9 +71,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.Clear();
         _bodies.Clear();
         _colliders.Clear();
-        _previous.Clear();
-        _current.Clear();
-        _pairs.Clear();
+        _contacts.Clear();
     }
 
     internal void AddCollider(Collider collider)
@@ -173,9 +149,9 @@ public sealed class PhysicsWorld : IDisposable
         Sync(findContacts: true);
         _world.Step(dt);
         CopyBack();
-        CollectContacts();
+        _contacts.Collect(_world.ContactList);
         _scene.RunStartsBeforeContacts();
-        DispatchContacts();
+        _contacts.Dispatch(_scene.Host);
     }
 
     internal void Compact()
@@ -299,7 +275,7 @@ public sealed class PhysicsWorld : IDisposable
 
         // Triggers are solid fixtures of the library whose contacts are switched off before they are solved: the
         // library's sensor overlap test allocates on every call, its manifolds do not.
-        var fixture = new Fixture(CreateShape(collider)) { Tag = binding };
+        var fixture = new Fixture(Shapes.Create(collider)) { Tag = binding };
         binding.IsTrigger = collider.IsTrigger;
         binding.Fixture = fixture;
 
@@ -347,23 +323,6 @@ public sealed class PhysicsWorld : IDisposable
         binding.AppliedEnabled = false;
     }
 
-    private static Shape CreateShape(Collider collider)
-    {
-        const float density = 1f;
-        var offset = new AetherVector2(collider.Offset.X, collider.Offset.Y);
-        switch (collider)
-        {
-            case CircleCollider circle:
-                return new CircleShape(Math.Max(circle.Radius, 0.001f), density) { Position = offset };
-            case BoxCollider box:
-                float hx = Math.Max(box.Size.X * 0.5f, 0.001f);
-                float hy = Math.Max(box.Size.Y * 0.5f, 0.001f);
-                return new PolygonShape(PolygonTools.CreateRectangle(hx, hy, offset, 0f), density);
-            default:
-                throw new NotSupportedException($"No physics shape for {collider.GetType().Name}.");
-        }
-    }
-
     private void CopyBack()
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -387,99 +346,6 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private void CollectContacts()
-    {
-        _current.Clear();
-        _pairs.Clear();
-        ContactListHead head = _world.ContactList;
-        for (Contact contact = head.Next; contact != head; contact = contact.Next)
-        {
-            if (!contact.IsTouching)
-            {
-                continue;
-            }
-            if (contact.FixtureA.Tag is not ColliderBinding a || contact.FixtureB.Tag is not ColliderBinding b)
-            {
-                continue;
-            }
-            if (!a.IsTrigger && !b.IsTrigger)
-            {
-                continue;
-            }
-            if (b.Id < a.Id)
-            {
-                (a, b) = (b, a);
-            }
-            long key = ((long)a.Id << 32) | (uint)b.Id;
-            if (_current.Add(key))
-            {
-                _pairs.Add(new ContactPair(a, b, key, !_previous.Contains(key)));
-            }
-        }
-        // The library's contact order depends on its internals; ours follows the order in which colliders joined.
-        _pairs.Sort(ComparePairs);
-    }
-
-    private void DispatchContacts()
-    {
-        for (int i = 0; i < _pairs.Count; i++)
-        {
-            ContactPair pair = _pairs[i];
-            Collider a = pair.A.Collider;
-            Collider b = pair.B.Collider;
-            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled)
-            {
-                _current.Remove(pair.Key);
-                continue;
-            }
-            HookSet hook = pair.IsNew ? HookSet.TriggerEnter : HookSet.TriggerStay;
-            Deliver(pair.A, b, hook);
-            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled)
-            {
-                _current.Remove(pair.Key);
-                continue;
-            }
-            Deliver(pair.B, a, hook);
-            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled)
-            {
-                _current.Remove(pair.Key);
-            }
-        }
-        (_previous, _current) = (_current, _previous);
-    }
-
-    private void Deliver(ColliderBinding receiver, Collider other, HookSet hook)
-    {
-        Entity entity = receiver.Entity;
-        DeliverTo(entity, other, hook);
-        Entity? bodyEntity = receiver.RigidBody?.Entity;
-        if (bodyEntity != null && bodyEntity != entity)
-        {
-            DeliverTo(bodyEntity, other, hook);
-        }
-    }
-
-    private void DeliverTo(Entity entity, Collider other, HookSet hook)
-    {
-        IReadOnlyList<Component> components = entity.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour behaviour || !behaviour.Hooks.Has(hook) || !behaviour.Started || !behaviour.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            if (hook == HookSet.TriggerEnter)
-            {
-                _scene.Host.RunTriggerEnter(behaviour, other);
-            }
-            else
-            {
-                _scene.Host.RunTriggerStay(behaviour, other);
-            }
-        }
-    }
-
     /// <summary>Colliders of one rigid body never meet each other.</summary>
     private static bool AllowContact(Fixture a, Fixture b)
     {
@@ -498,31 +364,4 @@ public sealed class PhysicsWorld : IDisposable
             contact.Enabled = false;
         }
     }
-
-    private float ReportRayFixture(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
-    {
-        if (fixture.Tag is not ColliderBinding binding)
-        {
-            return -1f;
-        }
-        Collider collider = binding.Collider;
-        int layer = LayerMatrix.Clamp(collider.Entity.Layer);
-        if (!collider.IsActiveAndEnabled || layer == LayerMatrix.IgnoreRaycast || (_rayMask & (1 << layer)) == 0)
-        {
-            return -1f;
-        }
-        if (_rayBest == null || fraction < _rayBestFraction)
-        {
-            _rayBest = collider;
-            _rayBestFraction = fraction;
-            _rayPoint = point;
-            _rayNormal = normal;
-        }
-        return _rayBestFraction;
-    }
-
-    private readonly record struct ContactPair(ColliderBinding A, ColliderBinding B, long Key, bool IsNew);
-
-    // A cached delegate: sorting with a comparer object would wrap it in a new delegate on every call.
-    private static readonly Comparison<ContactPair> ComparePairs = static (x, y) => x.Key.CompareTo(y.Key);
 }
