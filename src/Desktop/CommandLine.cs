@@ -9,13 +9,20 @@ internal sealed record CommandLine
         Usage: SwordArena [options]
 
           --data-dir PATH     keep saves in PATH instead of the usual data folder
+          --scene NAME        start in the scene NAME
           --seed N            seed of the random source (a whole number)
+          --windowed          start in a window (the default)
+          --fullscreen        start full screen (F11 or Alt+Enter switches at any time)
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
           --help              show this text
         """;
 
     public string? DataDir { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Fullscreen { get; init; }
 
     public int Seed { get; init; } = Environment.TickCount;
 
@@ -45,6 +52,19 @@ internal sealed record CommandLine
                         return null;
                     }
                     options = options with { DataDir = dir };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, arg, out string? scene, out error))
+                    {
+                        return null;
+                    }
+                    options = options with { Scene = scene };
+                    break;
+                case "--windowed":
+                    options = options with { Fullscreen = false };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, arg, out string? shot, out error))

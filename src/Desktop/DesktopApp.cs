@@ -1,0 +1,64 @@
+using System.Numerics;
+using Raylib_cs;
+using SwordArena.Game.Scenes;
+using SwordArena.Platform.Core;
+using SwordArena.Platform.Storage;
+
+namespace SwordArena.Desktop;
+
+/// <summary>The program: a host running the game's scenes, fed by the window's devices and drawn into it every frame.</summary>
+internal sealed class DesktopApp
+{
+    private static readonly Vector2 LogicalSize = new(1280f, 720f);
+    private readonly CommandLine _options;
+
+    public DesktopApp(CommandLine options)
+    {
+        _options = options;
+    }
+
+    public int Run()
+    {
+        DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
+        if (dataFolder.Warning != null)
+        {
+            Console.Error.WriteLine(dataFolder.Warning);
+        }
+        var host = new GameHost(new HostOptions { Seed = _options.Seed, Storage = new DataStorage(dataFolder.Path) });
+        host.Log.Written += line => (line.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.Text);
+        GameScenes.Install(host);
+        string start = _options.Scene ?? GameScenes.Start;
+        if (!host.Scenes.Contains(start))
+        {
+            Console.Error.WriteLine($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
+            return 2;
+        }
+
+        using var window = new GameWindow(LogicalSize, _options.Fullscreen);
+        host.LoadSceneNow(start);
+        var painter = new Painter(Raylib.GetFontDefault());
+        int exitCode = 0;
+        for (int frame = 1; !window.ShouldClose; frame++)
+        {
+            window.HandleShortcuts();
+            Letterbox box = window.Box;
+            host.Input.SetPointer(0, box.ToLogical(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+            host.Tick(Raylib.GetFrameTime());
+
+            bool last = _options.Frames is int frames && frame >= frames;
+            window.BeginFrame(box);
+            painter.Paint(host.CurrentScene!, LogicalSize);
+            if (!window.EndFrame(last ? _options.Screenshot : null))
+            {
+                Console.Error.WriteLine($"Could not save the screenshot to \"{_options.Screenshot}\".");
+                exitCode = 1;
+            }
+            if (last)
+            {
+                break;
+            }
+        }
+        return exitCode;
+    }
+}

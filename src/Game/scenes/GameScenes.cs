@@ -1,0 +1,16 @@
+using SwordArena.Game.Demo;
+
+namespace SwordArena.Game.Scenes;
+
+/// <summary>Every scene of the game, by name, and the one the program starts in.</summary>
+public static class GameScenes
+{
+    public const string Start = DemoScene.Name;
+
+    /// <summary>Registers the scenes with a host and lets it clear the game's instance pointers on every load.</summary>
+    public static void Install(GameHost host)
+    {
+        host.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        host.TrackInstancePointers(typeof(GameScenes).Assembly);
+    }
+}
