@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace SwordArena.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Options_in_the_usual_form_are_read()
+    {
+        CommandLine? options = CommandLine.Parse(
+            new[] { "--data-dir", "/tmp/saves", "--scene", "ZhuJieMian", "--seed", "-7", "--fullscreen", "--frames", "3", "--screenshot", "a.png" },
+            out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(new CommandLine { DataDir = "/tmp/saves", Scene = "ZhuJieMian", Seed = -7, Fullscreen = true, Frames = 3, Screenshot = "a.png" }, options);
+    }
+
+    [Theory]
+    [InlineData("--seed", "needs a value")]
+    [InlineData("--seed x", "whole number")]
+    [InlineData("--frames -2", "positive whole number")]
+    [InlineData("--scene --seed 3", "needs a value")]
+    [InlineData("-x", "Unknown option \"-x\"")]
+    public void A_mistake_is_named(string arguments, string message)
+    {
+        Assert.Null(CommandLine.Parse(arguments.Split(' '), out string? error));
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void The_last_of_windowed_and_fullscreen_wins()
+    {
+        Assert.False(CommandLine.Parse(new[] { "--fullscreen", "--windowed" }, out _)!.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData(1280f, 720f, 640f, 360f, 640f, 360f)]
+    [InlineData(2560f, 1440f, 1280f, 720f, 640f, 360f)]
+    [InlineData(1500f, 640f, 181.11111f, 0f, 0f, 0f)]
+    [InlineData(1000f, 700f, 500f, 631.25f, 640f, 720f)]
+    public void A_window_point_maps_through_the_letterbox_to_the_logical_screen(float w, float h, float px, float py, float lx, float ly)
+    {
+        Letterbox box = Letterbox.Fit(new Vector2(w, h), new Vector2(1280f, 720f));
+
+        Vector2 logical = box.ToLogical(new Vector2(px, py));
+
+        Assert.Equal(lx, logical.X, 2);
+        Assert.Equal(ly, logical.Y, 2);
+    }
+}
