@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SwordArena.Desktop.Text;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Storage;
@@ -36,7 +37,8 @@ internal sealed class DesktopApp
 
         using var window = new GameWindow(LogicalSize, _options.Fullscreen);
         host.LoadSceneNow(start);
-        var painter = new Painter(Raylib.GetFontDefault());
+        using var font = new BundledFont(48);
+        var painter = new Painter(font.Font);
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
