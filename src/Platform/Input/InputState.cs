@@ -13,6 +13,9 @@ public struct PointerState
 
     /// <summary>Held since before the current scene was loaded; the interface ignores it until it is lifted.</summary>
     public bool FromEarlierScene;
+
+    /// <summary>Gone for good (a lifted finger): listed for this one frame so its last edges are seen, then dropped.</summary>
+    public bool IsLeaving;
 }
 
 /// <summary>
@@ -43,6 +46,7 @@ public sealed class InputState
             p.WentDown |= down && !p.IsDown;
             p.WentUp |= !down && p.IsDown;
             p.IsDown = down;
+            p.IsLeaving = false;
             if (!down)
             {
                 p.FromEarlierScene = false;
@@ -51,6 +55,28 @@ public sealed class InputState
             return;
         }
         _pointers.Add(new PointerState { Id = id, Position = position, IsDown = down, WentDown = down });
+    }
+
+    /// <summary>
+    /// Ends a pointer that no longer exists, such as a finger lifted off the screen: it goes up in this frame where it
+    /// last was, and after the frame it is no longer listed, so it does not stay behind hovering over a control.
+    /// </summary>
+    public void RemovePointer(int id)
+    {
+        for (int i = 0; i < _pointers.Count; i++)
+        {
+            if (_pointers[i].Id != id)
+            {
+                continue;
+            }
+            PointerState p = _pointers[i];
+            p.WentUp |= p.IsDown;
+            p.IsDown = false;
+            p.IsLeaving = true;
+            // A pointer held over from an earlier scene keeps that mark, so this scene's interface never hears of it.
+            _pointers[i] = p;
+            return;
+        }
     }
 
     /// <summary>Sets a named button's held state; going from released to held counts as a press in this frame.</summary>
@@ -91,6 +117,13 @@ public sealed class InputState
     /// <summary>Clears this frame's edges.</summary>
     public void EndFrame()
     {
+        for (int i = _pointers.Count - 1; i >= 0; i--)
+        {
+            if (_pointers[i].IsLeaving)
+            {
+                _pointers.RemoveAt(i);
+            }
+        }
         for (int i = 0; i < _pointers.Count; i++)
         {
             PointerState p = _pointers[i];

@@ -7,12 +7,14 @@ namespace SwordArena.Platform.UI;
 /// Delivers each pointer's events to the top-most element under it, pointer by pointer in input order. Only that
 /// element's own entity hears them; nothing bubbles to its parents. Every check (what is under the pointer, whether a
 /// button still takes clicks) is made at the moment of delivery, so earlier events of the same frame are seen.
+/// A pointer that leaves (a lifted finger) gets its last events, then an exit from what it was over, and is forgotten.
 /// </summary>
 internal sealed class PointerRouter
 {
     private readonly UiModel _ui;
     private readonly GameHost _host;
     private readonly List<Track> _tracks = new();
+    private readonly List<Track> _spareTracks = new();
 
     public PointerRouter(UiModel ui, GameHost host)
     {
@@ -22,6 +24,10 @@ internal sealed class PointerRouter
 
     public void Dispatch(InputState input)
     {
+        for (int i = 0; i < _tracks.Count; i++)
+        {
+            _tracks[i].Seen = false;
+        }
         IReadOnlyList<PointerState> pointers = input.Pointers;
         for (int i = 0; i < pointers.Count; i++)
         {
@@ -30,7 +36,25 @@ internal sealed class PointerRouter
             {
                 continue;
             }
-            Route(TrackOf(pointer.Id), pointer);
+            Track track = TrackOf(pointer.Id);
+            Route(track, pointer);
+            track.Seen = !pointer.IsLeaving;
+            if (pointer.IsLeaving && track.Over is { } over)
+            {
+                track.Over = null;
+                Send(over, PointerEventKind.Exit, pointer);
+            }
+        }
+        // Leaving pointers, and any that vanished without a leaving frame reaching this scene, stop counting as hover.
+        for (int i = _tracks.Count - 1; i >= 0; i--)
+        {
+            Track track = _tracks[i];
+            if (!track.Seen)
+            {
+                track.Stick?.Release(track.Id);
+                _tracks.RemoveAt(i);
+                _spareTracks.Add(track);
+            }
         }
     }
 
@@ -157,7 +181,22 @@ internal sealed class PointerRouter
                 return _tracks[i];
             }
         }
-        var track = new Track { Id = id };
+        // Fingers come and go all the time; their records are reused rather than made anew.
+        Track track;
+        if (_spareTracks.Count > 0)
+        {
+            track = _spareTracks[^1];
+            _spareTracks.RemoveAt(_spareTracks.Count - 1);
+            track.Down = false;
+            track.Over = null;
+            track.Pressed = null;
+            track.Stick = null;
+        }
+        else
+        {
+            track = new Track();
+        }
+        track.Id = id;
         _tracks.Add(track);
         return track;
     }
@@ -170,5 +209,8 @@ internal sealed class PointerRouter
         public Entity? Over;
         public Entity? Pressed;
         public VirtualJoystick? Stick;
+
+        /// <summary>Listed by the input in this frame and not leaving.</summary>
+        public bool Seen;
     }
 }
