@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SwordArena.Desktop.Input;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
@@ -39,12 +40,13 @@ internal sealed class DesktopApp
         host.LoadSceneNow(start);
         using var font = new BundledFont(48);
         var painter = new Painter(font.Font);
+        var input = new InputFeed(new RaylibInputDevices());
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
             window.HandleShortcuts();
             Letterbox box = window.Box;
-            host.Input.SetPointer(0, box.ToLogical(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+            input.Write(host.Input, box);
 
             host.Tick(Raylib.GetFrameTime());
 

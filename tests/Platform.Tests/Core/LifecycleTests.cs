@@ -4,6 +4,7 @@ using SwordArena.Testing;
 
 namespace SwordArena.Platform.Tests.Core;
 
+[Collection(InstancePointerTests.Collection)]
 public sealed class LifecycleTests : IDisposable
 {
     private readonly TestGame _game = new();

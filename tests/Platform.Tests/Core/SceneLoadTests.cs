@@ -3,6 +3,7 @@ using SwordArena.Testing;
 
 namespace SwordArena.Platform.Tests.Core;
 
+[Collection(InstancePointerTests.Collection)]
 public sealed class SceneLoadTests : IDisposable
 {
     private readonly TestGame _game = new(instancePointers: typeof(SceneLoadTests).Assembly);
