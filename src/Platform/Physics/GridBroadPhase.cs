@@ -46,11 +46,17 @@ public sealed class GridBroadPhase : IBroadPhase
     private int[] _large = new int[4];
     private int _largeCount;
 
-    // Occupied cells, densely packed; slots past _cellCount keep their arrays for reuse.
+    // Occupied cells, densely packed. A cell's proxy ids live in a chain of fixed-size chunks from one shared pool,
+    // newest chunk first, so cells come and go without allocating once the pool is large enough.
+    private const int ChunkSize = 4;
     private long[] _cellKeys = new long[16];
-    private int[][] _cellItems = new int[16][];
+    private int[] _cellHeads = new int[16];
     private int[] _cellSizes = new int[16];
     private int _cellCount;
+    private int[] _chunkItems = new int[16 * ChunkSize];
+    private int[] _chunkNext = new int[16];
+    private int _chunkHighWater;
+    private int _freeChunk = -1;
 
     // Open-addressing map from cell key to dense cell index; -1 marks an empty slot.
     private long[] _slotKeys = Array.Empty<long>();
@@ -269,13 +275,13 @@ public sealed class GridBroadPhase : IBroadPhase
         while (true)
         {
             int cell = FindCell(Key(cx, cy));
-            if (cell >= 0)
+            int first = cell >= 0 ? _cellHeads[cell] : -1;
+            for (int chunk = first, n = cell >= 0 ? HeadCount(_cellSizes[cell]) : 0; chunk >= 0; chunk = _chunkNext[chunk], n = ChunkSize)
             {
-                int[] items = _cellItems[cell];
-                int count = _cellSizes[cell];
-                for (int i = 0; i < count; i++)
+                int start = chunk * ChunkSize;
+                for (int i = start; i < start + n; i++)
                 {
-                    int id = items[i];
+                    int id = _chunkItems[i];
                     if (_rayStamps[id] == stamp || !SegmentMeets(ref _proxies[id].Fat, p1, d, 0f, maxFraction))
                     {
                         continue;
@@ -320,11 +326,9 @@ public sealed class GridBroadPhase : IBroadPhase
     /// <summary>Moves every fat box by minus <paramref name="newOrigin"/> and files all proxies anew.</summary>
     public void ShiftOrigin(AetherVector2 newOrigin)
     {
-        for (int i = 0; i < _cellCount; i++)
-        {
-            _cellSizes[i] = 0;
-        }
         _cellCount = 0;
+        _chunkHighWater = 0;
+        _freeChunk = -1;
         Array.Fill(_slotCells, -1);
         _largeCount = 0;
         _boundsDirty = true;
@@ -507,7 +511,7 @@ public sealed class GridBroadPhase : IBroadPhase
                 for (int y = minY; y <= maxY; y++)
                 {
                     int cell = FindCell(Key(x, y));
-                    if (cell >= 0 && !visitor.Visit(_cellItems[cell], _cellSizes[cell], x, y))
+                    if (cell >= 0 && !visitor.Visit(cell, x, y))
                     {
                         return false;
                     }
@@ -520,7 +524,7 @@ public sealed class GridBroadPhase : IBroadPhase
             long key = _cellKeys[cell];
             int x = (int)(key >> 32);
             int y = (int)key;
-            if (x >= minX && x <= maxX && y >= minY && y <= maxY && !visitor.Visit(_cellItems[cell], _cellSizes[cell], x, y))
+            if (x >= minX && x <= maxX && y >= minY && y <= maxY && !visitor.Visit(cell, x, y))
             {
                 return false;
             }
@@ -530,7 +534,7 @@ public sealed class GridBroadPhase : IBroadPhase
 
     private interface ICellVisitor
     {
-        bool Visit(int[] items, int count, int x, int y);
+        bool Visit(int cell, int x, int y);
     }
 
     /// <summary>
@@ -552,24 +556,30 @@ public sealed class GridBroadPhase : IBroadPhase
             _minY = minY;
         }
 
-        public bool Visit(int[] items, int count, int x, int y)
+        public bool Visit(int cell, int x, int y)
         {
-            ProxyRecord[] proxies = _grid._proxies;
+            GridBroadPhase grid = _grid;
+            ProxyRecord[] proxies = grid._proxies;
+            int[] items = grid._chunkItems;
             ref ProxyRecord self = ref proxies[_id];
-            for (int i = 0; i < count; i++)
+            for (int chunk = grid._cellHeads[cell], n = HeadCount(grid._cellSizes[cell]); chunk >= 0; chunk = grid._chunkNext[chunk], n = ChunkSize)
             {
-                int other = items[i];
-                ref ProxyRecord o = ref proxies[other];
-                if (Math.Max(_minX, o.MinX) != x || Math.Max(_minY, o.MinY) != y || other == _id)
+                int start = chunk * ChunkSize;
+                for (int i = start; i < start + n; i++)
                 {
-                    continue;
+                    int other = items[i];
+                    ref ProxyRecord o = ref proxies[other];
+                    if (Math.Max(_minX, o.MinX) != x || Math.Max(_minY, o.MinY) != y || other == _id)
+                    {
+                        continue;
+                    }
+                    // Both moved: the one with the smaller id reports the pair.
+                    if ((o.MoveIndex >= 0 && other < _id) || !AABB.TestOverlap(ref self.Fat, ref o.Fat))
+                    {
+                        continue;
+                    }
+                    grid.AddPair(_id, other);
                 }
-                // Both moved: the one with the smaller id reports the pair.
-                if ((o.MoveIndex >= 0 && other < _id) || !AABB.TestOverlap(ref self.Fat, ref o.Fat))
-                {
-                    continue;
-                }
-                _grid.AddPair(_id, other);
             }
             return true;
         }
@@ -592,21 +602,26 @@ public sealed class GridBroadPhase : IBroadPhase
             _minY = minY;
         }
 
-        public bool Visit(int[] items, int count, int x, int y)
+        public bool Visit(int cell, int x, int y)
         {
-            ProxyRecord[] proxies = _grid._proxies;
+            GridBroadPhase grid = _grid;
+            ProxyRecord[] proxies = grid._proxies;
             AABB box = _box;
-            for (int i = 0; i < count; i++)
+            for (int chunk = grid._cellHeads[cell], n = HeadCount(grid._cellSizes[cell]); chunk >= 0; chunk = grid._chunkNext[chunk], n = ChunkSize)
             {
-                int id = items[i];
-                ref ProxyRecord o = ref proxies[id];
-                if (Math.Max(_minX, o.MinX) != x || Math.Max(_minY, o.MinY) != y || !AABB.TestOverlap(ref o.Fat, ref box))
+                int start = chunk * ChunkSize;
+                for (int i = start; i < start + n; i++)
                 {
-                    continue;
-                }
-                if (!_callback(id))
-                {
-                    return false;
+                    int id = grid._chunkItems[i];
+                    ref ProxyRecord o = ref proxies[id];
+                    if (Math.Max(_minX, o.MinX) != x || Math.Max(_minY, o.MinY) != y || !AABB.TestOverlap(ref o.Fat, ref box))
+                    {
+                        continue;
+                    }
+                    if (!_callback(id))
+                    {
+                        return false;
+                    }
                 }
             }
             return true;
@@ -722,13 +737,13 @@ public sealed class GridBroadPhase : IBroadPhase
             cell = CreateCell(key);
         }
         int size = _cellSizes[cell];
-        int[] items = _cellItems[cell];
-        if (size == items.Length)
+        if (size % ChunkSize == 0)
         {
-            Array.Resize(ref items, items.Length * 2);
-            _cellItems[cell] = items;
+            int chunk = AllocateChunk();
+            _chunkNext[chunk] = _cellHeads[cell];
+            _cellHeads[cell] = chunk;
         }
-        items[size] = id;
+        _chunkItems[_cellHeads[cell] * ChunkSize + size % ChunkSize] = id;
         _cellSizes[cell] = size + 1;
     }
 
@@ -737,21 +752,48 @@ public sealed class GridBroadPhase : IBroadPhase
         long key = Key(x, y);
         int slot = FindSlot(key);
         int cell = _slotCells[slot];
-        int[] items = _cellItems[cell];
-        int last = _cellSizes[cell] - 1;
-        for (int i = 0; i <= last; i++)
+        int head = _cellHeads[cell];
+        int headCount = HeadCount(_cellSizes[cell]);
+        // The newest entry fills the hole, so only the head chunk ever empties.
+        int last = head * ChunkSize + headCount - 1;
+        for (int chunk = head, n = headCount; chunk >= 0; chunk = _chunkNext[chunk], n = ChunkSize)
         {
-            if (items[i] == id)
+            int start = chunk * ChunkSize;
+            int found = Array.IndexOf(_chunkItems, id, start, n);
+            if (found >= 0)
             {
-                items[i] = items[last];
+                _chunkItems[found] = _chunkItems[last];
                 break;
             }
         }
-        _cellSizes[cell] = last;
-        if (last == 0)
+        if (headCount == 1)
+        {
+            _cellHeads[cell] = _chunkNext[head];
+            _chunkNext[head] = _freeChunk;
+            _freeChunk = head;
+        }
+        if (--_cellSizes[cell] == 0)
         {
             DeleteCell(cell, slot, x, y);
         }
+    }
+
+    private static int HeadCount(int size) => size == 0 ? 0 : (size - 1) % ChunkSize + 1;
+
+    private int AllocateChunk()
+    {
+        if (_freeChunk >= 0)
+        {
+            int reused = _freeChunk;
+            _freeChunk = _chunkNext[reused];
+            return reused;
+        }
+        if (_chunkHighWater == _chunkNext.Length)
+        {
+            Array.Resize(ref _chunkNext, _chunkNext.Length * 2);
+            Array.Resize(ref _chunkItems, _chunkNext.Length * ChunkSize);
+        }
+        return _chunkHighWater++;
     }
 
     private int CreateCell(long key)
@@ -764,13 +806,13 @@ public sealed class GridBroadPhase : IBroadPhase
         {
             int capacity = _cellKeys.Length * 2;
             Array.Resize(ref _cellKeys, capacity);
-            Array.Resize(ref _cellItems, capacity);
+            Array.Resize(ref _cellHeads, capacity);
             Array.Resize(ref _cellSizes, capacity);
         }
         int cell = _cellCount++;
         _cellKeys[cell] = key;
         _cellSizes[cell] = 0;
-        _cellItems[cell] ??= new int[4];
+        _cellHeads[cell] = -1;
         int slot = Home(key);
         while (_slotCells[slot] >= 0)
         {
@@ -790,10 +832,9 @@ public sealed class GridBroadPhase : IBroadPhase
         int last = --_cellCount;
         if (cell != last)
         {
-            // The last cell fills the hole; the emptied array stays behind it for reuse.
             long movedKey = _cellKeys[last];
-            (_cellItems[cell], _cellItems[last]) = (_cellItems[last], _cellItems[cell]);
             _cellKeys[cell] = movedKey;
+            _cellHeads[cell] = _cellHeads[last];
             _cellSizes[cell] = _cellSizes[last];
             _slotCells[FindSlot(movedKey)] = cell;
         }
