@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
@@ -26,6 +28,9 @@ public sealed class GridBroadPhase : IBroadPhase
     private const float CoordinateLimit = 1 << 29;
     private const float Margin = Settings.AABBExtension;
     private const float Prediction = Settings.AABBMultiplier;
+    private const int Free = -2;
+    private const int InlineCount = 4;
+    private const int ChunkSize = 4;
 
     private readonly float _cellSize;
     private readonly float _inverseCellSize;
@@ -46,22 +51,15 @@ public sealed class GridBroadPhase : IBroadPhase
     private int[] _large = new int[4];
     private int _largeCount;
 
-    // Occupied cells, densely packed. A cell's proxy ids live in a chain of fixed-size chunks from one shared pool,
-    // newest chunk first, so cells come and go without allocating once the pool is large enough.
-    private const int ChunkSize = 4;
-    private long[] _cellKeys = new long[16];
-    private int[] _cellHeads = new int[16];
-    private int[] _cellSizes = new int[16];
+    // The cells themselves are the entries of an open-addressing hash table, with their first ids inline, so finding
+    // a cell and reading a typical one touches one place in memory. Longer cells continue in chunks from one pool.
+    private Cell[] _table = Array.Empty<Cell>();
+    private int _tableShift;
     private int _cellCount;
     private int[] _chunkItems = new int[16 * ChunkSize];
     private int[] _chunkNext = new int[16];
     private int _chunkHighWater;
     private int _freeChunk = -1;
-
-    // Open-addressing map from cell key to dense cell index; -1 marks an empty slot.
-    private long[] _slotKeys = Array.Empty<long>();
-    private int[] _slotCells = Array.Empty<int>();
-    private int _slotShift;
 
     private int _boundsMinX;
     private int _boundsMinY;
@@ -82,7 +80,7 @@ public sealed class GridBroadPhase : IBroadPhase
         _cellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
         MaxCellsPerProxy = maxCellsPerProxy;
-        ResizeSlots(64);
+        ResizeTable(64);
     }
 
     public float CellSize => _cellSize;
@@ -103,9 +101,7 @@ public sealed class GridBroadPhase : IBroadPhase
         int id = AllocateProxy();
         ref ProxyRecord proxy = ref _proxies[id];
         proxy.Fat = Fatten(ref aabb, default);
-        proxy.Alive = true;
         proxy.MoveIndex = -1;
-        proxy.LargeIndex = -1;
         Place(id);
         _proxyCount++;
         BufferMove(id);
@@ -118,11 +114,10 @@ public sealed class GridBroadPhase : IBroadPhase
         if (proxy.MoveIndex >= 0)
         {
             _moveBuffer[proxy.MoveIndex] = -1;
-            proxy.MoveIndex = -1;
         }
         Unplace(proxyId);
-        proxy.Alive = false;
-        proxy.NextFree = _freeProxy;
+        proxy.LargeIndex = Free;
+        proxy.MoveIndex = _freeProxy;
         _freeProxy = proxyId;
         _users[proxyId] = default;
         _proxyCount--;
@@ -140,11 +135,14 @@ public sealed class GridBroadPhase : IBroadPhase
         if (proxy.LargeIndex < 0 && !IsLarge(minX, minY, maxX, maxY))
         {
             // Only the cells entered or left change, which for a small, slow object is usually none.
-            if (minX != proxy.MinX || minY != proxy.MinY || maxX != proxy.MaxX || maxY != proxy.MaxY)
+            CellRange(ref proxy.Fat, out int oldMinX, out int oldMinY, out int oldMaxX, out int oldMaxY);
+            if (minX != oldMinX || minY != oldMinY || maxX != oldMaxX || maxY != oldMaxY)
             {
-                MoveBetweenCells(proxyId, minX, minY, maxX, maxY);
+                MoveBetweenCells(proxyId, oldMinX, oldMinY, oldMaxX, oldMaxY, minX, minY, maxX, maxY);
             }
             proxy.Fat = fat;
+            proxy.MinX = minX;
+            proxy.MinY = minY;
         }
         else
         {
@@ -202,7 +200,7 @@ public sealed class GridBroadPhase : IBroadPhase
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb)
     {
         CellRange(ref aabb, out int minX, out int minY, out int maxX, out int maxY);
-        var visitor = new QueryVisitor(this, callback, aabb, minX, minY);
+        var visitor = new QueryVisitor(_proxies, callback, aabb, minX, minY);
         if (!VisitCells(ref visitor, minX, minY, maxX, maxY))
         {
             return;
@@ -224,28 +222,12 @@ public sealed class GridBroadPhase : IBroadPhase
     /// </summary>
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
     {
-        AetherVector2 p1 = input.Point1;
-        AetherVector2 p2 = input.Point2;
-        var d = new AetherVector2(p2.X - p1.X, p2.Y - p1.Y);
-        float maxFraction = input.MaxFraction;
-        RayCastInput sub = input;
-
+        var ray = new RayVisitor(_proxies, _rayStamps, NextRayStamp(), callback, input);
         for (int i = 0; i < _largeCount; i++)
         {
-            int id = _large[i];
-            if (!SegmentMeets(ref _proxies[id].Fat, p1, d, 0f, maxFraction))
-            {
-                continue;
-            }
-            sub.MaxFraction = maxFraction;
-            float answer = callback(ref sub, id);
-            if (answer == 0f)
+            if (!ray.Visit(_large[i], 0, 0))
             {
                 return;
-            }
-            if (answer > 0f)
-            {
-                maxFraction = answer;
             }
         }
         if (_cellCount == 0)
@@ -257,12 +239,14 @@ public sealed class GridBroadPhase : IBroadPhase
         var bounds = new AABB(
             new AetherVector2(_boundsMinX * _cellSize, _boundsMinY * _cellSize),
             new AetherVector2((_boundsMaxX + 1) * _cellSize, (_boundsMaxY + 1) * _cellSize));
-        if (!SegmentSpan(ref bounds, p1, d, 0f, maxFraction, out float enter, out float exit))
+        AetherVector2 p1 = ray.Start;
+        AetherVector2 d = ray.Direction;
+        if (!SegmentSpan(ref bounds, p1, d, 0f, ray.MaxFraction, out float enter, out float exit))
         {
             return;
         }
 
-        uint stamp = NextRayStamp();
+        // A walk over the cells the ray crosses, in order, so it can stop once a hit has clipped the ray short.
         int cx = Math.Clamp(CellOf(p1.X + d.X * enter), _boundsMinX, _boundsMaxX);
         int cy = Math.Clamp(CellOf(p1.Y + d.Y * enter), _boundsMinY, _boundsMaxY);
         int stepX = d.X > 0f ? 1 : d.X < 0f ? -1 : 0;
@@ -271,38 +255,15 @@ public sealed class GridBroadPhase : IBroadPhase
         float deltaY = stepY != 0 ? _cellSize / Math.Abs(d.Y) : float.PositiveInfinity;
         float nextX = stepX > 0 ? ((cx + 1) * _cellSize - p1.X) / d.X : stepX < 0 ? (cx * _cellSize - p1.X) / d.X : float.PositiveInfinity;
         float nextY = stepY > 0 ? ((cy + 1) * _cellSize - p1.Y) / d.Y : stepY < 0 ? (cy * _cellSize - p1.Y) / d.Y : float.PositiveInfinity;
-
         while (true)
         {
-            int cell = FindCell(Key(cx, cy));
-            int first = cell >= 0 ? _cellHeads[cell] : -1;
-            for (int chunk = first, n = cell >= 0 ? HeadCount(_cellSizes[cell]) : 0; chunk >= 0; chunk = _chunkNext[chunk], n = ChunkSize)
+            int slot = FindSlot(Key(cx, cy));
+            if (slot >= 0 && !VisitItems(ref _table[slot], ref ray, cx, cy))
             {
-                int start = chunk * ChunkSize;
-                for (int i = start; i < start + n; i++)
-                {
-                    int id = _chunkItems[i];
-                    if (_rayStamps[id] == stamp || !SegmentMeets(ref _proxies[id].Fat, p1, d, 0f, maxFraction))
-                    {
-                        continue;
-                    }
-                    _rayStamps[id] = stamp;
-                    sub.MaxFraction = maxFraction;
-                    float answer = callback(ref sub, id);
-                    if (answer == 0f)
-                    {
-                        return;
-                    }
-                    if (answer > 0f)
-                    {
-                        maxFraction = answer;
-                    }
-                }
+                return;
             }
-
-            // Cells past the clipped end cannot hold anything the ray still reaches.
             float next = Math.Min(nextX, nextY);
-            if (!(next <= Math.Min(maxFraction, exit)))
+            if (!(next <= Math.Min(ray.MaxFraction, exit)))
             {
                 return;
             }
@@ -326,22 +287,21 @@ public sealed class GridBroadPhase : IBroadPhase
     /// <summary>Moves every fat box by minus <paramref name="newOrigin"/> and files all proxies anew.</summary>
     public void ShiftOrigin(AetherVector2 newOrigin)
     {
+        Array.Clear(_table);
         _cellCount = 0;
         _chunkHighWater = 0;
         _freeChunk = -1;
-        Array.Fill(_slotCells, -1);
         _largeCount = 0;
         _boundsDirty = true;
         for (int id = 0; id < _proxyHighWater; id++)
         {
             ref ProxyRecord proxy = ref _proxies[id];
-            if (!proxy.Alive)
+            if (proxy.LargeIndex == Free)
             {
                 continue;
             }
             proxy.Fat.LowerBound -= newOrigin;
             proxy.Fat.UpperBound -= newOrigin;
-            proxy.LargeIndex = -1;
             Place(id);
         }
     }
@@ -400,8 +360,10 @@ public sealed class GridBroadPhase : IBroadPhase
     private void Place(int id)
     {
         ref ProxyRecord proxy = ref _proxies[id];
-        CellRange(ref proxy.Fat, out proxy.MinX, out proxy.MinY, out proxy.MaxX, out proxy.MaxY);
-        if (IsLarge(proxy.MinX, proxy.MinY, proxy.MaxX, proxy.MaxY))
+        CellRange(ref proxy.Fat, out int minX, out int minY, out int maxX, out int maxY);
+        proxy.MinX = minX;
+        proxy.MinY = minY;
+        if (IsLarge(minX, minY, maxX, maxY))
         {
             if (_largeCount == _large.Length)
             {
@@ -412,9 +374,9 @@ public sealed class GridBroadPhase : IBroadPhase
             return;
         }
         proxy.LargeIndex = -1;
-        for (int x = proxy.MinX; x <= proxy.MaxX; x++)
+        for (int x = minX; x <= maxX; x++)
         {
-            for (int y = proxy.MinY; y <= proxy.MaxY; y++)
+            for (int y = minY; y <= maxY; y++)
             {
                 AddToCell(x, y, id);
             }
@@ -432,21 +394,21 @@ public sealed class GridBroadPhase : IBroadPhase
             proxy.LargeIndex = -1;
             return;
         }
-        for (int x = proxy.MinX; x <= proxy.MaxX; x++)
+        CellRange(ref proxy.Fat, out int minX, out int minY, out int maxX, out int maxY);
+        for (int x = minX; x <= maxX; x++)
         {
-            for (int y = proxy.MinY; y <= proxy.MaxY; y++)
+            for (int y = minY; y <= maxY; y++)
             {
                 RemoveFromCell(x, y, id);
             }
         }
     }
 
-    private void MoveBetweenCells(int id, int minX, int minY, int maxX, int maxY)
+    private void MoveBetweenCells(int id, int oldMinX, int oldMinY, int oldMaxX, int oldMaxY, int minX, int minY, int maxX, int maxY)
     {
-        ref ProxyRecord proxy = ref _proxies[id];
-        for (int x = proxy.MinX; x <= proxy.MaxX; x++)
+        for (int x = oldMinX; x <= oldMaxX; x++)
         {
-            for (int y = proxy.MinY; y <= proxy.MaxY; y++)
+            for (int y = oldMinY; y <= oldMaxY; y++)
             {
                 if (x < minX || x > maxX || y < minY || y > maxY)
                 {
@@ -458,23 +420,20 @@ public sealed class GridBroadPhase : IBroadPhase
         {
             for (int y = minY; y <= maxY; y++)
             {
-                if (x < proxy.MinX || x > proxy.MaxX || y < proxy.MinY || y > proxy.MaxY)
+                if (x < oldMinX || x > oldMaxX || y < oldMinY || y > oldMaxY)
                 {
                     AddToCell(x, y, id);
                 }
             }
         }
-        proxy.MinX = minX;
-        proxy.MinY = minY;
-        proxy.MaxX = maxX;
-        proxy.MaxY = maxY;
     }
 
     private void FindPairs(int id)
     {
         ref ProxyRecord proxy = ref _proxies[id];
-        var visitor = new PairVisitor(this, id, proxy.MinX, proxy.MinY);
-        VisitCells(ref visitor, proxy.MinX, proxy.MinY, proxy.MaxX, proxy.MaxY);
+        CellRange(ref proxy.Fat, out int minX, out int minY, out int maxX, out int maxY);
+        var visitor = new PairVisitor(this, id, minX, minY);
+        VisitCells(ref visitor, minX, minY, maxX, maxY);
         for (int i = 0; i < _largeCount; i++)
         {
             int other = _large[i];
@@ -497,11 +456,11 @@ public sealed class GridBroadPhase : IBroadPhase
     }
 
     /// <summary>
-    /// Visits the occupied cells of a range: by looking each one up when the range is small, by scanning the occupied
-    /// cells when that is cheaper. Returns false when the visitor asked to stop.
+    /// Visits the proxies filed in the occupied cells of a range: by looking each cell up when the range is small, by
+    /// scanning the table when that is cheaper. Returns false when the visitor asked to stop.
     /// </summary>
     private bool VisitCells<TVisitor>(ref TVisitor visitor, int minX, int minY, int maxX, int maxY)
-        where TVisitor : struct, ICellVisitor
+        where TVisitor : struct, IProxyVisitor
     {
         long span = (long)(maxX - minX + 1) * (maxY - minY + 1);
         if (span <= _cellCount)
@@ -510,8 +469,8 @@ public sealed class GridBroadPhase : IBroadPhase
             {
                 for (int y = minY; y <= maxY; y++)
                 {
-                    int cell = FindCell(Key(x, y));
-                    if (cell >= 0 && !visitor.Visit(cell, x, y))
+                    int slot = FindSlot(Key(x, y));
+                    if (slot >= 0 && !VisitItems(ref _table[slot], ref visitor, x, y))
                     {
                         return false;
                     }
@@ -519,12 +478,16 @@ public sealed class GridBroadPhase : IBroadPhase
             }
             return true;
         }
-        for (int cell = 0; cell < _cellCount; cell++)
+        for (int slot = 0; slot < _table.Length; slot++)
         {
-            long key = _cellKeys[cell];
-            int x = (int)(key >> 32);
-            int y = (int)key;
-            if (x >= minX && x <= maxX && y >= minY && y <= maxY && !visitor.Visit(cell, x, y))
+            ref Cell cell = ref _table[slot];
+            if (cell.Size == 0)
+            {
+                continue;
+            }
+            int x = (int)(cell.Key >> 32);
+            int y = (int)cell.Key;
+            if (x >= minX && x <= maxX && y >= minY && y <= maxY && !VisitItems(ref cell, ref visitor, x, y))
             {
                 return false;
             }
@@ -532,16 +495,45 @@ public sealed class GridBroadPhase : IBroadPhase
         return true;
     }
 
-    private interface ICellVisitor
+    private bool VisitItems<TVisitor>(ref Cell cell, ref TVisitor visitor, int x, int y)
+        where TVisitor : struct, IProxyVisitor
     {
-        bool Visit(int cell, int x, int y);
+        int size = cell.Size;
+        int inline = Math.Min(size, InlineCount);
+        for (int i = 0; i < inline; i++)
+        {
+            if (!visitor.Visit(cell.Items[i], x, y))
+            {
+                return false;
+            }
+        }
+        int rest = size - InlineCount;
+        for (int chunk = cell.Overflow; rest > 0; chunk = _chunkNext[chunk], rest -= ChunkSize)
+        {
+            int start = chunk * ChunkSize;
+            int end = start + Math.Min(rest, ChunkSize);
+            for (int i = start; i < end; i++)
+            {
+                if (!visitor.Visit(_chunkItems[i], x, y))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    private interface IProxyVisitor
+    {
+        /// <summary>Sees proxy <paramref name="id"/> filed in cell (<paramref name="x"/>, <paramref name="y"/>); false stops the search.</summary>
+        bool Visit(int id, int x, int y);
     }
 
     /// <summary>
-    /// A proxy is listed in every cell of its range, so an overlapping pair is taken only in the cell at the lower
+    /// A proxy is filed in every cell of its range, so an overlapping pair is taken only in the cell at the lower
     /// corner of the two ranges' intersection: once, without marks or sorting.
     /// </summary>
-    private readonly struct PairVisitor : ICellVisitor
+    private readonly struct PairVisitor : IProxyVisitor
     {
         private readonly GridBroadPhase _grid;
         private readonly int _id;
@@ -556,82 +548,101 @@ public sealed class GridBroadPhase : IBroadPhase
             _minY = minY;
         }
 
-        public bool Visit(int cell, int x, int y)
+        public bool Visit(int id, int x, int y)
         {
-            GridBroadPhase grid = _grid;
-            ProxyRecord[] proxies = grid._proxies;
-            int[] items = grid._chunkItems;
-            ref ProxyRecord self = ref proxies[_id];
-            for (int chunk = grid._cellHeads[cell], n = HeadCount(grid._cellSizes[cell]); chunk >= 0; chunk = grid._chunkNext[chunk], n = ChunkSize)
+            ref ProxyRecord o = ref _grid._proxies[id];
+            if (Math.Max(_minX, o.MinX) != x || Math.Max(_minY, o.MinY) != y || id == _id)
             {
-                int start = chunk * ChunkSize;
-                for (int i = start; i < start + n; i++)
-                {
-                    int other = items[i];
-                    ref ProxyRecord o = ref proxies[other];
-                    if (Math.Max(_minX, o.MinX) != x || Math.Max(_minY, o.MinY) != y || other == _id)
-                    {
-                        continue;
-                    }
-                    // Both moved: the one with the smaller id reports the pair.
-                    if ((o.MoveIndex >= 0 && other < _id) || !AABB.TestOverlap(ref self.Fat, ref o.Fat))
-                    {
-                        continue;
-                    }
-                    grid.AddPair(_id, other);
-                }
+                return true;
             }
+            // Both moved: the one with the smaller id reports the pair.
+            if ((o.MoveIndex >= 0 && id < _id) || !AABB.TestOverlap(ref _grid._proxies[_id].Fat, ref o.Fat))
+            {
+                return true;
+            }
+            _grid.AddPair(_id, id);
             return true;
         }
     }
 
-    private readonly struct QueryVisitor : ICellVisitor
+    private readonly struct QueryVisitor : IProxyVisitor
     {
-        private readonly GridBroadPhase _grid;
+        private readonly ProxyRecord[] _proxies;
         private readonly BroadPhaseQueryCallback _callback;
         private readonly AABB _box;
         private readonly int _minX;
         private readonly int _minY;
 
-        public QueryVisitor(GridBroadPhase grid, BroadPhaseQueryCallback callback, AABB box, int minX, int minY)
+        public QueryVisitor(ProxyRecord[] proxies, BroadPhaseQueryCallback callback, AABB box, int minX, int minY)
         {
-            _grid = grid;
+            _proxies = proxies;
             _callback = callback;
             _box = box;
             _minX = minX;
             _minY = minY;
         }
 
-        public bool Visit(int cell, int x, int y)
+        public bool Visit(int id, int x, int y)
         {
-            GridBroadPhase grid = _grid;
-            ProxyRecord[] proxies = grid._proxies;
+            ref ProxyRecord o = ref _proxies[id];
             AABB box = _box;
-            for (int chunk = grid._cellHeads[cell], n = HeadCount(grid._cellSizes[cell]); chunk >= 0; chunk = grid._chunkNext[chunk], n = ChunkSize)
+            if (Math.Max(_minX, o.MinX) != x || Math.Max(_minY, o.MinY) != y || !AABB.TestOverlap(ref o.Fat, ref box))
             {
-                int start = chunk * ChunkSize;
-                for (int i = start; i < start + n; i++)
-                {
-                    int id = grid._chunkItems[i];
-                    ref ProxyRecord o = ref proxies[id];
-                    if (Math.Max(_minX, o.MinX) != x || Math.Max(_minY, o.MinY) != y || !AABB.TestOverlap(ref o.Fat, ref box))
-                    {
-                        continue;
-                    }
-                    if (!_callback(id))
-                    {
-                        return false;
-                    }
-                }
+                return true;
+            }
+            return _callback(id);
+        }
+    }
+
+    /// <summary>Offers each proxy the ray meets to the callback once, and keeps the ray as the callback clips it.</summary>
+    private struct RayVisitor : IProxyVisitor
+    {
+        private readonly ProxyRecord[] _proxies;
+        private readonly uint[] _stamps;
+        private readonly uint _stamp;
+        private readonly BroadPhaseRayCastCallback _callback;
+        private RayCastInput _input;
+
+        public RayVisitor(ProxyRecord[] proxies, uint[] stamps, uint stamp, BroadPhaseRayCastCallback callback, RayCastInput input)
+        {
+            _proxies = proxies;
+            _stamps = stamps;
+            _stamp = stamp;
+            _callback = callback;
+            _input = input;
+            Start = input.Point1;
+            Direction = input.Point2 - input.Point1;
+            MaxFraction = input.MaxFraction;
+        }
+
+        public AetherVector2 Start { get; }
+
+        public AetherVector2 Direction { get; }
+
+        public float MaxFraction { get; private set; }
+
+        public bool Visit(int id, int x, int y)
+        {
+            if (_stamps[id] == _stamp || !SegmentSpan(ref _proxies[id].Fat, Start, Direction, 0f, MaxFraction, out _, out _))
+            {
+                return true;
+            }
+            _stamps[id] = _stamp;
+            _input.MaxFraction = MaxFraction;
+            float answer = _callback(ref _input, id);
+            if (answer == 0f)
+            {
+                return false;
+            }
+            if (answer > 0f)
+            {
+                MaxFraction = answer;
             }
             return true;
         }
     }
 
-    /// <summary>Whether the segment p1 + t·d, t in [t0, t1], meets the box (touching counts).</summary>
-    private static bool SegmentMeets(ref AABB box, AetherVector2 p1, AetherVector2 d, float t0, float t1) =>
-        SegmentSpan(ref box, p1, d, t0, t1, out _, out _);
-
+    /// <summary>Clips the segment p1 + t·d, t in [t0, t1], to the box (touching counts); false when it misses.</summary>
     private static bool SegmentSpan(ref AABB box, AetherVector2 p1, AetherVector2 d, float t0, float t1, out float enter, out float exit)
     {
         enter = t0;
@@ -679,9 +690,12 @@ public sealed class GridBroadPhase : IBroadPhase
         _boundsMinY = int.MaxValue;
         _boundsMaxX = int.MinValue;
         _boundsMaxY = int.MinValue;
-        for (int i = 0; i < _cellCount; i++)
+        for (int slot = 0; slot < _table.Length; slot++)
         {
-            GrowBounds(_cellKeys[i]);
+            if (_table[slot].Size > 0)
+            {
+                GrowBounds(_table[slot].Key);
+            }
         }
     }
 
@@ -715,7 +729,7 @@ public sealed class GridBroadPhase : IBroadPhase
         if (_freeProxy >= 0)
         {
             int reused = _freeProxy;
-            _freeProxy = _proxies[reused].NextFree;
+            _freeProxy = _proxies[reused].MoveIndex;
             return reused;
         }
         if (_proxyHighWater == _proxies.Length)
@@ -730,145 +744,192 @@ public sealed class GridBroadPhase : IBroadPhase
 
     private void AddToCell(int x, int y, int id)
     {
-        long key = Key(x, y);
-        int cell = FindCell(key);
-        if (cell < 0)
+        int slot = FindOrAddSlot(Key(x, y));
+        ref Cell cell = ref _table[slot];
+        int size = cell.Size;
+        if (size < InlineCount)
         {
-            cell = CreateCell(key);
+            cell.Items[size] = id;
         }
-        int size = _cellSizes[cell];
-        if (size % ChunkSize == 0)
+        else
         {
-            int chunk = AllocateChunk();
-            _chunkNext[chunk] = _cellHeads[cell];
-            _cellHeads[cell] = chunk;
+            int offset = (size - InlineCount) % ChunkSize;
+            int chunk = cell.Overflow;
+            if (offset == 0)
+            {
+                int added = AllocateChunk();
+                if (size == InlineCount)
+                {
+                    cell.Overflow = added;
+                }
+                else
+                {
+                    LastChunk(chunk, size - 1, out int last);
+                    _chunkNext[last] = added;
+                }
+                chunk = added;
+            }
+            else
+            {
+                LastChunk(chunk, size, out chunk);
+            }
+            _chunkItems[chunk * ChunkSize + offset] = id;
         }
-        _chunkItems[_cellHeads[cell] * ChunkSize + size % ChunkSize] = id;
-        _cellSizes[cell] = size + 1;
+        cell.Size = size + 1;
     }
 
     private void RemoveFromCell(int x, int y, int id)
     {
-        long key = Key(x, y);
-        int slot = FindSlot(key);
-        int cell = _slotCells[slot];
-        int head = _cellHeads[cell];
-        int headCount = HeadCount(_cellSizes[cell]);
-        // The newest entry fills the hole, so only the head chunk ever empties.
-        int last = head * ChunkSize + headCount - 1;
-        for (int chunk = head, n = headCount; chunk >= 0; chunk = _chunkNext[chunk], n = ChunkSize)
+        int slot = FindSlot(Key(x, y));
+        ref Cell cell = ref _table[slot];
+        int last = cell.Size - 1;
+        // The newest entry fills the hole, so only the last chunk ever empties.
+        ref int lastItem = ref ItemAt(ref cell, last, out int lastChunk, out int lastPrevious);
+        int moved = lastItem;
+        bool found = false;
+        for (int i = 0; i < Math.Min(last + 1, InlineCount) && !found; i++)
         {
-            int start = chunk * ChunkSize;
-            int found = Array.IndexOf(_chunkItems, id, start, n);
-            if (found >= 0)
+            if (cell.Items[i] == id)
             {
-                _chunkItems[found] = _chunkItems[last];
-                break;
+                cell.Items[i] = moved;
+                found = true;
             }
         }
-        if (headCount == 1)
+        int rest = last + 1 - InlineCount;
+        for (int chunk = cell.Overflow; !found && rest > 0; chunk = _chunkNext[chunk], rest -= ChunkSize)
         {
-            _cellHeads[cell] = _chunkNext[head];
-            _chunkNext[head] = _freeChunk;
-            _freeChunk = head;
+            int index = Array.IndexOf(_chunkItems, id, chunk * ChunkSize, Math.Min(rest, ChunkSize));
+            if (index >= 0)
+            {
+                _chunkItems[index] = moved;
+                found = true;
+            }
         }
-        if (--_cellSizes[cell] == 0)
+        if (last >= InlineCount && (last - InlineCount) % ChunkSize == 0)
         {
-            DeleteCell(cell, slot, x, y);
+            if (lastPrevious < 0)
+            {
+                cell.Overflow = -1;
+            }
+            else
+            {
+                _chunkNext[lastPrevious] = -1;
+            }
+            _chunkNext[lastChunk] = _freeChunk;
+            _freeChunk = lastChunk;
+        }
+        cell.Size = last;
+        if (last == 0)
+        {
+            DeleteSlot(slot);
+            if (x == _boundsMinX || x == _boundsMaxX || y == _boundsMinY || y == _boundsMaxY)
+            {
+                _boundsDirty = true;
+            }
         }
     }
 
-    private static int HeadCount(int size) => size == 0 ? 0 : (size - 1) % ChunkSize + 1;
+    /// <summary>The storage of entry <paramref name="index"/> of a cell, with the overflow chunk holding it and the one before.</summary>
+    private ref int ItemAt(ref Cell cell, int index, out int chunk, out int previous)
+    {
+        chunk = -1;
+        previous = -1;
+        if (index < InlineCount)
+        {
+            return ref cell.Items[index];
+        }
+        chunk = cell.Overflow;
+        for (int skip = (index - InlineCount) / ChunkSize; skip > 0; skip--)
+        {
+            previous = chunk;
+            chunk = _chunkNext[chunk];
+        }
+        return ref _chunkItems[chunk * ChunkSize + (index - InlineCount) % ChunkSize];
+    }
+
+    /// <summary>The overflow chunk that holds entry <paramref name="index"/>, starting the walk at the cell's first chunk.</summary>
+    private void LastChunk(int first, int index, out int chunk)
+    {
+        chunk = first;
+        for (int skip = (index - InlineCount) / ChunkSize; skip > 0; skip--)
+        {
+            chunk = _chunkNext[chunk];
+        }
+    }
 
     private int AllocateChunk()
     {
+        int chunk;
         if (_freeChunk >= 0)
         {
-            int reused = _freeChunk;
-            _freeChunk = _chunkNext[reused];
-            return reused;
+            chunk = _freeChunk;
+            _freeChunk = _chunkNext[chunk];
         }
-        if (_chunkHighWater == _chunkNext.Length)
+        else
         {
-            Array.Resize(ref _chunkNext, _chunkNext.Length * 2);
-            Array.Resize(ref _chunkItems, _chunkNext.Length * ChunkSize);
+            if (_chunkHighWater == _chunkNext.Length)
+            {
+                Array.Resize(ref _chunkNext, _chunkNext.Length * 2);
+                Array.Resize(ref _chunkItems, _chunkNext.Length * ChunkSize);
+            }
+            chunk = _chunkHighWater++;
         }
-        return _chunkHighWater++;
+        _chunkNext[chunk] = -1;
+        return chunk;
     }
 
-    private int CreateCell(long key)
-    {
-        if ((_cellCount + 1) * 2 > _slotCells.Length)
-        {
-            ResizeSlots(_slotCells.Length * 2);
-        }
-        if (_cellCount == _cellKeys.Length)
-        {
-            int capacity = _cellKeys.Length * 2;
-            Array.Resize(ref _cellKeys, capacity);
-            Array.Resize(ref _cellHeads, capacity);
-            Array.Resize(ref _cellSizes, capacity);
-        }
-        int cell = _cellCount++;
-        _cellKeys[cell] = key;
-        _cellSizes[cell] = 0;
-        _cellHeads[cell] = -1;
-        int slot = Home(key);
-        while (_slotCells[slot] >= 0)
-        {
-            slot = (slot + 1) & (_slotCells.Length - 1);
-        }
-        _slotKeys[slot] = key;
-        _slotCells[slot] = cell;
-        if (!_boundsDirty)
-        {
-            GrowBounds(key);
-        }
-        return cell;
-    }
+    private int Home(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> _tableShift);
 
-    private void DeleteCell(int cell, int slot, int x, int y)
+    /// <summary>The slot of the cell with this key, or -1 when the cell holds nothing.</summary>
+    private int FindSlot(long key)
     {
-        int last = --_cellCount;
-        if (cell != last)
-        {
-            long movedKey = _cellKeys[last];
-            _cellKeys[cell] = movedKey;
-            _cellHeads[cell] = _cellHeads[last];
-            _cellSizes[cell] = _cellSizes[last];
-            _slotCells[FindSlot(movedKey)] = cell;
-        }
-        DeleteSlot(slot);
-        if (x == _boundsMinX || x == _boundsMaxX || y == _boundsMinY || y == _boundsMaxY)
-        {
-            _boundsDirty = true;
-        }
-    }
-
-    private int Home(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> _slotShift);
-
-    private int FindCell(long key)
-    {
-        int mask = _slotCells.Length - 1;
+        Cell[] table = _table;
+        int mask = table.Length - 1;
         int slot = Home(key);
         while (true)
         {
-            int cell = _slotCells[slot];
-            if (cell < 0 || _slotKeys[slot] == key)
+            ref Cell cell = ref table[slot];
+            if (cell.Size == 0)
             {
-                return cell;
+                return -1;
+            }
+            if (cell.Key == key)
+            {
+                return slot;
             }
             slot = (slot + 1) & mask;
         }
     }
 
-    private int FindSlot(long key)
+    private int FindOrAddSlot(long key)
     {
-        int mask = _slotCells.Length - 1;
+        int mask = _table.Length - 1;
         int slot = Home(key);
-        while (_slotKeys[slot] != key || _slotCells[slot] < 0)
+        while (_table[slot].Size != 0)
         {
+            if (_table[slot].Key == key)
+            {
+                return slot;
+            }
             slot = (slot + 1) & mask;
+        }
+        if ((_cellCount + 1) * 2 > _table.Length)
+        {
+            ResizeTable(_table.Length * 2);
+            mask = _table.Length - 1;
+            slot = Home(key);
+            while (_table[slot].Size != 0)
+            {
+                slot = (slot + 1) & mask;
+            }
+        }
+        // The caller puts the first entry in at once, which marks the slot as taken.
+        _table[slot].Key = key;
+        _table[slot].Overflow = -1;
+        _cellCount++;
+        if (!_boundsDirty)
+        {
+            GrowBounds(key);
         }
         return slot;
     }
@@ -876,60 +937,74 @@ public sealed class GridBroadPhase : IBroadPhase
     /// <summary>Linear-probing deletion by shifting later entries back, so lookups never need tombstones.</summary>
     private void DeleteSlot(int hole)
     {
-        int mask = _slotCells.Length - 1;
+        Cell[] table = _table;
+        int mask = table.Length - 1;
         int slot = hole;
         while (true)
         {
             slot = (slot + 1) & mask;
-            if (_slotCells[slot] < 0)
+            if (table[slot].Size == 0)
             {
                 break;
             }
-            int home = Home(_slotKeys[slot]);
+            int home = Home(table[slot].Key);
             // The entry may move back into the hole unless its home lies cyclically in (hole, slot].
             bool stays = hole <= slot ? home > hole && home <= slot : home > hole || home <= slot;
             if (!stays)
             {
-                _slotKeys[hole] = _slotKeys[slot];
-                _slotCells[hole] = _slotCells[slot];
+                table[hole] = table[slot];
                 hole = slot;
             }
         }
-        _slotCells[hole] = -1;
+        table[hole].Size = 0;
+        _cellCount--;
     }
 
-    private void ResizeSlots(int capacity)
+    private void ResizeTable(int capacity)
     {
-        _slotKeys = new long[capacity];
-        _slotCells = new int[capacity];
-        Array.Fill(_slotCells, -1);
-        _slotShift = 64 - System.Numerics.BitOperations.Log2((uint)capacity);
-        for (int cell = 0; cell < _cellCount; cell++)
+        Cell[] old = _table;
+        _table = new Cell[capacity];
+        _tableShift = 64 - BitOperations.Log2((uint)capacity);
+        for (int i = 0; i < old.Length; i++)
         {
-            long key = _cellKeys[cell];
-            int slot = Home(key);
-            while (_slotCells[slot] >= 0)
+            if (old[i].Size == 0)
+            {
+                continue;
+            }
+            int slot = Home(old[i].Key);
+            while (_table[slot].Size != 0)
             {
                 slot = (slot + 1) & (capacity - 1);
             }
-            _slotKeys[slot] = key;
-            _slotCells[slot] = cell;
+            _table[slot] = old[i];
         }
     }
 
     private struct ProxyRecord
     {
         public AABB Fat;
+        /// <summary>The lowest cell of the fat box's range (the rest follows from the box).</summary>
         public int MinX;
         public int MinY;
-        public int MaxX;
-        public int MaxY;
-        /// <summary>The slot in the move buffer, or -1 when the proxy has not moved since the last pair update.</summary>
+        /// <summary>The slot in the move buffer, or -1 when the proxy has not moved since the last pair update; the next free id when free.</summary>
         public int MoveIndex;
-        /// <summary>The slot in the list of large proxies, or -1 when the proxy is filed in cells.</summary>
+        /// <summary>The slot in the list of large proxies, -1 when the proxy is filed in cells, or <see cref="Free"/>.</summary>
         public int LargeIndex;
-        public int NextFree;
-        public bool Alive;
+    }
+
+    /// <summary>A cell and its slot in the table; a slot whose cell holds nothing is empty.</summary>
+    private struct Cell
+    {
+        public long Key;
+        public int Size;
+        public int Overflow;
+        public InlineItems Items;
+    }
+
+    [InlineArray(InlineCount)]
+    private struct InlineItems
+    {
+        private int _first;
     }
 
     private readonly record struct Pair(int A, int B);

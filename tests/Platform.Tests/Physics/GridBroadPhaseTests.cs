@@ -27,6 +27,8 @@ public sealed class GridBroadPhaseTests
         { 3, 5f, 1, 0f, 0f },
         { 4, 2f, 100_000, 10f, -10f },
         { 5, 2f, 16, -5000f, 3000f },
+        // Cells so coarse that each holds dozens of proxies.
+        { 6, 25f, 2, 0f, 0f },
     };
 
     [Theory]
