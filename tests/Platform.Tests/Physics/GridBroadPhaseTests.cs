@@ -117,6 +117,56 @@ public sealed class GridBroadPhaseTests
     }
 
     [Fact]
+    public void Once_warmed_up_moving_proxies_updating_pairs_querying_and_casting_rays_allocate_nothing()
+    {
+        const int count = 2000;
+        const float side = 140f;
+        var grid = new GridBroadPhase();
+        var random = new SceneRandom(21);
+        var boxes = new AABB[count];
+        var ids = new int[count];
+        var steps = new AetherVector2[count];
+        for (int i = 0; i < count; i++)
+        {
+            var at = new AetherVector2(random.Range(0f, side), random.Range(0f, side));
+            boxes[i] = new AABB(at, at + new AetherVector2(1f, 1f));
+            ids[i] = grid.AddProxy(ref boxes[i]);
+            steps[i] = new AetherVector2(random.Range(-0.15f, 0.15f), random.Range(-0.15f, 0.15f));
+        }
+        int seen = 0;
+        BroadphaseDelegate onPair = (_, _) => seen++;
+        BroadPhaseQueryCallback onQuery = _ => ++seen > 0;
+        BroadPhaseRayCastCallback onRay = (ref RayCastInput _, int _) => ++seen > 0 ? -1f : 0f;
+
+        long allocated = 0;
+        for (int step = 0; step < 150; step++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < count; i++)
+            {
+                // Walk and wrap around the arena, as the stress scene's projectiles do.
+                AetherVector2 at = boxes[i].LowerBound + steps[i];
+                at = new AetherVector2((at.X + side) % side, (at.Y + side) % side);
+                AetherVector2 displacement = at - boxes[i].LowerBound;
+                boxes[i] = new AABB(at, at + new AetherVector2(1f, 1f));
+                grid.MoveProxy(ids[i], ref boxes[i], displacement);
+            }
+            grid.UpdatePairs(onPair);
+            var box = new AABB(new AetherVector2(10f, 10f), new AetherVector2(40f, 30f));
+            grid.Query(onQuery, ref box);
+            var ray = new RayCastInput { Point1 = new AetherVector2(-5f, 3f), Point2 = new AetherVector2(150f, 130f), MaxFraction = 1f };
+            grid.RayCast(onRay, ref ray);
+            if (step >= 50)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+
+        Assert.True(seen > 0);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_world_on_the_grid_reports_the_same_touching_contacts_and_closest_ray_hits_as_a_world_on_the_tree()
     {
         var onTree = new Arena(new World(AetherVector2.Zero), seed: 11);
