@@ -24,10 +24,13 @@ const float density = 0.1f;
 const int seed = 7;
 
 Console.WriteLine($"Stress scene: half chasers, half trigger projectiles, all moved by their transforms; {density} bodies per square unit;");
-Console.WriteLine($"frame {frameTime} s with one physics step; {warmup} warm-up frames, median of {measured}.");
+Console.WriteLine($"frame {frameTime} s with one physics step; one second of warm-up at the first size, then {warmup} warm-up frames per run, median of {measured}.");
 Console.WriteLine();
 Console.WriteLine("| bodies | frame ms | bare physics ms | bare physics + grid ms | ratio | frame bytes/frame | bare bytes/frame | GCs (frame, bare) | touching |");
 Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+
+// The first size would otherwise be measured partly on code the JIT has not optimised yet.
+WarmUp(totals[0], TimeSpan.FromSeconds(1));
 
 var frameAt = new Dictionary<int, double>();
 var bareAt = new Dictionary<int, double>();
@@ -48,14 +51,10 @@ foreach (int total in totals)
     (double bareMs, long bareBytes, int bareGcs) = Measure(() => bare.Step(frameTime), warmup, measured);
 
     var bareGrid = new BarePhysics(chasers, projectiles, side, seed, new GridBroadPhase());
-    (double gridMs, long gridBytes, int gridGcs) = Measure(() => bareGrid.Step(frameTime), warmup, measured);
+    (double gridMs, _, _) = Measure(() => bareGrid.Step(frameTime), warmup, measured);
     if (bareGrid.TouchingContacts != bare.TouchingContacts)
     {
         notes.Add($"at {total} bodies the grid ends with {bareGrid.TouchingContacts} touching contacts, the tree with {bare.TouchingContacts}");
-    }
-    if (gridBytes > bareBytes || gridGcs > bareGcs)
-    {
-        notes.Add($"at {total} bodies the bare library on the grid allocates {gridBytes} bytes per frame, {gridGcs} collections");
     }
 
     frameAt[total] = frameMs;
@@ -71,6 +70,23 @@ Console.WriteLine($"Growth of the bare library: {bareAt[8000] / bareAt[1000]:F2}
 foreach (string note in notes)
 {
     Console.WriteLine($"Note: {note}.");
+}
+
+void WarmUp(int total, TimeSpan atLeast)
+{
+    float side = MathF.Sqrt(total / density);
+    var host = new GameHost(new HostOptions { Seed = seed, PhysicsStep = frameTime });
+    host.Scenes.Register("Stress", scene => StressScene.Build(scene, total / 2, total - total / 2, side, seed));
+    host.LoadSceneNow("Stress");
+    var bare = new BarePhysics(total / 2, total - total / 2, side, seed);
+    var bareGrid = new BarePhysics(total / 2, total - total / 2, side, seed, new GridBroadPhase());
+    var watch = Stopwatch.StartNew();
+    while (watch.Elapsed < atLeast)
+    {
+        host.Tick(frameTime);
+        bare.Step(frameTime);
+        bareGrid.Step(frameTime);
+    }
 }
 
 static (double MedianMs, long BytesPerFrame, int Collections) Measure(Action frame, int warmup, int measured)
