@@ -217,8 +217,9 @@ public sealed class GridBroadPhase : IBroadPhase
 
     /// <summary>
     /// Calls <paramref name="callback"/> at most once for each proxy whose fat box the ray meets, walking the cells along
-    /// the ray from its start. The callback's answer clips the ray (a positive fraction), ignores the proxy (negative)
-    /// or ends the cast (zero), as with the library's tree.
+    /// the ray from its start (or, for a ray longer than the occupied cells are many, looking at each of those once).
+    /// The callback's answer clips the ray (a positive fraction), ignores the proxy (negative) or ends the cast (zero),
+    /// as with the library's tree.
     /// </summary>
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
     {
@@ -246,9 +247,32 @@ public sealed class GridBroadPhase : IBroadPhase
             return;
         }
 
-        // A walk over the cells the ray crosses, in order, so it can stop once a hit has clipped the ray short.
         int cx = Math.Clamp(CellOf(p1.X + d.X * enter), _boundsMinX, _boundsMaxX);
         int cy = Math.Clamp(CellOf(p1.Y + d.Y * enter), _boundsMinY, _boundsMaxY);
+        int endX = Math.Clamp(CellOf(p1.X + d.X * exit), _boundsMinX, _boundsMaxX);
+        int endY = Math.Clamp(CellOf(p1.Y + d.Y * exit), _boundsMinY, _boundsMaxY);
+        if ((long)Math.Abs(endX - cx) + Math.Abs(endY - cy) >= _table.Length)
+        {
+            // A long ray over sparse cells: looking at each occupied cell once is cheaper than walking the empty ones.
+            for (int slot = 0; slot < _table.Length; slot++)
+            {
+                ref Cell cell = ref _table[slot];
+                if (cell.Size == 0)
+                {
+                    continue;
+                }
+                int x = (int)(cell.Key >> 32);
+                int y = (int)cell.Key;
+                var box = new AABB(new AetherVector2(x * _cellSize, y * _cellSize), new AetherVector2((x + 1) * _cellSize, (y + 1) * _cellSize));
+                if (SegmentSpan(ref box, p1, d, 0f, ray.MaxFraction, out _, out _) && !VisitItems(ref cell, ref ray, x, y))
+                {
+                    return;
+                }
+            }
+            return;
+        }
+
+        // A walk over the cells the ray crosses, in order, so it can stop once a hit has clipped the ray short.
         int stepX = d.X > 0f ? 1 : d.X < 0f ? -1 : 0;
         int stepY = d.Y > 0f ? 1 : d.Y < 0f ? -1 : 0;
         float deltaX = stepX != 0 ? _cellSize / Math.Abs(d.X) : float.PositiveInfinity;

@@ -385,6 +385,11 @@ public sealed class GridBroadPhaseTests
         {
             var at = new AetherVector2(arena.X + random.Range(-40f, 40f), arena.Y + random.Range(-40f, 40f));
             float roll = random.Value();
+            if (roll < 0.02f)
+            {
+                // A far outpost, which spreads the occupied cells thin.
+                at += new AetherVector2(random.Range(-3000f, 3000f), random.Range(-3000f, 3000f));
+            }
             AetherVector2 size;
             if (roll < 0.85f)
             {
