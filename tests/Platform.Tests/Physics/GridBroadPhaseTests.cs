@@ -219,7 +219,6 @@ public sealed class GridBroadPhaseTests
         public int TreeId;
         public int GridId;
         public AABB Box;
-        public bool IsLarge;
     }
 
     /// <summary>The tree and the grid side by side, with the proxies of both known by one handle.</summary>
@@ -246,7 +245,7 @@ public sealed class GridBroadPhaseTests
                 float roll = random.Value();
                 if (Live.Count < 30 || roll < 0.15f)
                 {
-                    Add(RandomBox(random, arena, out bool large), large);
+                    Add(RandomBox(random, arena));
                 }
                 else if (roll < 0.25f)
                 {
@@ -327,9 +326,9 @@ public sealed class GridBroadPhaseTests
             return seen;
         }
 
-        private void Add(AABB box, bool large)
+        private void Add(AABB box)
         {
-            var proxy = new Proxy { Handle = _nextHandle++, Box = box, IsLarge = large };
+            var proxy = new Proxy { Handle = _nextHandle++, Box = box };
             proxy.TreeId = Tree.AddProxy(ref box);
             proxy.GridId = Grid.AddProxy(ref box);
             ByTree[proxy.TreeId] = proxy;
@@ -381,7 +380,7 @@ public sealed class GridBroadPhaseTests
             }
         }
 
-        private static AABB RandomBox(SceneRandom random, AetherVector2 arena, out bool large)
+        private static AABB RandomBox(SceneRandom random, AetherVector2 arena)
         {
             var at = new AetherVector2(arena.X + random.Range(-40f, 40f), arena.Y + random.Range(-40f, 40f));
             float roll = random.Value();
@@ -408,7 +407,6 @@ public sealed class GridBroadPhaseTests
             {
                 size = new AetherVector2(80f, 80f);
             }
-            large = roll >= 0.85f;
             return new AABB(at, at + size);
         }
     }
