@@ -14,7 +14,7 @@ namespace SwordArena.Bench;
 /// </summary>
 internal sealed class BarePhysics
 {
-    private readonly World _world = new(AetherVector2.Zero);
+    private readonly World _world;
     private readonly Body _probe;
     private readonly Body[] _chasers;
     private readonly Body[] _projectiles;
@@ -23,8 +23,10 @@ internal sealed class BarePhysics
     private double _time;
     private AetherVector2 _target;
 
-    public BarePhysics(int chasers, int projectiles, float side, int seed)
+    /// <param name="broadPhase">Null for the library's default broadphase.</param>
+    public BarePhysics(int chasers, int projectiles, float side, int seed, IBroadPhase? broadPhase = null)
     {
+        _world = broadPhase == null ? new World(AetherVector2.Zero) : new World(broadPhase) { Gravity = AetherVector2.Zero };
         _side = side;
         var random = new SceneRandom(seed);
         _probe = _world.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);

@@ -2,10 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using SwordArena.Bench;
 using SwordArena.Platform.Core;
+using SwordArena.Platform.Physics;
 
 // Runs the stress scene headless at four sizes of constant density and prints, per size: the median frame of the
 // engine (hooks + physics + contact dispatch), the median step of the bare physics library on the same bodies, their
-// ratio, bytes allocated per frame and garbage collections during the measured frames.
+// ratio, bytes allocated per frame and garbage collections during the measured frames. The bare library runs twice:
+// with its default broadphase (the yardstick of the ratio) and with the engine's grid broadphase.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 int warmup = 120;
 int measured = 300;
@@ -22,12 +24,18 @@ const float density = 0.1f;
 const int seed = 7;
 
 Console.WriteLine($"Stress scene: half chasers, half trigger projectiles, all moved by their transforms; {density} bodies per square unit;");
-Console.WriteLine($"frame {frameTime} s with one physics step; {warmup} warm-up frames, median of {measured}.");
+Console.WriteLine($"frame {frameTime} s with one physics step; one second of warm-up at the first size, then {warmup} warm-up frames per run, median of {measured}.");
 Console.WriteLine();
-Console.WriteLine("| bodies | frame ms | bare physics ms | ratio | frame bytes/frame | bare bytes/frame | GCs (frame, bare) | touching |");
-Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| bodies | frame ms | bare physics ms | bare physics + grid ms | ratio | frame bytes/frame | bare bytes/frame | GCs (frame, bare) | touching |");
+Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+
+// The first size would otherwise be measured partly on code the JIT has not optimised yet.
+WarmUp(totals[0], TimeSpan.FromSeconds(1));
 
 var frameAt = new Dictionary<int, double>();
+var bareAt = new Dictionary<int, double>();
+var gridAt = new Dictionary<int, double>();
+var notes = new List<string>();
 foreach (int total in totals)
 {
     int chasers = total / 2;
@@ -42,13 +50,44 @@ foreach (int total in totals)
     var bare = new BarePhysics(chasers, projectiles, side, seed);
     (double bareMs, long bareBytes, int bareGcs) = Measure(() => bare.Step(frameTime), warmup, measured);
 
+    var bareGrid = new BarePhysics(chasers, projectiles, side, seed, new GridBroadPhase());
+    (double gridMs, _, _) = Measure(() => bareGrid.Step(frameTime), warmup, measured);
+    if (bareGrid.TouchingContacts != bare.TouchingContacts)
+    {
+        notes.Add($"at {total} bodies the grid ends with {bareGrid.TouchingContacts} touching contacts, the tree with {bare.TouchingContacts}");
+    }
+
     frameAt[total] = frameMs;
+    bareAt[total] = bareMs;
+    gridAt[total] = gridMs;
     Console.WriteLine(
-        $"| {total} | {frameMs:F3} | {bareMs:F3} | {frameMs / bareMs:F2} | {frameBytes} | {bareBytes} | {frameGcs}, {bareGcs} | {bare.TouchingContacts} |");
+        $"| {total} | {frameMs:F3} | {bareMs:F3} | {gridMs:F3} | {frameMs / bareMs:F2} | {frameBytes} | {bareBytes} | {frameGcs}, {bareGcs} | {bare.TouchingContacts} |");
 }
 
 Console.WriteLine();
 Console.WriteLine($"Growth: frame at 8000 / frame at 1000 = {frameAt[8000] / frameAt[1000]:F2} (linear would be 8).");
+Console.WriteLine($"Growth of the bare library: {bareAt[8000] / bareAt[1000]:F2} on its tree, {gridAt[8000] / gridAt[1000]:F2} on the grid.");
+foreach (string note in notes)
+{
+    Console.WriteLine($"Note: {note}.");
+}
+
+void WarmUp(int total, TimeSpan atLeast)
+{
+    float side = MathF.Sqrt(total / density);
+    var host = new GameHost(new HostOptions { Seed = seed, PhysicsStep = frameTime });
+    host.Scenes.Register("Stress", scene => StressScene.Build(scene, total / 2, total - total / 2, side, seed));
+    host.LoadSceneNow("Stress");
+    var bare = new BarePhysics(total / 2, total - total / 2, side, seed);
+    var bareGrid = new BarePhysics(total / 2, total - total / 2, side, seed, new GridBroadPhase());
+    var watch = Stopwatch.StartNew();
+    while (watch.Elapsed < atLeast)
+    {
+        host.Tick(frameTime);
+        bare.Step(frameTime);
+        bareGrid.Step(frameTime);
+    }
+}
 
 static (double MedianMs, long BytesPerFrame, int Collections) Measure(Action frame, int warmup, int measured)
 {

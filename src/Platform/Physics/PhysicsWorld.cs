@@ -36,7 +36,8 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
-        _world = new World(AetherVector2.Zero);
+        // The arena is full of small objects of similar size: a grid finds their pairs in time linear in their number.
+        _world = new World(new GridBroadPhase()) { Gravity = AetherVector2.Zero };
         _world.ContactManager.ContactFilter = AllowContact;
         _world.ContactManager.PreSolve = KeepTriggersFromPushing;
         // A body that never collides; moving it once per step asks the library to find the contacts of every
