@@ -8,6 +8,10 @@ namespace SwordArena.Desktop.Audio;
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
+    // raylib 5.5 pans every stream on a stereo device with a sine law that leaves a centred stream at 0.6875 per side
+    // (about −3.3 dB); this stream volume undoes it, so the device gets our mix, which is already within −1..1.
+    private const float CentrePanCompensation = 1f / 0.6875f;
+
     private AudioStream _stream;
     private bool _streamLoaded;
 
@@ -31,6 +35,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
             return false;
         }
         _streamLoaded = true;
+        Raylib.SetAudioStreamVolume(_stream, CentrePanCompensation);
         Raylib.PlayAudioStream(_stream);
         reason = "";
         return true;
