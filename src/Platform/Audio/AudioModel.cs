@@ -22,6 +22,9 @@ public sealed class AudioModel
     /// <summary>The most recent plays, oldest first.</summary>
     public IReadOnlyCollection<SoundPlay> History => _history;
 
+    /// <summary>Raised on each play as it is requested, so a front end hears every play although the frame's list is cleared when the frame ends.</summary>
+    public event Action<SoundPlay>? Played;
+
     public void ClearHistory() => _history.Clear();
 
     internal void Record(SoundPlay play)
@@ -32,6 +35,7 @@ public sealed class AudioModel
             _history.Dequeue();
         }
         _history.Enqueue(play);
+        Played?.Invoke(play);
     }
 
     /// <summary>Called by the host after each frame; the front end reads <see cref="ThisFrame"/> before that.</summary>

@@ -1,0 +1,93 @@
+using SwordArena.Game.Sound;
+using SwordArena.Platform.Audio;
+using SwordArena.Platform.Core;
+
+namespace SwordArena.Desktop.Audio;
+
+/// <summary>
+/// The game's sound on the desktop. Create one after the host, from <c>host.Audio</c> and <c>host.Log</c>: it renders
+/// the game's effects, opens the device and from then on starts a voice for every play the game requests (it hears
+/// them through <see cref="AudioModel.Played"/> as they are made). Call <see cref="Update"/> once per frame after
+/// <c>host.Tick</c>: it applies the master mixer's <see cref="VolumeParameter"/> as a linear gain and keeps the
+/// device's stream fed. Without a sound device it writes one log line and stays silent. Dispose it at exit.
+/// </summary>
+internal sealed class GameAudio : IDisposable
+{
+    /// <summary>The master mixer's volume parameter, a linear gain 0..1; when the game has not exposed it the gain is 1.</summary>
+    public const string VolumeParameter = "YinLiang";
+
+    /// <summary>Samples per stream buffer: about 46 ms, long enough to ride out a slow frame.</summary>
+    public const int ChunkFrames = 2048;
+
+    // The stream double-buffers; the cap only guards against an output that never says it is full.
+    private const int MaxChunksPerUpdate = 4;
+
+    private readonly AudioModel _model;
+    private readonly Log _log;
+    private readonly IAudioOutput _output;
+    private readonly SoftwareMixer _mixer;
+    private readonly float[] _chunk = new float[ChunkFrames];
+    private readonly HashSet<string> _missingClips = new(StringComparer.Ordinal);
+    private readonly Action<SoundPlay> _onPlayed;
+    private bool _disposed;
+
+    public GameAudio(AudioModel model, Log log)
+        : this(model, log, new RaylibAudioOutput(), SoundEffects.RenderAll())
+    {
+    }
+
+    public GameAudio(AudioModel model, Log log, IAudioOutput output, IReadOnlyDictionary<string, float[]> clips)
+    {
+        _model = model;
+        _log = log;
+        _output = output;
+        _mixer = new SoftwareMixer(clips);
+        _onPlayed = OnPlayed;
+        IsSilent = !output.Open(SoundSynth.SampleRate, ChunkFrames, out string reason);
+        if (IsSilent)
+        {
+            log.Info($"The game runs without sound: {reason}.");
+            return;
+        }
+        model.Played += _onPlayed;
+    }
+
+    /// <summary>True when there is no device; plays are then ignored.</summary>
+    public bool IsSilent { get; }
+
+    public int ActiveVoices => _mixer.ActiveVoices;
+
+    /// <summary>Applies the master volume and hands the stream every chunk it has room for.</summary>
+    public void Update()
+    {
+        if (IsSilent || _disposed)
+        {
+            return;
+        }
+        _mixer.MasterGain = _model.Master.GetFloat(VolumeParameter, 1f);
+        for (int i = 0; i < MaxChunksPerUpdate && _output.WantsChunk; i++)
+        {
+            _mixer.Mix(_chunk);
+            _output.Write(_chunk);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _model.Played -= _onPlayed;
+        _output.Dispose();
+    }
+
+    private void OnPlayed(SoundPlay play)
+    {
+        if (!_mixer.Play(play.Clip.Id, play.Volume) && _missingClips.Add(play.Clip.Id))
+        {
+            _log.Warning($"There is no sound for the clip \"{play.Clip.Id}\".");
+        }
+    }
+}

@@ -1,0 +1,103 @@
+namespace SwordArena.Desktop.Audio;
+
+/// <summary>
+/// Sums the sounds that play at once into mono float chunks. Each <see cref="Play"/> starts a new voice over the
+/// earlier ones, even of the same clip; a voice ends with its clip; past the cap the oldest voice stops.
+/// Playing and mixing allocate nothing.
+/// </summary>
+internal sealed class SoftwareMixer
+{
+    public const int DefaultVoiceCap = 32;
+
+    private readonly Dictionary<string, float[]> _clips;
+
+    // Oldest first, so the voice to drop at the cap is always the first.
+    private readonly Voice[] _voices;
+    private int _count;
+    private float _masterGain = 1f;
+
+    public SoftwareMixer(IReadOnlyDictionary<string, float[]> clips, int voiceCap = DefaultVoiceCap)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(voiceCap, 1);
+        _clips = new Dictionary<string, float[]>(clips, StringComparer.Ordinal);
+        _voices = new Voice[voiceCap];
+    }
+
+    public int VoiceCap => _voices.Length;
+
+    public int ActiveVoices => _count;
+
+    /// <summary>The gain of the whole mix, kept within 0..1 (a value outside is clamped, NaN silences).</summary>
+    public float MasterGain
+    {
+        get => _masterGain;
+        set => _masterGain = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool HasClip(string clipId) => _clips.ContainsKey(clipId);
+
+    /// <summary>Starts <paramref name="clipId"/> at <paramref name="volume"/> from the next mixed sample; false for an unknown clip.</summary>
+    public bool Play(string clipId, float volume)
+    {
+        if (!_clips.TryGetValue(clipId, out float[]? samples))
+        {
+            return false;
+        }
+        if (samples.Length == 0)
+        {
+            return true;
+        }
+        if (_count == _voices.Length)
+        {
+            Array.Copy(_voices, 1, _voices, 0, _count - 1);
+            _count--;
+        }
+        _voices[_count++] = new Voice(samples, volume > 0f ? volume : 0f);
+        return true;
+    }
+
+    /// <summary>Fills <paramref name="output"/> with the next samples of every voice, summed, times the master gain, within −1..1.</summary>
+    public void Mix(Span<float> output)
+    {
+        output.Clear();
+        int kept = 0;
+        for (int v = 0; v < _count; v++)
+        {
+            Voice voice = _voices[v];
+            int length = Math.Min(output.Length, voice.Samples.Length - voice.Position);
+            ReadOnlySpan<float> source = voice.Samples.AsSpan(voice.Position, length);
+            float volume = voice.Volume;
+            for (int i = 0; i < source.Length; i++)
+            {
+                output[i] += source[i] * volume;
+            }
+            voice.Position += length;
+            if (voice.Position < voice.Samples.Length)
+            {
+                _voices[kept++] = voice;
+            }
+        }
+        // Let go of finished clips' arrays; the kept voices moved down in order.
+        Array.Clear(_voices, kept, _count - kept);
+        _count = kept;
+
+        float gain = _masterGain;
+        for (int i = 0; i < output.Length; i++)
+        {
+            output[i] = Math.Clamp(output[i] * gain, -1f, 1f);
+        }
+    }
+
+    public void StopAll()
+    {
+        Array.Clear(_voices, 0, _count);
+        _count = 0;
+    }
+
+    private struct Voice(float[] samples, float volume)
+    {
+        public readonly float[] Samples = samples;
+        public readonly float Volume = volume;
+        public int Position;
+    }
+}
