@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SwordArena.Desktop.Audio;
 using SwordArena.Desktop.Input;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Scenes;
@@ -41,6 +42,7 @@ internal sealed class DesktopApp
         using var font = new BundledFont(48);
         var painter = new Painter(font.Font);
         var input = new InputFeed(new RaylibInputDevices());
+        using var audio = new GameAudio(host.Audio, host.Log);
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
@@ -49,6 +51,7 @@ internal sealed class DesktopApp
             input.Write(host.Input, box);
 
             host.Tick(Raylib.GetFrameTime());
+            audio.Update();
 
             bool last = _options.Frames is int frames && frame >= frames;
             window.BeginFrame(box);

@@ -19,8 +19,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public bool Open(int sampleRate, int chunkFrames, out string reason)
     {
-        // Without a device (no sound card, or a virtual display) raylib logs a warning and carries on unready.
-        Raylib.InitAudioDevice();
+        // Without a device (no sound card, or a virtual display) raylib carries on unready.
+        QuietAudioProbe.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             reason = "no audio device is available";
