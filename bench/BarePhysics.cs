@@ -17,11 +17,11 @@ internal sealed class BarePhysics
     private readonly World _world;
     private readonly Body _probe;
     private readonly Body[] _chasers;
+    private readonly System.Numerics.Vector2[] _homes;
     private readonly Body[] _projectiles;
     private readonly float[] _headings;
     private readonly float _side;
     private double _time;
-    private AetherVector2 _target;
 
     /// <param name="broadPhase">Null for the library's default broadphase.</param>
     public BarePhysics(int chasers, int projectiles, float side, int seed, IBroadPhase? broadPhase = null)
@@ -32,11 +32,13 @@ internal sealed class BarePhysics
         _probe = _world.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
         _world.ContactManager.PreSolve = (Contact contact, ref Manifold _) => contact.Enabled = false;
         _chasers = new Body[chasers];
+        _homes = new System.Numerics.Vector2[chasers];
         _projectiles = new Body[projectiles];
         _headings = new float[projectiles];
         for (int i = 0; i < chasers; i++)
         {
-            _chasers[i] = CreateBody(new AetherVector2(random.Range(0f, side), random.Range(0f, side)));
+            _homes[i] = new System.Numerics.Vector2(random.Range(0f, side), random.Range(0f, side));
+            _chasers[i] = CreateBody(new AetherVector2(_homes[i].X, _homes[i].Y));
         }
         for (int i = 0; i < projectiles; i++)
         {
@@ -50,17 +52,15 @@ internal sealed class BarePhysics
     public void Step(float dt)
     {
         _time += dt;
-        float t = (float)_time * 0.2f;
-        float r = _side * 0.25f;
-        _target = new AetherVector2(_side / 2f + MathF.Cos(t) * r, _side / 2f + MathF.Sin(t) * r);
-
         float chase = StressScene.ChaserSpeed * dt;
         for (int i = 0; i < _chasers.Length; i++)
         {
+            System.Numerics.Vector2 goal = StressScene.TargetOf(_homes[i], i, _time);
+            var target = new AetherVector2(goal.X, goal.Y);
             AetherVector2 p = _chasers[i].Position;
-            AetherVector2 delta = _target - p;
+            AetherVector2 delta = target - p;
             float length = delta.Length();
-            AetherVector2 next = length <= chase ? _target : p + delta / length * chase;
+            AetherVector2 next = length <= chase ? target : p + delta / length * chase;
             _chasers[i].SetTransformIgnoreContacts(ref next, 0f);
         }
         float fly = StressScene.ProjectileSpeed * dt;

@@ -9,7 +9,7 @@ using SwordArena.Platform.Physics;
 // ratio, bytes allocated per frame and garbage collections during the measured frames. The bare library runs twice:
 // with its default broadphase (the yardstick of the ratio) and with the engine's grid broadphase.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-int warmup = 120;
+int warmup = 1500;
 int measured = 300;
 int[] totals = { 1000, 2000, 4000, 8000 };
 if (args.Length > 0 && args[0] == "--quick")

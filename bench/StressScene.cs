@@ -5,29 +5,36 @@ using SwordArena.Platform.Physics;
 namespace SwordArena.Bench;
 
 /// <summary>
-/// The stress scene: chasers that walk at a moving target and trigger projectiles that fly straight and wrap around
-/// the arena, all moved by their transforms every frame, with contact hooks on both kinds.
+/// The stress scene: chasers that each walk at their own target, which circles near where the chaser started (so the
+/// crowd keeps its density however long the run), and trigger projectiles that fly straight and wrap around the
+/// arena, all moved by their transforms every frame, with contact hooks on both kinds.
 /// </summary>
 internal static class StressScene
 {
     public const float ChaserSpeed = 2f;
     public const float ProjectileSpeed = 6f;
     public const float Radius = 0.5f;
+    public const float TargetOrbit = 4f;
+    public const float TargetTurnRate = 0.5f;
+
+    /// <summary>Where chaser number <paramref name="index"/>, which started at <paramref name="home"/>, walks at this moment.</summary>
+    public static Vector2 TargetOf(Vector2 home, int index, double time)
+    {
+        float angle = (float)time * TargetTurnRate + index * 2.39996f;
+        return home + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * TargetOrbit;
+    }
 
     public static void Build(Scene scene, int chasers, int projectiles, float side, int seed)
     {
         var random = new SceneRandom(seed);
-        var target = new Entity("target");
-        target.Add(new Wanderer { Side = side });
-        scene.Add(target, new Vector3(side / 2f, side / 2f, 0f));
-
         for (int i = 0; i < chasers; i++)
         {
+            var home = new Vector2(random.Range(0f, side), random.Range(0f, side));
             var e = new Entity("chaser") { Tag = "DiRen" };
             e.Add(new RigidBody { Mode = BodyMode.Kinematic });
             e.Add(new CircleCollider { IsTrigger = true, Radius = Radius });
-            e.Add(new Chaser { Target = target });
-            scene.Add(e, new Vector3(random.Range(0f, side), random.Range(0f, side), 0f));
+            e.Add(new Chaser { Home = home, Index = i });
+            scene.Add(e, new Vector3(home, 0f));
         }
         for (int i = 0; i < projectiles; i++)
         {
@@ -45,7 +52,9 @@ internal static class StressScene
     {
         private Action? _unflash;
 
-        public Entity? Target { get; set; }
+        public Vector2 Home { get; set; }
+
+        public int Index { get; set; }
 
         public int Hits { get; private set; }
 
@@ -53,11 +62,8 @@ internal static class StressScene
 
         protected override void OnFrame()
         {
-            if (Target == null)
-            {
-                return;
-            }
-            Vector2 next = MathUtil.MoveTowards(Transform.Position2D, Target.Transform.Position2D, ChaserSpeed * FrameTime);
+            Vector2 target = TargetOf(Home, Index, Scene!.Time.Now);
+            Vector2 next = MathUtil.MoveTowards(Transform.Position2D, target, ChaserSpeed * FrameTime);
             Transform.Position = new Vector3(next, 0f);
         }
 
@@ -91,19 +97,6 @@ internal static class StressScene
         }
 
         protected override void OnTriggerStay(Collider other) => Stays++;
-    }
-
-    /// <summary>The chasers' target: circles the middle of the arena.</summary>
-    private sealed class Wanderer : Behaviour
-    {
-        public float Side { get; set; }
-
-        protected override void OnFrame()
-        {
-            float t = (float)Scene!.Time.Now * 0.2f;
-            float r = Side * 0.25f;
-            Transform.Position = new Vector3(Side / 2f + MathF.Cos(t) * r, Side / 2f + MathF.Sin(t) * r, 0f);
-        }
     }
 
     public static float Wrap(float value, float side)
