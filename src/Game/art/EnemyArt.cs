@@ -1,0 +1,231 @@
+namespace SwordArena.Game.Art;
+
+/// <summary>
+/// The hostile side in reds and violets with glowing eyes: a horned imp that charges, a stone turret, two
+/// bosses, their shots and the marks their blows leave.
+/// </summary>
+internal static class EnemyArt
+{
+    private static readonly string[] Imp =
+    [
+        "................",
+        "...kk......kk...",
+        "...k5k....k5k...",
+        "....kwk..kwk....",
+        "...kkrrkkrrkk...",
+        "..krrrrrrrrrrk..",
+        ".krRrrrrrkkrrrk.",
+        ".krRrrrrrrFYkrk.",
+        ".kRRrrrrrrrrrrrk",
+        ".kRRrrrrrkwkwkk.",
+        "..kRRrrrrkkkkk..",
+        ".kRRrrrrrrrkmwk.",
+        ".kRkVVVVVVkkwkwk",
+        "..kVVVVVVVVkkk..",
+        "..kRRk...kRRk...",
+        "..kkkk...kkkk...",
+    ];
+
+    // The second frame: jaws open and the claw drawn back, ready to swipe.
+    private static readonly string[] ImpLunge =
+    [
+        "..kRRrrrrkwkwk..",
+        ".kRRrrrrrkRRRkk.",
+        ".kRRrrrrrrkwkwk.",
+        ".kRRrrrrrrmwwk..",
+        ".kRkVVVVVVkkkk..",
+        "..kVVVVVVVVk....",
+        "...kRRk.kRRk....",
+        "...kkkk.kkkk....",
+    ];
+
+    public static IEnumerable<ArtEntry> All()
+    {
+        var imp = new Sketch(Imp);
+        Sketch lunge = imp.Copy().Fill(0, 8, 16, 8, '.').Stamp(ImpLunge, 0, 8).Plot(1, 8, 'k').Plot(15, 8, '.');
+        yield return Sketch.Frames(ArtIds.EnemyMelee, 0.22f, loops: true, [imp, lunge]);
+
+        yield return Turret().Still(ArtIds.EnemyTurret);
+        yield return Barrel().Still(ArtIds.EnemyTurretBarrel);
+        yield return Sketch.Frames(ArtIds.BossBrute, 0.4f, loops: true, [Brute(raised: false), Brute(raised: true)]);
+        yield return Sketch.Frames(ArtIds.BossWraith, 0.35f, loops: true, [Wraith(0), Wraith(1)]);
+
+        yield return new Sketch(10, 10).Disc(5f, 5f, 4f, 'R').Disc(5f, 5f, 3f, 'r').Disc(4.5f, 4.5f, 1.8f, 'm').Plot(4, 4, 'F')
+            .Outline('k').Still(ArtIds.EnemyBullet);
+        yield return BossBullet().Still(ArtIds.BossBullet);
+        yield return Sketch.Frames(ArtIds.EnemyExplosion, 0.07f, loops: false, Enumerable.Range(0, 4).Select(Explosion));
+        yield return Sketch.Frames(ArtIds.MeleeHit, 0.06f, loops: false, Enumerable.Range(0, 3).Select(Swipe));
+    }
+
+    private static Sketch Turret()
+    {
+        var s = new Sketch(16, 16);
+        // A squat violet pillar seen a little from above: front face, top face, a red eye in its socket.
+        s.Ellipse(8f, 12f, 7f, 3.5f, 'V');
+        s.Fill(1, 7, 14, 5, 'V');
+        s.Fill(2, 7, 2, 5, 'v');
+        s.Ellipse(8f, 7f, 7f, 3.5f, 'v');
+        s.Ellipse(8f, 7f, 5f, 2.4f, 'V');
+        s.Ellipse(8f, 7f, 3.2f, 1.8f, 'P');
+        s.Plot(2, 10, 'y').Plot(13, 10, 'y').Plot(8, 13, 'y');
+        s.Fill(4, 11, 1, 2, 'P').Fill(11, 11, 1, 2, 'P');
+        return s.Outline('k');
+    }
+
+    private static Sketch Barrel()
+    {
+        var s = new Sketch(16, 16);
+        s.Fill(8, 6, 6, 4, 'n').Fill(8, 6, 6, 1, 'y');
+        s.Fill(13, 5, 3, 6, 'n').Fill(13, 5, 3, 1, 'y').Fill(15, 7, 1, 2, 'k');
+        s.Disc(8f, 8f, 2.6f, 'r').Disc(8f, 8f, 1.4f, 'm').Plot(7, 7, 'w');
+        return s.Outline('k');
+    }
+
+    private static Sketch Brute(bool raised)
+    {
+        var s = new Sketch(40, 40);
+        // Drawn on the left and mirrored: a horned red ogre in gold shoulder plates.
+        float fistY = raised ? 13f : 31f;
+        float armY = raised ? 19f : 26f;
+        s.Ellipse(20f, 36f, 5f, 3f, 'R');
+        s.Fill(11, 31, 7, 7, 'R').Fill(11, 37, 8, 2, 'k');
+        s.Ellipse(20f, 24f, 13f, 11f, 'r');
+        s.Ellipse(20f, 27f, 8f, 6f, 'm');
+        s.Ellipse(20f, 28f, 6f, 4.2f, 'r');
+        s.Where((x, y) => x < 12f && y > 22f && y < 34f && (x - 12f) * (x - 12f) + (y - 24f) * (y - 24f) > 64f, 'R');
+        s.Ellipse(5f, armY, 4f, 7f, 'r').Ellipse(4f, armY + 1f, 2.4f, 5.6f, 'R');
+        s.Ellipse(5f, fistY, 4.2f, 3.4f, 'r').Fill(2, (int)fistY - 1, 6, 1, 'R');
+        s.Ellipse(9f, 17f, 6f, 4f, 'n').Ellipse(9f, 16f, 5f, 2.8f, 'y').Plot(7, 15, 'Y').Plot(8, 15, 'Y');
+        s.Fill(10, 30, 10, 3, 'n').Fill(10, 30, 10, 1, 'y');
+        s.Ellipse(20f, 11f, 8f, 7f, 'r');
+        s.Ellipse(20f, 14f, 6f, 3.5f, 'm');
+        // Horns curling up and out.
+        s.Line(13, 7, 9, 3, 'w').Line(14, 7, 10, 3, 'w').Line(12, 8, 9, 4, '5').Line(9, 3, 8, 1, 'w').Line(10, 3, 9, 1, '5');
+        // A heavy brow over burning eyes, tusks over a grim mouth.
+        s.Line(13, 8, 18, 10, 'k').Line(13, 9, 18, 11, 'R');
+        s.Fill(15, 11, 3, 2, 'F').Plot(16, 11, 'Y');
+        if (raised)
+        {
+            s.Fill(16, 15, 4, 3, 'k').Fill(17, 16, 3, 1, 'R').Plot(16, 14, 'w').Plot(16, 13, 'w');
+        }
+        else
+        {
+            s.Fill(15, 16, 5, 1, 'k').Plot(16, 15, 'w').Plot(16, 14, 'w');
+        }
+        s.MirrorLeftToRight();
+        s.Fill(19, 30, 2, 3, 'w').Plot(19, 31, 'k').Plot(20, 31, 'k');
+        return s.Outline('k');
+    }
+
+    private static Sketch Wraith(int frame)
+    {
+        var s = new Sketch(40, 40);
+        // A hooded violet spirit whose robe frays into smoke, circled by paper talismans.
+        s.Where((x, y) =>
+        {
+            if (y < 16f || y > 38f)
+            {
+                return false;
+            }
+            float half = 7f + (y - 16f) * 0.45f;
+            float hem = 33f + 3f * MathF.Sin(x * 0.9f + frame * 2.2f);
+            return Math.Abs(x - 20f) <= half && y <= hem;
+        }, 'V');
+        s.Where((x, y) => y > 18f && y < 34f && Math.Abs(MathF.Sin((x - 20f) * 0.55f)) < 0.18f && Math.Abs(x - 20f) < 10f, 'v');
+        float armLift = frame == 0 ? 0f : -2f;
+        s.Ellipse(8f, 22f + armLift, 5f, 3f, 'V').Ellipse(32f, 22f + armLift, 5f, 3f, 'V');
+        s.Line(3, (int)(23 + armLift), 1, (int)(26 + armLift), 'w').Line(5, (int)(24 + armLift), 4, (int)(27 + armLift), 'w');
+        s.Line(36, (int)(23 + armLift), 38, (int)(26 + armLift), 'w').Line(34, (int)(24 + armLift), 35, (int)(27 + armLift), 'w');
+        s.Ellipse(20f, 12f, 9f, 9f, 'V');
+        s.Ellipse(20f, 10f, 7f, 6f, 'v');
+        s.Ellipse(20f, 14f, 6f, 5.5f, 'P');
+        s.Fill(16, 13, 2, 2, 'm').Fill(22, 13, 2, 2, 'm').Plot(16, 13, 'w').Plot(22, 13, 'w');
+        s.Line(18, 18, 22, 18, 'V');
+        s.Outline('k');
+        // Talismans drift up and down opposite each other.
+        int bob = frame == 0 ? 0 : 2;
+        Talisman(s, 2, 4 + bob);
+        Talisman(s, 34, 6 - bob);
+        Talisman(s, 4, 29 - bob);
+        Talisman(s, 33, 30 + bob);
+        return s;
+    }
+
+    private static void Talisman(Sketch s, int x, int y)
+    {
+        s.Fill(x, y, 4, 8, 'k').Fill(x + 1, y + 1, 2, 6, 'Y');
+        s.Plot(x + 1, y + 2, 'r').Plot(x + 2, y + 3, 'r').Plot(x + 1, y + 4, 'r').Plot(x + 2, y + 5, 'r');
+    }
+
+    private static Sketch BossBullet()
+    {
+        var s = new Sketch(12, 12);
+        s.Line(6, 0, 6, 11, 'v').Line(0, 6, 11, 6, 'v').Line(5, 0, 5, 11, 'v').Line(0, 5, 11, 5, 'v');
+        s.Disc(6f, 6f, 4.4f, 'V').Disc(6f, 6f, 3.2f, 'v').Disc(6f, 6f, 1.8f, 'm').Plot(5, 5, 'w');
+        return s.Outline('k');
+    }
+
+    private static Sketch Explosion(int step)
+    {
+        var s = new Sketch(24, 24);
+        float r = 4f + step * 2.6f;
+        Func<float, float, float> ragged = (x, y) =>
+        {
+            float d = MathF.Sqrt((x - 12f) * (x - 12f) + (y - 12f) * (y - 12f));
+            return d - Sketch.Noise((int)x, (int)y, 40 + step) / 255f * 2.2f;
+        };
+        if (step < 3)
+        {
+            s.Where((x, y) => ragged(x, y) < r, step == 0 ? 'F' : 'f');
+            s.Where((x, y) => ragged(x, y) < r - 2.2f, step == 0 ? 'w' : 'F');
+            s.Where((x, y) => ragged(x, y) < r - 4.4f, step == 2 ? 'f' : 'w');
+            if (step == 2)
+            {
+                s.Where((x, y) => ragged(x, y) < r && ragged(x, y) >= r - 1.6f, 'e');
+            }
+        }
+        else
+        {
+            // The last frame is smoke breaking up, with a few embers flying out.
+            s.Where((x, y) => ragged(x, y) < r && ragged(x, y) > r - 4f && Sketch.Noise((int)x / 2, (int)y / 2, 7) > 90, '3');
+            s.Where((x, y) => ragged(x, y) < r - 1f && ragged(x, y) > r - 3f && Sketch.Noise((int)x / 2, (int)y / 2, 7) > 150, '4');
+            s.Plot(2, 5, 'f').Plot(21, 3, 'F').Plot(20, 20, 'f').Plot(3, 19, 'F');
+        }
+        if (step < 3)
+        {
+            s.Outline(step == 0 ? 'f' : 'e');
+        }
+        return s;
+    }
+
+    private static Sketch Swipe(int step)
+    {
+        var s = new Sketch(16, 16);
+        // A claw's arc from top right round to bottom left, widest at its middle.
+        float start = -MathF.PI / 3f;
+        float sweep = MathF.PI * (0.45f + 0.35f * Math.Min(step, 1));
+        s.Where((x, y) =>
+        {
+            float dx = x - 6f, dy = y - 6f;
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            float a = MathF.Atan2(dy, dx) - start;
+            if (a < 0f)
+            {
+                a += MathF.PI * 2f;
+            }
+            if (a > sweep)
+            {
+                return false;
+            }
+            float t = a / sweep;
+            float thick = 0.6f + 2.6f * MathF.Sin(t * MathF.PI);
+            return d <= 8.5f && d >= 8.5f - thick;
+        }, step == 2 ? 'm' : 'w');
+        if (step < 2)
+        {
+            s.Outline('m');
+        }
+        s.Outline(step == 2 ? 'R' : 'r');
+        return s;
+    }
+}
