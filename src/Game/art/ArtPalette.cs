@@ -57,8 +57,10 @@ public static class ArtPalette
         ['y'] = new(244, 196, 56),
         ['Y'] = new(255, 242, 164),
 
-        // See-through: shade for overlays and shadows, a soft glow around light.
+        // See-through: shade for overlays and shadows, and soft glows around cold, green and golden light.
         ['z'] = new(8, 6, 14, 150),
-        ['o'] = new(255, 255, 255, 90),
+        ['o'] = new(90, 220, 250, 110),
+        ['q'] = new(124, 255, 136, 100),
+        ['x'] = new(255, 222, 92, 110),
     };
 }

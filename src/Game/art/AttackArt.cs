@@ -118,15 +118,11 @@ internal static class AttackArt
     private static Sketch LaserTail()
     {
         var s = new Sketch(16, 16);
-        // The beam's source: a gold seal ring around a cold light.
-        s.Disc(8f, 8f, 7.5f, 'n').Disc(8f, 8f, 6.5f, 'y').Disc(8f, 8f, 5.2f, 'b');
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4f;
-            s.Plot(8 + (int)MathF.Floor(MathF.Cos(a) * 6f), 8 + (int)MathF.Floor(MathF.Sin(a) * 6f), 'n');
-        }
-        s.Disc(8f, 8f, 4f, 'c').Disc(8f, 8f, 2.4f, 'i').Disc(8f, 8f, 1.3f, 'w');
-        return s.Outline('k');
+        // The beam's source: a ring of cold light with four sparks, dimmer than the head.
+        s.Disc(8f, 8f, 7f, 'o').Ring(8f, 8f, 6f, 4.2f, 'c').Disc(8f, 8f, 2.6f, 'i').Disc(8f, 8f, 1.5f, 'w');
+        s.Plot(8, 0, 'i').Plot(7, 15, 'i').Plot(0, 7, 'i').Plot(15, 8, 'i');
+        s.Ring(8f, 8f, 4.2f, 3.4f, 'b');
+        return s;
     }
 
     private static Sketch OrbitBlade()
@@ -221,7 +217,7 @@ internal static class AttackArt
             s.Fill(10, y, 4, 1, 'n');
         }
         s.Disc(12f, 2f, 2.2f, 'y').Plot(11, 1, 'Y');
-        return s.Outline('k').Outline('o');
+        return s.Outline('k').Outline('x');
     }
 
     private static Sketch IceSword()
@@ -256,26 +252,41 @@ internal static class AttackArt
     {
         var s = new Sketch(width, height);
         float cx = width / 2f, cy = height / 2f;
-        // Rays from the point of impact, split once along the way.
         int rays = big ? 7 : 5;
+        var main = new List<(int X0, int Y0, int X1, int Y1)>();
+        var branches = new List<(int X0, int Y0, int X1, int Y1)>();
+        // Rays from the point of impact, bent once along the way, the big one forking as well; flattened
+        // a little because the floor is seen at a slant.
         for (int i = 0; i < rays; i++)
         {
             float a = i * MathF.PI * 2f / rays + 0.4f;
-            float len = (big ? 13f : 6.5f) * (0.7f + Sketch.Noise(i, 1, 3) / 255f * 0.4f);
-            int mx = (int)(cx + MathF.Cos(a) * len * 0.5f), my = (int)(cy + MathF.Sin(a) * len * 0.5f * 0.6f);
+            float len = (big ? 14f : 7f) * (0.7f + Sketch.Noise(i, 1, 3) / 255f * 0.4f);
+            int mx = (int)(cx + MathF.Cos(a) * len * 0.5f), my = (int)(cy + MathF.Sin(a) * len * 0.3f);
             int ex = (int)(cx + MathF.Cos(a + 0.25f) * len), ey = (int)(cy + MathF.Sin(a + 0.25f) * len * 0.6f);
-            s.Line((int)cx, (int)cy, mx, my, 'k').Line(mx, my, ex, ey, 'k');
+            main.Add(((int)cx, (int)cy, mx, my));
+            main.Add((mx, my, ex, ey));
             if (big)
             {
-                s.Line((int)cx, (int)cy + 1, mx, my + 1, 'k');
-                int bx = (int)(mx + MathF.Cos(a - 0.9f) * len * 0.35f), by = (int)(my + MathF.Sin(a - 0.9f) * len * 0.2f);
-                s.Line(mx, my, bx, by, 'k');
+                branches.Add((mx, my, (int)(mx + MathF.Cos(a - 0.9f) * len * 0.35f), (int)(my + MathF.Sin(a - 0.9f) * len * 0.2f)));
             }
         }
-        s.Ellipse(cx, cy, big ? 3.5f : 2f, big ? 2.2f : 1.3f, 'k');
-        s.Outline('1');
+        // Light from above catches the far wall of each crack, just below it.
+        foreach ((int x0, int y0, int x1, int y1) in main)
+        {
+            s.Line(x0, y0 + 1, x1, y1 + 1, '3');
+        }
+        foreach ((int x0, int y0, int x1, int y1) in branches)
+        {
+            s.Line(x0, y0, x1, y1, '1');
+        }
+        foreach ((int x0, int y0, int x1, int y1) in main)
+        {
+            s.Line(x0, y0, x1, y1, 'k');
+        }
+        s.Ellipse(cx, cy, big ? 3f : 1.8f, big ? 1.8f : 1.1f, 'k');
+        s.Ellipse(cx, cy + (big ? 2f : 1f), big ? 2.5f : 1.4f, 0.8f, '3');
         // Chips of stone thrown up around the edge of the pit.
-        s.Plot((int)cx - 4, (int)cy - 3, '4').Plot((int)cx + 3, (int)cy + 3, '4').Plot((int)cx + 5, (int)cy - 2, '5');
+        s.Plot((int)cx - 4, (int)cy - 3, '4').Plot((int)cx + 3, (int)cy + 3, '5').Plot((int)cx + 5, (int)cy - 2, '4');
         return s;
     }
 

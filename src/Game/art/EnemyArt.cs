@@ -60,16 +60,15 @@ internal static class EnemyArt
     private static Sketch Turret()
     {
         var s = new Sketch(16, 16);
-        // A squat violet pillar seen a little from above: front face, top face, a red eye in its socket.
-        s.Ellipse(8f, 12f, 7f, 3.5f, 'V');
-        s.Fill(1, 7, 14, 5, 'V');
-        s.Fill(2, 7, 2, 5, 'v');
-        s.Ellipse(8f, 7f, 7f, 3.5f, 'v');
-        s.Ellipse(8f, 7f, 5f, 2.4f, 'V');
-        s.Ellipse(8f, 7f, 3.2f, 1.8f, 'P');
-        s.Plot(2, 10, 'y').Plot(13, 10, 'y').Plot(8, 13, 'y');
-        s.Fill(4, 11, 1, 2, 'P').Fill(11, 11, 1, 2, 'P');
-        return s.Outline('k');
+        // A squat violet altar seen a little from above, horned at its corners, runes glowing on its face.
+        s.Fill(2, 7, 12, 6, 'V');
+        s.Ellipse(8f, 13f, 6f, 2f, 'V');
+        s.Ellipse(8f, 7f, 6f, 3f, 'v');
+        s.Ellipse(8f, 7f, 3.6f, 1.8f, 'P');
+        s.Plot(4, 10, 'r').Plot(5, 11, 'r').Plot(8, 11, 'r').Plot(8, 10, 'r').Plot(11, 10, 'r').Plot(10, 11, 'r');
+        s.Outline('k');
+        s.Line(1, 6, 0, 3, 'w').Line(14, 6, 15, 3, 'w').Plot(1, 5, '5').Plot(14, 5, '5');
+        return s;
     }
 
     private static Sketch Barrel()
@@ -83,38 +82,54 @@ internal static class EnemyArt
 
     private static Sketch Brute(bool raised)
     {
+        // A horned red ogre in gold shoulder plates, seen from the front. Each part is outlined on its own
+        // before the next goes over it, so arms and head stand out from the bulk of the body.
         var s = new Sketch(40, 40);
-        // Drawn on the left and mirrored: a horned red ogre in gold shoulder plates.
-        float fistY = raised ? 13f : 31f;
-        float armY = raised ? 19f : 26f;
-        s.Ellipse(20f, 36f, 5f, 3f, 'R');
-        s.Fill(11, 31, 7, 7, 'R').Fill(11, 37, 8, 2, 'k');
-        s.Ellipse(20f, 24f, 13f, 11f, 'r');
-        s.Ellipse(20f, 27f, 8f, 6f, 'm');
-        s.Ellipse(20f, 28f, 6f, 4.2f, 'r');
-        s.Where((x, y) => x < 12f && y > 22f && y < 34f && (x - 12f) * (x - 12f) + (y - 24f) * (y - 24f) > 64f, 'R');
-        s.Ellipse(5f, armY, 4f, 7f, 'r').Ellipse(4f, armY + 1f, 2.4f, 5.6f, 'R');
-        s.Ellipse(5f, fistY, 4.2f, 3.4f, 'r').Fill(2, (int)fistY - 1, 6, 1, 'R');
-        s.Ellipse(9f, 17f, 6f, 4f, 'n').Ellipse(9f, 16f, 5f, 2.8f, 'y').Plot(7, 15, 'Y').Plot(8, 15, 'Y');
-        s.Fill(10, 30, 10, 3, 'n').Fill(10, 30, 10, 1, 'y');
-        s.Ellipse(20f, 11f, 8f, 7f, 'r');
-        s.Ellipse(20f, 14f, 6f, 3.5f, 'm');
-        // Horns curling up and out.
-        s.Line(13, 7, 9, 3, 'w').Line(14, 7, 10, 3, 'w').Line(12, 8, 9, 4, '5').Line(9, 3, 8, 1, 'w').Line(10, 3, 9, 1, '5');
-        // A heavy brow over burning eyes, tusks over a grim mouth.
-        s.Line(13, 8, 18, 10, 'k').Line(13, 9, 18, 11, 'R');
-        s.Fill(15, 11, 3, 2, 'F').Plot(16, 11, 'Y');
-        if (raised)
+        s.Stamp(Part(p => p.Fill(13, 31, 5, 6, 'R').Fill(12, 36, 7, 2, 'k').Fill(13, 31, 5, 1, 'r')), 0, 0);
+        s.Stamp(Part(p =>
         {
-            s.Fill(16, 15, 4, 3, 'k').Fill(17, 16, 3, 1, 'R').Plot(16, 14, 'w').Plot(16, 13, 'w');
-        }
-        else
-        {
-            s.Fill(15, 16, 5, 1, 'k').Plot(16, 15, 'w').Plot(16, 14, 'w');
-        }
-        s.MirrorLeftToRight();
+            p.Ellipse(20f, 25f, 10.5f, 9f, 'r');
+            p.Where((x, y) =>
+            {
+                float d = (x - 20f) * (x - 20f) / 110f + (y - 25f) * (y - 25f) / 81f;
+                return x < 20f && y > 25f && d > 0.55f && d <= 1f;
+            }, 'R');
+            p.Ellipse(20f, 26f, 5.5f, 4.5f, 'm').Ellipse(20f, 26.5f, 4.2f, 3.4f, 'r');
+            p.Fill(11, 31, 9, 2, 'n').Fill(11, 31, 9, 1, 'y');
+        }), 0, 0);
         s.Fill(19, 30, 2, 3, 'w').Plot(19, 31, 'k').Plot(20, 31, 'k');
-        return s.Outline('k');
+        float arm = raised ? 14f : 24f;
+        float fist = raised ? 7.5f : 31f;
+        s.Stamp(Part(p => p.Ellipse(7f, arm, 3.6f, 6f, 'r').Ellipse(6f, arm + 1f, 1.6f, 4.5f, 'R')), 0, 0);
+        s.Stamp(Part(p => p.Ellipse(7f, fist, 3.8f, 3.2f, 'r').Fill(4, (int)fist, 7, 1, 'R').Plot(5, (int)fist - 1, 'm')), 0, 0);
+        s.Stamp(Part(p => p.Ellipse(11f, 18f, 5.5f, 3.6f, 'n').Ellipse(11f, 17.4f, 4.6f, 2.6f, 'y').Plot(9, 16, 'Y').Plot(10, 16, 'Y')), 0, 0);
+        s.Stamp(Part(p =>
+        {
+            p.Ellipse(20f, 12.5f, 7.5f, 7f, 'r');
+            p.Ellipse(20f, 16f, 5.5f, 3f, 'm');
+            // Brow over burning eyes; tusks over a grim mouth that opens to roar.
+            p.Line(14, 9, 18, 11, 'k').Line(14, 10, 17, 11, 'R');
+            p.Fill(15, 12, 3, 2, 'F').Plot(16, 12, 'Y');
+            if (raised)
+            {
+                p.Fill(16, 15, 4, 3, 'k').Fill(17, 16, 3, 2, 'R').Plot(16, 14, 'w').Plot(16, 13, '.');
+            }
+            else
+            {
+                p.Fill(16, 16, 4, 1, 'k');
+            }
+            p.Plot(16, 15, 'w').Plot(16, 14, 'w');
+        }), 0, 0);
+        s.Stamp(Part(p => p.Capsule(15.5f, 7.5f, 12.5f, 3.5f, 1.2f, 'w').Capsule(12.5f, 3.5f, 12f, 1.8f, 0.7f, 'w').Line(14, 8, 12, 5, '5')), 0, 0);
+        return s;
+    }
+
+    // One symmetric piece of a front-facing figure: drawn on the left, mirrored, then outlined.
+    private static Sketch Part(Action<Sketch> draw)
+    {
+        var part = new Sketch(40, 40);
+        draw(part);
+        return part.MirrorLeftToRight().Outline('k');
     }
 
     private static Sketch Wraith(int frame)

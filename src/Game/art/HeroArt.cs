@@ -25,26 +25,26 @@ internal static class HeroArt
 
     private static readonly string[] LegsTogether =
     [
-        "....kuuk.kuuk...",
+        "....kwwk.k55k...",
         "....kkkk.kkkk...",
     ];
 
     // Stepping: the far leg is the darker one, so the two strides differ.
     private static readonly string[] LegsNearAhead =
     [
-        "..khhk....kuuk..",
+        "..k55k....kwwk..",
         "..kkkk....kkkk..",
     ];
 
     private static readonly string[] LegsFarAhead =
     [
-        "..kuuk....khhk..",
+        "..kwwk....k55k..",
         "..kkkk....kkkk..",
     ];
 
     private static readonly string[] LegsPassing =
     [
-        ".....kuuhhk.....",
+        ".....kww55k.....",
         ".....kkkkkk.....",
     ];
 
@@ -66,6 +66,7 @@ internal static class HeroArt
         // A pale ghost of each walk frame, left behind while dashing.
         yield return Sketch.Frames(ArtIds.PlayerAfterImage, 0.12f, loops: true, walk.Select(Ghost));
 
+        // Seven rows so the blade runs through the middle one and turning the sword about its centre aims it.
         yield return new Sketch(
             ".k..............",
             "kRk.k...........",
@@ -112,7 +113,7 @@ internal static class HeroArt
         float grow = step / 3f;
         // A pillar of light that thins as the ring spreads along the ground.
         float half = 5f - 3.5f * grow;
-        s.Where((x, y) => Math.Abs(x - 16f) <= half && y < 26f, 'o');
+        s.Where((x, y) => Math.Abs(x - 16f) <= half && y < 26f, 'x');
         s.Where((x, y) => Math.Abs(x - 16f) <= half * 0.4f && y < 26f, 'Y');
         float r = 5f + 9f * grow;
         s.Where((x, y) =>

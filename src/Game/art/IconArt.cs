@@ -74,8 +74,11 @@ internal static class IconArt
             s.Line(4, 16, 13, 7, 'i').Line(5, 16, 14, 7, 'w').Line(4, 15, 13, 6, 'B');
             s.Line(3, 13, 7, 17, 'y').Line(2, 17, 4, 15, 'u');
             // A red arrow pointing up: more damage.
-            s.Fill(14, 9, 3, 7, 'r').Line(12, 10, 15, 6, 'r').Line(18, 10, 15, 6, 'r').Line(13, 10, 15, 7, 'r').Line(17, 10, 15, 7, 'r');
-            s.Plot(15, 7, 'm').Plot(15, 8, 'm');
+            for (int i = 0; i < 4; i++)
+            {
+                s.Fill(14 - i, 3 + i, 1 + i * 2, 1, 'r');
+            }
+            s.Fill(13, 7, 3, 8, 'r').Fill(14, 4, 1, 10, 'm');
         });
         yield return Icon(ArtIds.IconFrontBackSwords, s =>
         {

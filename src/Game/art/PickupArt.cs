@@ -52,7 +52,7 @@ internal static class PickupArt
     private static Sketch Orb(int pulse)
     {
         var s = new Sketch(12, 12);
-        s.Disc(6f, 6f, 5.5f + pulse * 0.4f, 'o');
+        s.Disc(6f, 6f, 5.5f + pulse * 0.4f, 'q');
         s.Disc(6f, 6f, 4f, 'j').Disc(6f, 6f, 3.2f, 'l').Disc(5.5f, 5.5f, 1.8f, 'J').Plot(5, 4, 'w');
         if (pulse == 1)
         {

@@ -164,7 +164,7 @@ internal sealed class Sketch
     }
 
     /// <summary>Rings every drawn shape with a border in the empty pixels beside it, so it reads on any floor.</summary>
-    public Sketch Outline(char key, bool corners = false)
+    public Sketch Outline(char key)
     {
         var ring = new List<(int X, int Y)>();
         for (int y = 0; y < Height; y++)
@@ -176,10 +176,6 @@ internal sealed class Sketch
                     continue;
                 }
                 bool touches = !IsEmpty(x - 1, y) || !IsEmpty(x + 1, y) || !IsEmpty(x, y - 1) || !IsEmpty(x, y + 1);
-                if (corners)
-                {
-                    touches |= !IsEmpty(x - 1, y - 1) || !IsEmpty(x + 1, y - 1) || !IsEmpty(x - 1, y + 1) || !IsEmpty(x + 1, y + 1);
-                }
                 if (touches)
                 {
                     ring.Add((x, y));
@@ -219,27 +215,6 @@ internal sealed class Sketch
         return this;
     }
 
-    /// <summary>Turns the picture a quarter turn clockwise; for square sketches.</summary>
-    public Sketch TurnClockwise()
-    {
-        Sketch copy = Copy();
-        for (int y = 0; y < Height; y++)
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                cells[y, x] = copy.cells[Width - 1 - x, y];
-            }
-        }
-        return this;
-    }
-
-    public Sketch Shift(int dx, int dy)
-    {
-        Sketch copy = Copy();
-        Fill(0, 0, Width, Height, Empty);
-        return Stamp(copy, dx, dy);
-    }
-
     /// <summary>Swaps keys throughout, each pair as (from, to).</summary>
     public Sketch Recolour(params (char From, char To)[] swaps)
     {
@@ -259,9 +234,6 @@ internal sealed class Sketch
         }
         return this;
     }
-
-    /// <summary>Repaints every drawn pixel with one key: silhouettes and ghosts.</summary>
-    public Sketch Silhouette(char key) => Where((x, y) => !IsEmpty((int)x, (int)y), key);
 
     public string[] ToRows()
     {

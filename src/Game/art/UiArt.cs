@@ -28,9 +28,9 @@ internal static class UiArt
     internal static Sketch Plate(char outline = 'k', char rim = 'n', char body = '1')
     {
         var s = new Sketch(IconSize, IconSize);
-        s.Where((x, y) => InRoundedSquare(x, y, 0f, 3.2f), outline);
-        s.Where((x, y) => InRoundedSquare(x, y, 1f, 2.4f), rim);
-        s.Where((x, y) => InRoundedSquare(x, y, 2f, 1.6f), body);
+        s.Where((x, y) => InRoundedSquare(x, y, 0f, 4f), outline);
+        s.Where((x, y) => InRoundedSquare(x, y, 1f, 3f), rim);
+        s.Where((x, y) => InRoundedSquare(x, y, 2f, 2f), body);
         if (body != outline)
         {
             s.Fill(3, 2, IconSize - 6, 1, '2');
@@ -50,23 +50,14 @@ internal static class UiArt
     {
         var s = new Sketch(24, 24);
         s.Fill(0, 0, 24, 24, 'k');
-        s.Fill(1, 1, 22, 22, 'n');
-        s.Fill(1, 1, 22, 1, 'y').Fill(1, 1, 1, 22, 'y');
-        s.Fill(2, 2, 20, 20, 'k');
-        s.Fill(3, 3, 18, 18, '1');
-        s.Fill(3, 3, 18, 2, '2');
-        // Cloud-hook ornaments in each corner, inside the unstretched margin.
-        string[] hook =
-        [
-            "nnn",
-            "n..",
-            "n.y",
-        ];
-        var corner = new Sketch(hook);
-        s.Stamp(corner, 3, 3);
-        s.Stamp(corner.Copy().FlipX(), 18, 3);
-        s.Stamp(corner.Copy().FlipX().TurnClockwise().TurnClockwise().FlipX(), 3, 18);
-        s.Stamp(corner.Copy().TurnClockwise().TurnClockwise(), 18, 18);
+        s.Fill(1, 1, 22, 22, 'n').Fill(1, 1, 22, 1, 'y').Fill(1, 1, 1, 22, 'y');
+        s.Fill(3, 3, 18, 18, 'k');
+        s.Fill(4, 4, 16, 16, '1').Fill(4, 4, 16, 2, '2');
+        // A gold hook in each inner corner, inside the unstretched margin.
+        foreach ((int x, int y, int dx, int dy) in new[] { (5, 5, 1, 1), (18, 5, -1, 1), (5, 18, 1, -1), (18, 18, -1, -1) })
+        {
+            s.Plot(x, y, 'y').Plot(x + dx, y, 'n').Plot(x, y + dy, 'n');
+        }
         s.Plot(0, 0, '.').Plot(23, 0, '.').Plot(0, 23, '.').Plot(23, 23, '.');
         return s;
     }
