@@ -6,44 +6,9 @@ namespace SwordArena.Game.Art;
 /// </summary>
 internal static class EnemyArt
 {
-    private static readonly string[] Imp =
-    [
-        "................",
-        "...kk......kk...",
-        "...k5k....k5k...",
-        "....kwk..kwk....",
-        "...kkrrkkrrkk...",
-        "..krrrrrrrrrrk..",
-        ".krRrrrrrkkrrrk.",
-        ".krRrrrrrrFYkrk.",
-        ".kRRrrrrrrrrrrrk",
-        ".kRRrrrrrkwkwkk.",
-        "..kRRrrrrkkkkk..",
-        ".kRRrrrrrrrkmwk.",
-        ".kRkVVVVVVkkwkwk",
-        "..kVVVVVVVVkkk..",
-        "..kRRk...kRRk...",
-        "..kkkk...kkkk...",
-    ];
-
-    // The second frame: jaws open and the claw drawn back, ready to swipe.
-    private static readonly string[] ImpLunge =
-    [
-        "..kRRrrrrkwkwk..",
-        ".kRRrrrrrkRRRkk.",
-        ".kRRrrrrrrkwkwk.",
-        ".kRRrrrrrrmwwk..",
-        ".kRkVVVVVVkkkk..",
-        "..kVVVVVVVVk....",
-        "...kRRk.kRRk....",
-        "...kkkk.kkkk....",
-    ];
-
     public static IEnumerable<ArtEntry> All()
     {
-        var imp = new Sketch(Imp);
-        Sketch lunge = imp.Copy().Fill(0, 8, 16, 8, '.').Stamp(ImpLunge, 0, 8).Plot(1, 8, 'k').Plot(15, 8, '.');
-        yield return Sketch.Frames(ArtIds.EnemyMelee, 0.22f, loops: true, [imp, lunge]);
+        yield return Sketch.Frames(ArtIds.EnemyMelee, 0.22f, loops: true, [Imp(lunging: false), Imp(lunging: true)]);
 
         yield return Turret().Still(ArtIds.EnemyTurret);
         yield return Barrel().Still(ArtIds.EnemyTurretBarrel);
@@ -55,6 +20,33 @@ internal static class EnemyArt
         yield return BossBullet().Still(ArtIds.BossBullet);
         yield return Sketch.Frames(ArtIds.EnemyExplosion, 0.07f, loops: false, Enumerable.Range(0, 4).Select(Explosion));
         yield return Sketch.Frames(ArtIds.MeleeHit, 0.06f, loops: false, Enumerable.Range(0, 3).Select(Swipe));
+    }
+
+    private static Sketch Imp(bool lunging)
+    {
+        // A round red imp facing right: horns, a tail with a barbed tip, one burning eye, a grin of teeth,
+        // claws out front. Lunging, it leans in with its jaws open and its claw raised.
+        var s = new Sketch(16, 16);
+        int lean = lunging ? 1 : 0;
+        s.Capsule(3f, 12.5f, 1.5f, 10f, 0.6f, 'R').Disc(1.5f, 9f, 1f, 'r');
+        s.Fill(5, 14, 2, 1, 'R').Fill(9, 14, 2, 1, 'R');
+        s.Ellipse(8f + lean, 9f, 5.8f, 5.2f, 'r');
+        s.Where((x, y) => (x - 8f - lean) * (x - 8f - lean) / 33f + (y - 9f) * (y - 9f) / 27f is > 0.55f and <= 1f && x < 8f + lean && y > 8f, 'R');
+        s.Capsule(5.5f + lean, 4.5f, 4.5f + lean, 2f, 0.6f, 'w').Capsule(10.5f + lean, 4.5f, 11.5f + lean, 2f, 0.6f, 'w');
+        s.Line(9 + lean, 6, 12 + lean, 7, 'k');
+        s.Fill(10 + lean, 7, 2, 2, 'F').Plot(11 + lean, 7, 'Y').Plot(11 + lean, 8, 'k');
+        if (lunging)
+        {
+            s.Fill(10, 10, 5, 3, 'k').Fill(11, 11, 3, 1, 'R').Plot(11, 10, 'w').Plot(13, 10, 'w').Plot(12, 12, 'w');
+            s.Capsule(13f, 8f, 13.5f, 5.5f, 0.9f, 'r').Plot(14, 4, 'w').Plot(13, 4, 'w');
+        }
+        else
+        {
+            s.Fill(9, 11, 5, 1, 'k').Plot(10, 10, 'w').Plot(12, 10, 'w');
+            s.Capsule(12f, 13f, 13.5f, 13f, 0.9f, 'r').Plot(14, 13, 'w').Plot(14, 12, 'w');
+        }
+        s.Fill(5 + lean, 13, 5, 1, 'V');
+        return s.Outline('k');
     }
 
     private static Sketch Turret()
