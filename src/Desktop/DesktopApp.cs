@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using SwordArena.Desktop.Art;
 using SwordArena.Desktop.Audio;
+using SwordArena.Desktop.Drawing;
 using SwordArena.Desktop.Input;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Scenes;
@@ -40,7 +42,8 @@ internal sealed class DesktopApp
         using var window = new GameWindow(LogicalSize, _options.Fullscreen);
         host.LoadSceneNow(start);
         using var font = new BundledFont(48);
-        var painter = new Painter(font.Font);
+        using ArtAtlas atlas = ArtAtlas.Load();
+        var painter = new Painter(atlas, font.Font, host.Log);
         var input = new InputFeed(new RaylibInputDevices());
         using var audio = new GameAudio(host.Audio, host.Log);
         int exitCode = 0;
@@ -55,7 +58,7 @@ internal sealed class DesktopApp
 
             bool last = _options.Frames is int frames && frame >= frames;
             window.BeginFrame(box);
-            painter.Paint(host.CurrentScene!, LogicalSize);
+            painter.Paint(host.CurrentScene!, box);
             if (!window.EndFrame(last ? _options.Screenshot : null))
             {
                 Console.Error.WriteLine($"Could not save the screenshot to \"{_options.Screenshot}\".");

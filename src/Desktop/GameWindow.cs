@@ -50,7 +50,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var camera = new Camera2D(box.Origin, Vector2.Zero, 0f, box.Scale);
-        Raylib.BeginScissorMode((int)box.Origin.X, (int)box.Origin.Y, (int)MathF.Ceiling(box.ShownSize.X), (int)MathF.Ceiling(box.ShownSize.Y));
+        box.BeginScissor();
         Raylib.BeginMode2D(camera);
     }
 

@@ -6,6 +6,7 @@ public sealed class Drifter : Behaviour
     public Vector2 Velocity;
     public Vector2 BoxMin;
     public Vector2 BoxMax;
+    public float Spin = 90f;
 
     protected override void OnFrame()
     {
@@ -21,6 +22,6 @@ public sealed class Drifter : Behaviour
             p.Y = Math.Clamp(p.Y, BoxMin.Y, BoxMax.Y);
         }
         Transform.Position = new Vector3(p, 0f);
-        Transform.Rotate(90f * FrameTime);
+        Transform.Rotate(Spin * FrameTime);
     }
 }

@@ -103,6 +103,15 @@ public sealed class RenderModel
                 animators[i].Advance(time);
             }
         }
+        List<SpriteRenderer> sprites = _sprites.Items;
+        int spriteCount = sprites.Count;
+        for (int i = 0; i < spriteCount; i++)
+        {
+            if (sprites[i].IsActiveAndEnabled)
+            {
+                sprites[i].Advance(time);
+            }
+        }
         List<Trail> trails = _trails.Items;
         int trailCount = trails.Count;
         for (int i = 0; i < trailCount; i++)

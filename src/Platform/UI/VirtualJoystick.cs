@@ -57,6 +57,12 @@ public sealed class VirtualJoystick : UiWidget
     /// <summary>Where to draw the handle, in logical pixels from the stick's centre, y down; it follows the push before dead zone and snapping.</summary>
     public Vector2 HandleOffset { get; private set; }
 
+    /// <summary>The art drawn for the handle at the stick's centre plus <see cref="HandleOffset"/>; empty draws none.</summary>
+    public string HandleSpriteId { get; set; } = "";
+
+    /// <summary>The handle's size in logical pixels.</summary>
+    public Vector2 HandleSize { get; set; } = new(64f, 64f);
+
     /// <summary>True while a pointer holds the stick.</summary>
     public bool IsHeld => HeldBy.HasValue;
 

@@ -19,10 +19,10 @@ public sealed class SmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
-        // Margin of the arena (the camera's background), the floor's two tiles, and the banner's white title.
-        Assert.Equal((24, 26, 38), png[4, 4]);
-        Assert.Contains(png[100, 600], new[] { ((byte)62, (byte)66, (byte)88), ((byte)48, (byte)51, (byte)70) });
-        Assert.True(CountNear(png, 380, 16, 520, 56, (255, 255, 255)) > 100, "the banner's title is missing");
+        // The camera follows the hero (skin at the screen's centre); the banner's cream title; the stick's blue handle.
+        Assert.True(CountNear(png, 610, 330, 60, 60, (240, 192, 150)) > 10, "the hero is not at the centre");
+        Assert.True(CountNear(png, 330, 25, 620, 40, (250, 236, 200)) > 100, "the banner's title is missing");
+        Assert.True(CountNear(png, 100, 510, 120, 120, (118, 162, 220)) > 100, "the movement stick is missing");
     }
 
     [Theory]

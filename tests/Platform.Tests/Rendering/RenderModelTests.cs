@@ -217,4 +217,24 @@ public class RenderModelTests
         Assert.Throws<ArgumentOutOfRangeException>(() => line.SetPoint(index, Vector3.Zero));
         Assert.Throws<ArgumentOutOfRangeException>(() => line.GetPoint(index));
     }
+
+    [Fact]
+    public void A_sprites_animation_clock_runs_while_it_is_shown_and_starts_again_when_shown_anew()
+    {
+        var sprite = new SpriteRenderer { SpriteId = "coin" };
+        RenderTestScene test = RenderTestScene.With(out Entity coin, sprite);
+
+        test.Tick(4);
+        Assert.Equal(3 * RenderTestScene.Frame, sprite.AnimationTime);
+
+        coin.SetActive(false);
+        test.Tick(2);
+        coin.SetActive(true);
+        test.Tick(2);
+        Assert.Equal(RenderTestScene.Frame, sprite.AnimationTime);
+
+        test.Host.TimeScale = 0f;
+        test.Tick(3);
+        Assert.Equal(RenderTestScene.Frame, sprite.AnimationTime);
+    }
 }
