@@ -17,9 +17,6 @@ internal interface IInputDevices
 
     bool IsMouseButtonHeld(MouseButton button);
 
-    /// <summary>True if the button went down since the last frame, even if it is already up again (a quick click).</summary>
-    bool WasMouseButtonPressed(MouseButton button);
-
     /// <summary>How many fingers are on the screen.</summary>
     int TouchPointCount { get; }
 

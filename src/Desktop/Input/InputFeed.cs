@@ -90,13 +90,7 @@ internal sealed class InputFeed
     private void WritePointers(InputState input, Letterbox box)
     {
         Vector2 mouse = _devices.MousePosition;
-        bool held = _devices.IsMouseButtonHeld(MouseButton.Left);
-        if (!held && _devices.WasMouseButtonPressed(MouseButton.Left))
-        {
-            // Pressed and released between two frames: report both edges, which the interface takes as a tap.
-            input.SetPointer(MousePointer, box.ToLogical(mouse), true);
-        }
-        input.SetPointer(MousePointer, box.ToLogical(mouse), held);
+        input.SetPointer(MousePointer, box.ToLogical(mouse), _devices.IsMouseButtonHeld(MouseButton.Left));
 
         int stillDown = 0;
         int count = Math.Min(_devices.TouchPointCount, MaxTouches);

@@ -14,8 +14,6 @@ internal sealed class RaylibInputDevices : IInputDevices
 
     public bool IsMouseButtonHeld(MouseButton button) => Raylib.IsMouseButtonDown(button);
 
-    public bool WasMouseButtonPressed(MouseButton button) => Raylib.IsMouseButtonPressed(button);
-
     public int TouchPointId(int index) => Raylib.GetTouchPointId(index);
 
     public Vector2 TouchPointPosition(int index) => Raylib.GetTouchPosition(index);

@@ -83,11 +83,6 @@ internal sealed class FakeDevices : IInputDevices
 
     public bool IsMouseButtonHeld(MouseButton button) => button == MouseButton.Left && MouseDown;
 
-    /// <summary>A click that went down and up since the last frame.</summary>
-    public bool MouseClicked { get; set; }
-
-    public bool WasMouseButtonPressed(MouseButton button) => button == MouseButton.Left && MouseClicked;
-
     public int TouchPointId(int index) => _touches[index].Id;
 
     public Vector2 TouchPointPosition(int index) => _touches[index].Position;

@@ -55,20 +55,6 @@ public class PointerFeedTests
     }
 
     [Fact]
-    public void A_mouse_click_that_is_over_between_two_frames_still_clicks()
-    {
-        using var game = new TestGame();
-        ControlsScene controls = ControlsScene.Load(game);
-        var devices = new FakeDevices { MousePosition = ControlsScene.DashCenter, MouseClicked = true };
-        var feed = new InputFeed(devices);
-
-        feed.Write(game.Host.Input, Letterbox.Fit(Logical, Logical));
-        game.Step();
-
-        Assert.Equal(1, controls.DashClicks);
-    }
-
-    [Fact]
     public void A_lifted_finger_clicks_its_button_and_then_hovers_over_nothing()
     {
         using var game = new TestGame();

@@ -4,6 +4,7 @@ using SwordArena.Game.Demo;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Rendering;
+using SwordArena.Platform.UI;
 using SwordArena.Testing;
 
 namespace SwordArena.Game.Tests.Demo;
@@ -63,5 +64,23 @@ public sealed class DemoSceneTests : IDisposable
 
         Assert.True(flashed, "no two enemies met in 30 seconds");
         Assert.All(sprites, s => Assert.InRange(s.Transform.Position.X, 1.5f, 22.5f));
+    }
+
+    [Fact]
+    public void Tapping_the_dash_button_starts_its_cool_down_dial_which_refuses_taps_until_it_has_drained()
+    {
+        Entity dash = _game.Scene.Roots.Single(e => e.Name == "Canvas").Children.Single(e => e.Name == "Dash");
+        UiImage dial = dash.GetChild(0).Get<UiImage>()!;
+
+        _game.Click(dash);
+        Assert.InRange(dial.FillAmount, 0.9f, 1f);
+
+        _game.Step(60);
+        float drained = dial.FillAmount;
+        _game.Click(dash);
+        Assert.True(dial.FillAmount < drained);
+
+        _game.Step(150);
+        Assert.Equal(0f, dial.FillAmount);
     }
 }
