@@ -15,6 +15,7 @@ internal sealed record CommandLine
           --fullscreen        start full screen (F11 or Alt+Enter switches at any time)
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
+          --draw-bench        measure how many sprites draw at 60 frames per second, then quit
           --help              show this text
         """;
 
@@ -31,6 +32,8 @@ internal sealed record CommandLine
     public string? Screenshot { get; init; }
 
     public bool Help { get; init; }
+
+    public bool DrawBench { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -59,6 +62,9 @@ internal sealed record CommandLine
                         return null;
                     }
                     options = options with { Scene = scene };
+                    break;
+                case "--draw-bench":
+                    options = options with { DrawBench = true };
                     break;
                 case "--windowed":
                     options = options with { Fullscreen = false };

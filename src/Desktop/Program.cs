@@ -13,4 +13,4 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-return new DesktopApp(options).Run();
+return options.DrawBench ? DrawBench.Run() : new DesktopApp(options).Run();
