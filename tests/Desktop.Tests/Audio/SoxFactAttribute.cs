@@ -5,7 +5,7 @@ public sealed class SoxFactAttribute : FactAttribute
 {
     public SoxFactAttribute()
     {
-        if (Sox.Path == null)
+        if (Sox.Path == null && !TestEnvironment.NothingSkipped)
         {
             Skip = "sox is not installed (apt-get install sox)";
         }
@@ -14,13 +14,5 @@ public sealed class SoxFactAttribute : FactAttribute
 
 internal static class Sox
 {
-    public static string? Path { get; } = Find();
-
-    private static string? Find()
-    {
-        string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator);
-        return folders
-            .Select(folder => System.IO.Path.Combine(folder, OperatingSystem.IsWindows() ? "sox.exe" : "sox"))
-            .FirstOrDefault(File.Exists);
-    }
+    public static string? Path { get; } = TestEnvironment.FindOnPath("sox");
 }

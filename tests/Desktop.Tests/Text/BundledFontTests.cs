@@ -1,3 +1,4 @@
+using SwordArena.Desktop.Tests.Window;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;

@@ -16,7 +16,7 @@ internal static class DesktopRun
 
     public static Result Start(string arguments, string screenSize = "1280x720", int timeoutSeconds = 120)
     {
-        string? xvfb = FindOnPath("xvfb-run");
+        string? xvfb = TestEnvironment.FindOnPath("xvfb-run");
         ProcessStartInfo info;
         if (xvfb != null)
         {
@@ -50,18 +50,5 @@ internal static class DesktopRun
             throw new TimeoutException($"The game did not finish within {timeoutSeconds} s.");
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        return null;
     }
 }

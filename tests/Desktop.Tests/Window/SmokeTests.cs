@@ -9,7 +9,7 @@ public sealed class SmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_game_opens_a_window_draws_the_demo_and_saves_the_last_frame()
     {
         string shot = Path.Combine(_folder, "frame.png");

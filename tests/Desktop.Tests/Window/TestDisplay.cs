@@ -1,14 +1,17 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace SwordArena.Desktop.Tests.Text;
+namespace SwordArena.Desktop.Tests.Window;
 
-/// <summary>Runs a test only where a window can open: a desktop session, or Linux with xvfb-run installed.</summary>
+/// <summary>
+/// Runs a test only where a window can open: a desktop session, or Linux with xvfb-run installed. In CI
+/// (<see cref="TestEnvironment.NothingSkipped"/>) it always runs, so a missing display fails instead of hiding.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!TestDisplay.CanOpen)
+        if (!TestDisplay.CanOpen && !TestEnvironment.NothingSkipped)
         {
             Skip = "No display: set DISPLAY or install xvfb (xvfb-run) to run real-window tests.";
         }
@@ -32,7 +35,7 @@ internal sealed class TestDisplay : IDisposable
         _oldAuthority = oldAuthority;
     }
 
-    public static bool CanOpen => !NeedsServer || FindOnPath("xvfb-run") != null;
+    public static bool CanOpen => !NeedsServer || TestEnvironment.FindOnPath("xvfb-run") != null;
 
     private static bool NeedsServer =>
         OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -89,12 +92,6 @@ internal sealed class TestDisplay : IDisposable
         }
         _server.Dispose();
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name))
-            .FirstOrDefault(File.Exists);
 
     private static class NativeEnvironment
     {
