@@ -69,6 +69,17 @@ public static class DemoScene
         scene.Add(lantern, new Vector3(2f, Height - 2.5f, 0f));
     }
 
+    /// <summary>A framed bar at the top left whose fill grows from the left.</summary>
+    private static UiImage AddBar(Entity canvas, string name, string fillArt, Vector2 size, Vector2 position)
+    {
+        Entity frame = canvas.AddChild(name + "Frame");
+        frame.Add(UiRect.At(Anchor.TopLeft, size, position));
+        frame.Add(new UiImage { SpriteId = ArtIds.UiBarFrame });
+        Entity fill = frame.AddChild(name);
+        fill.Add(UiRect.Fill(9f, 9f, 9f, 9f));
+        return fill.Add(new UiImage { SpriteId = fillArt, FillMethod = FillMethod.Horizontal, BlocksPointer = false });
+    }
+
     private static void AddWall(Scene scene, Vector2 centre, Vector2 size)
     {
         var wall = new Entity("Wall");
@@ -99,21 +110,10 @@ public static class DemoScene
         Entity title = banner.AddChild("Title");
         title.Add(new UiLabel { Text = "Sword Arena · 拖动摇杆或按 WASD 移动", FontSize = 26f, Color = Color.FromBytes(250, 236, 200) });
 
-        Entity healthFrame = canvas.AddChild("HealthFrame");
-        healthFrame.Add(UiRect.At(Anchor.TopLeft, new Vector2(300f, 36f), new Vector2(24f, 24f)));
-        healthFrame.Add(new UiImage { SpriteId = ArtIds.UiBarFrame });
-        Entity health = healthFrame.AddChild("Health");
-        health.Add(UiRect.Fill(9f, 9f, 9f, 9f));
-        var healthFill = health.Add(new UiImage { SpriteId = ArtIds.UiHealthFill, FillMethod = FillMethod.Horizontal, BlocksPointer = false });
-        Entity healthText = healthFrame.AddChild("HealthText");
+        UiImage healthFill = AddBar(canvas, "Health", ArtIds.UiHealthFill, new Vector2(300f, 36f), new Vector2(24f, 24f));
+        Entity healthText = healthFill.Entity.Parent!.AddChild("HealthText");
         healthText.Add(new UiLabel { Text = "生命", FontSize = 20f });
-
-        Entity xpFrame = canvas.AddChild("ExperienceFrame");
-        xpFrame.Add(UiRect.At(Anchor.TopLeft, new Vector2(300f, 24f), new Vector2(24f, 66f)));
-        xpFrame.Add(new UiImage { SpriteId = ArtIds.UiBarFrame });
-        Entity xp = xpFrame.AddChild("Experience");
-        xp.Add(UiRect.Fill(9f, 9f, 9f, 9f));
-        var xpFill = xp.Add(new UiImage { SpriteId = ArtIds.UiExperienceFill, FillMethod = FillMethod.Horizontal, BlocksPointer = false });
+        UiImage xpFill = AddBar(canvas, "Experience", ArtIds.UiExperienceFill, new Vector2(300f, 24f), new Vector2(24f, 66f));
         canvas.Add(new DemoBars { Health = healthFill, Experience = xpFill });
 
         Entity stickEntity = canvas.AddChild("MoveStick");
