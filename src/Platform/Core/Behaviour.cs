@@ -1,6 +1,7 @@
 using System.Numerics;
 using SwordArena.Platform.Input;
 using SwordArena.Platform.Physics;
+using SwordArena.Platform.Storage;
 using SwordArena.Platform.UI;
 
 namespace SwordArena.Platform.Core;
@@ -47,6 +48,9 @@ public abstract class Behaviour : Component
     protected SceneRandom Random => Scene!.Random;
 
     protected Log Log => Scene!.Log;
+
+    /// <summary>The persistent data folder and its files, or null when the host has none.</summary>
+    protected DataStorage? Storage => Scene!.Host.Storage;
 
     /// <summary>The player's devices as the game reads them (named buttons such as "Jump").</summary>
     protected InputState Input => Scene!.Host.Input;

@@ -1,0 +1,70 @@
+using SwordArena.Game.Progression;
+
+namespace SwordArena.Game.Play;
+
+/// <summary>
+/// The level's countdown. It counts whole seconds of physics time (a second is 0.99 s of gathered steps, the rest
+/// dropped) and at 500, 400, 300, 200 and 100 seconds left steps up the difficulty.
+/// </summary>
+public sealed class ShiJian : Behaviour
+{
+    public static ShiJian? _ShiJian;
+
+    public UiLabel? Miao;
+    public int MiaoZhong;
+    private float XunHuanMiao;
+    public int XueBaoDiaoLuoLv;
+    public float SuDu;
+
+    private static readonly (int Mark, float Interval, int PackOdds, float Speed, int Heal)[] BiaoJi =
+    {
+        (500, 0.9f, 15, 0.8f, 15),
+        (400, 0.8f, 20, 1.0f, 20),
+        (300, 0.7f, 25, 1.2f, 25),
+        (200, 0.6f, 30, 1.4f, 30),
+        (100, 0.5f, 35, 1.5f, 35),
+    };
+
+    public ShiJian()
+    {
+        MiaoZhong = 5;
+    }
+
+    protected override void OnCreate() => _ShiJian = this;
+
+    protected override void OnPhysicsStep()
+    {
+        XunHuanMiao += FrameTime;
+        if (XunHuanMiao >= 0.99f)
+        {
+            GengXinShiJian();
+            XunHuanMiao = 0f;
+        }
+    }
+
+    private void GengXinShiJian()
+    {
+        MiaoZhong -= 1;
+        if (Miao != null)
+        {
+            Miao.Text = "剩" + NumberText.Decimal(MiaoZhong) + "秒";
+        }
+        foreach ((int mark, float interval, int packOdds, float speed, int heal) in BiaoJi)
+        {
+            if (MiaoZhong != mark)
+            {
+                continue;
+            }
+            if (SuiJiShengChengWuPin._SuiJiShengChengWuPin is { } spawner)
+            {
+                spawner.JiShiQi = interval;
+            }
+            XueBaoDiaoLuoLv = packOdds;
+            SuDu = speed;
+            if (WanJia._WanJia is { } player)
+            {
+                player.JiaXueShuZhi = heal;
+            }
+        }
+    }
+}

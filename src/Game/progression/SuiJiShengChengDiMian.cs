@@ -1,0 +1,60 @@
+namespace SwordArena.Game.Progression;
+
+/// <summary>The ground item spawner: places an item on a random tiled cell at every interval, at most one per cell for the whole level.</summary>
+public sealed class SuiJiShengChengDiMian : Behaviour
+{
+    public static SuiJiShengChengDiMian? _SuiJiShengChengDiMian;
+
+    private Tilemap? DiTuCeng;
+    public List<Template> WuPinLieBiao = new();
+    private List<Vector3> GeZiWeiZhiLieBiao = new();
+    private int GeZiShu;
+    private int WuPinShu;
+    public float JiShiQi;
+    private float JiShiQi1;
+    private bool[] GeZiShiFouShengChengWuPin = Array.Empty<bool>();
+    public Vector3 GeZiWeiZhi;
+
+    protected override void OnCreate()
+    {
+        JiShiQi1 = JiShiQi;
+        _SuiJiShengChengDiMian = this;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        JiShiQi1 = JiShiQi;
+        QuTuKuai();
+    }
+
+    protected override void OnFrame() => TuKuaiShengChengWuPin();
+
+    private void QuTuKuai()
+    {
+        DiTuCeng = Entity.Get<Tilemap>();
+        GeZiWeiZhiLieBiao = TuKuaiSaoMiao.QuTuKuai(DiTuCeng);
+        GeZiShu = GeZiWeiZhiLieBiao.Count;
+        WuPinShu = WuPinLieBiao.Count;
+        GeZiShiFouShengChengWuPin = new bool[GeZiShu];
+        Array.Fill(GeZiShiFouShengChengWuPin, true);
+    }
+
+    private void TuKuaiShengChengWuPin()
+    {
+        JiShiQi1 -= FrameTime;
+        if (JiShiQi1 >= 0f || GeZiShu == 0 || WuPinShu == 0)
+        {
+            return;
+        }
+        int a = Random.Range(0, GeZiShu);
+        if (!GeZiShiFouShengChengWuPin[a])
+        {
+            return;
+        }
+        GeZiWeiZhi = GeZiWeiZhiLieBiao[a];
+        int b = Random.Range(0, WuPinShu);
+        Spawn(WuPinLieBiao[b], GeZiWeiZhi);
+        JiShiQi1 = JiShiQi;
+        GeZiShiFouShengChengWuPin[a] = false;
+    }
+}
