@@ -14,7 +14,7 @@ public sealed class SmokeTests : IDisposable
     {
         string shot = Path.Combine(_folder, "frame.png");
 
-        DesktopRun.Result run = DesktopRun.Start($"--frames 30 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"");
+        DesktopRun.Result run = DesktopRun.Start($"--scene EngineDemo --frames 30 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Read(shot);

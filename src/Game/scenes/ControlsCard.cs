@@ -1,7 +1,10 @@
-namespace SwordArena.Desktop.Input;
+namespace SwordArena.Game.Scenes;
 
-/// <summary>The controls as the main menu shows them: a few short lines per device, each label in Chinese and English.</summary>
-internal static class ControlsCard
+/// <summary>
+/// The controls as the main menu shows them: a few short lines per device, each label in Chinese and English. They
+/// describe the desktop program's key and pad mapping, which must be kept in step with it.
+/// </summary>
+public static class ControlsCard
 {
     public const string Keyboard = """
         键盘 Keyboard
