@@ -56,7 +56,7 @@ internal sealed class DesktopApp
             host.Tick(Raylib.GetFrameTime());
             audio.Update();
 
-            bool last = _options.Frames is int frames && frame >= frames;
+            bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested;
             window.BeginFrame(box);
             painter.Paint(host.CurrentScene!, box);
             if (!window.EndFrame(last ? _options.Screenshot : null))

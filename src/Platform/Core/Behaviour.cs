@@ -125,6 +125,9 @@ public abstract class Behaviour : Component
     /// <summary>One active entity with the tag, or null.</summary>
     protected Entity? FindWithTag(string tag) => Scene!.FindWithTag(tag);
 
+    /// <summary>Asks the program to end after the current frame.</summary>
+    protected void Quit() => Scene!.Host.RequestQuit();
+
     /// <summary>Asks for a scene change after the current frame.</summary>
     protected void LoadScene(string name) => Scene!.Host.LoadScene(name);
 

@@ -48,6 +48,12 @@ public sealed class GameHost
     /// <summary>The one time scale of the game: 0 pauses, 1 runs. A scene load leaves it as it is.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>True once the game has asked to end (a quit button); the front end closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to end after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The scene whose load was asked for and will happen after the current frame, if any.</summary>
     public string? PendingScene => _pendingScene;
 
