@@ -16,6 +16,9 @@ public sealed class ChangJingQieHuan : Behaviour
     private UiButton?[] XuanGuanAnNiu = Array.Empty<UiButton?>();
     public int AnNiuJiHao;
 
+    // Two fingers can lift from level buttons in the same frame; only the first entry may charge and load.
+    private bool ZhengZaiJinRu;
+
     /// <summary>The buttons built on the first frame, child i of the level panel in slot i.</summary>
     public IReadOnlyList<UiButton?> AnNiu => XuanGuanAnNiu;
 
@@ -47,7 +50,15 @@ public sealed class ChangJingQieHuan : Behaviour
         }
     }
 
-    public void DiYiGuan() => LoadScene("DiYiGuan");
+    public void DiYiGuan()
+    {
+        if (ZhengZaiJinRu)
+        {
+            return;
+        }
+        ZhengZaiJinRu = true;
+        LoadScene("DiYiGuan");
+    }
 
     public void GuanKaJinBi2() => JinRu(2);
 
@@ -74,6 +85,10 @@ public sealed class ChangJingQieHuan : Behaviour
     /// <summary>Enters level <paramref name="guanKa"/> (2 to 12) for the price on its label, or shows the hint when coins are short.</summary>
     private void JinRu(int guanKa)
     {
+        if (ZhengZaiJinRu)
+        {
+            return;
+        }
         int index = guanKa - 2;
         UiLabel? priceLabel = index < GuanKaJinBi.Length ? GuanKaJinBi[index] : null;
         if (!NumberText.TryParseDecimal(JinBi?.Text, out int coins) || !NumberText.TryParseDecimal(priceLabel?.Text, out int price))
@@ -89,6 +104,7 @@ public sealed class ChangJingQieHuan : Behaviour
             }
             return;
         }
+        ZhengZaiJinRu = true;
         LoadScene("GuanKa" + NumberText.Decimal(guanKa));
         if (XuanGuanJinBi._XuanGuanJinBi is not { } keeper)
         {
