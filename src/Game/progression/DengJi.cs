@@ -51,16 +51,18 @@ public sealed class DengJi : Behaviour
     public void ShengJi()
     {
         ShengJiXuanZheMianBan? holder = ShengJiXuanZheMianBan._ShengJiXuanZheMianBan;
-        if (holder != null)
+        if (holder == null)
         {
-            Hide(holder.XuanZheLuoJian1, 4);
-            Hide(holder.XuanZheFangYu2, 3);
-            Hide(holder.XuanZheXiangQianGongJi3, 2);
-            holder.XuanZheMianBan?.SetActive(true);
-            SuiJiXuanZheLuoJian1 = ShowOne(holder.XuanZheLuoJian1);
-            SuiJiXuanZheFangYu2 = ShowOne(holder.XuanZheFangYu2);
-            SuiJiXuanZheXiangQianGongJi3 = ShowOne(holder.XuanZheXiangQianGongJi3);
+            // No offer to close again: stopping time here would freeze the level for good.
+            return;
         }
+        Hide(holder.XuanZheLuoJian1, 4);
+        Hide(holder.XuanZheFangYu2, 3);
+        Hide(holder.XuanZheXiangQianGongJi3, 2);
+        holder.XuanZheMianBan?.SetActive(true);
+        SuiJiXuanZheLuoJian1 = ShowOne(holder.XuanZheLuoJian1);
+        SuiJiXuanZheFangYu2 = ShowOne(holder.XuanZheFangYu2);
+        SuiJiXuanZheXiangQianGongJi3 = ShowOne(holder.XuanZheXiangQianGongJi3);
         TimeScale = 0f;
     }
 

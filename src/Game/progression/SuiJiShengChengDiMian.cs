@@ -12,6 +12,7 @@ public sealed class SuiJiShengChengDiMian : Behaviour
     private int WuPinShu;
     public float JiShiQi;
     private float JiShiQi1;
+    private Template[] SaoMiaoWuPin = Array.Empty<Template>();
     private bool[] GeZiShiFouShengChengWuPin = Array.Empty<bool>();
     public Vector3 GeZiWeiZhi;
 
@@ -34,7 +35,9 @@ public sealed class SuiJiShengChengDiMian : Behaviour
         DiTuCeng = Entity.Get<Tilemap>();
         GeZiWeiZhiLieBiao = TuKuaiSaoMiao.QuTuKuai(DiTuCeng);
         GeZiShu = GeZiWeiZhiLieBiao.Count;
-        WuPinShu = WuPinLieBiao.Count;
+        // The templates are taken as they stand now: a list changed later must neither be seen nor leave an index out of range.
+        SaoMiaoWuPin = WuPinLieBiao.ToArray();
+        WuPinShu = SaoMiaoWuPin.Length;
         GeZiShiFouShengChengWuPin = new bool[GeZiShu];
         Array.Fill(GeZiShiFouShengChengWuPin, true);
     }
@@ -53,7 +56,7 @@ public sealed class SuiJiShengChengDiMian : Behaviour
         }
         GeZiWeiZhi = GeZiWeiZhiLieBiao[a];
         int b = Random.Range(0, WuPinShu);
-        Spawn(WuPinLieBiao[b], GeZiWeiZhi);
+        Spawn(SaoMiaoWuPin[b], GeZiWeiZhi);
         JiShiQi1 = JiShiQi;
         GeZiShiFouShengChengWuPin[a] = false;
     }

@@ -15,6 +15,7 @@ public sealed class SuiJiShengChengWuPin : Behaviour
     private int WuPinShu;
     public float JiShiQi;
     private float JiShiQi1;
+    private Template[] SaoMiaoWuPin = Array.Empty<Template>();
     public Vector3 GeZiWeiZhi;
 
     protected override void OnCreate()
@@ -36,7 +37,9 @@ public sealed class SuiJiShengChengWuPin : Behaviour
         DiTuCeng = Entity.Get<Tilemap>();
         GeZiWeiZhiLieBiao = TuKuaiSaoMiao.QuTuKuai(DiTuCeng);
         GeZiShu = GeZiWeiZhiLieBiao.Count;
-        WuPinShu = WuPinLieBiao.Count;
+        // The templates are taken as they stand now: a list changed later must neither be seen nor leave an index out of range.
+        SaoMiaoWuPin = WuPinLieBiao.ToArray();
+        WuPinShu = SaoMiaoWuPin.Length;
     }
 
     private void TuKuaiShengChengWuPin()
@@ -49,7 +52,7 @@ public sealed class SuiJiShengChengWuPin : Behaviour
         int a = Random.Range(0, GeZiShu);
         GeZiWeiZhi = GeZiWeiZhiLieBiao[a];
         int b = Random.Range(0, WuPinShu);
-        Spawn(WuPinLieBiao[b], GeZiWeiZhi);
+        Spawn(SaoMiaoWuPin[b], GeZiWeiZhi);
         JiShiQi1 = JiShiQi;
     }
 }

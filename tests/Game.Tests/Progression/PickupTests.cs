@@ -1,0 +1,108 @@
+using System.Numerics;
+using SwordArena.Game.Progression;
+using SwordArena.Game.Scenes;
+using SwordArena.Platform.Core;
+using SwordArena.Platform.Physics;
+using SwordArena.Testing;
+
+namespace SwordArena.Game.Tests.Progression;
+
+public sealed class PickupTests
+{
+    public static readonly TheoryData<string, string, bool> Touches = new()
+    {
+        { "JinBi", "WanJia", true },
+        { "JiaXue", "WanJia", true },
+        { "LingZhu", "WanJia", true },
+        { "JinBi", "XuanZhuanZiDan1", true },
+        { "JiaXue", "XuanZhuanZiDan1", true },
+        { "LingZhu", "XuanZhuanZiDan1", true },
+        { "JinBi", "DiRen", false },
+        { "LingZhu", "FeiJian", false },
+        { "JiaXue", "", false },
+        { "JinBi", "wanjia", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Touches))]
+    public void A_pickup_vanishes_only_when_the_player_or_an_orbiting_blade_touches_it(string kind, string toucherTag, bool vanishes)
+    {
+        using var game = new TestGame(instancePointers: typeof(GameScenes).Assembly);
+        Entity pickup = null!;
+        game.Load(scene =>
+        {
+            pickup = scene.Add(Pickup(kind), new Vector3(5f, 0f, 0f));
+            scene.Add(Toucher(toucherTag), Vector3.Zero);
+        });
+        game.Step(2);
+        Assert.False(pickup.IsRemoved);
+
+        game.Scene.Roots.Single(e => e.Name == "Toucher").Transform.Position = pickup.Transform.Position;
+        game.Step(3);
+
+        Assert.Equal(vanishes, pickup.IsRemoved);
+    }
+
+    [Fact]
+    public void A_coin_that_hears_the_contact_before_the_player_still_pays_the_player_and_is_gone_after_the_frame()
+    {
+        Entity coin = null!;
+        var scene = new OfferScene { Coins = 3, Before = s => coin = s.Add(Pickup("JinBi"), Vector3.Zero) };
+
+        using var game = scene.Start();
+
+        Assert.True(coin.IsRemoved);
+        Assert.Equal("4", scene.CoinLabel.Text);
+    }
+
+    [Fact]
+    public void A_coin_touched_only_by_a_blade_vanishes_and_pays_nothing()
+    {
+        var scene = new OfferScene { Coins = 7 };
+        using var game = scene.Start();
+        Entity blade = scene.Blade!.Entity;
+        scene.Blade.PengZhuangTi!.Enabled = true;
+        Entity coin = game.Scene.Add(Pickup("JinBi"), blade.Transform.Position);
+
+        game.Step(2);
+
+        Assert.True(coin.IsRemoved);
+        Assert.Equal("7", scene.CoinLabel.Text);
+        Assert.Equal(7, scene.Keeper.JinBiShuLiang.JinBiShu);
+    }
+
+    [Fact]
+    public void The_spirit_orb_that_levels_the_player_up_still_vanishes_although_time_stops()
+    {
+        var scene = new OfferScene { Requirement = 10f };
+        using var game = scene.Start();
+        Entity orb = game.Scene.Add(Pickup("LingZhu"), Vector3.Zero);
+
+        game.Step();
+
+        Assert.Equal(0f, game.Host.TimeScale);
+        Assert.True(orb.IsRemoved);
+    }
+
+    internal static Entity Pickup(string kind)
+    {
+        var pickup = new Entity(kind) { Tag = kind };
+        pickup.Add(new CircleCollider { IsTrigger = true, Radius = 0.3f });
+        Behaviour behaviour = kind switch
+        {
+            "JinBi" => new JinBi(),
+            "JiaXue" => new JiaXue(),
+            _ => new LingZhu(),
+        };
+        pickup.Add(behaviour);
+        return pickup;
+    }
+
+    private static Entity Toucher(string tag)
+    {
+        var toucher = new Entity("Toucher") { Tag = tag };
+        toucher.Add(new RigidBody { Mode = BodyMode.Kinematic });
+        toucher.Add(new BoxCollider { Size = new Vector2(0.8f, 0.8f) });
+        return toucher;
+    }
+}
