@@ -7,6 +7,7 @@ using SwordArena.Platform.Audio;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Physics;
 using SwordArena.Platform.Rendering;
+using SwordArena.Platform.Storage;
 using SwordArena.Platform.UI;
 using SwordArena.Testing;
 using System.Numerics;
@@ -84,6 +85,12 @@ internal sealed class PlayLevel
         thing.Add(new CircleCollider { IsTrigger = true, Radius = 0.3f });
         return Scene.Add(thing, PlayerEntity.Transform.Position);
     }
+
+    /// <summary>The coin count in the coin file, or null when there is no readable file.</summary>
+    public int? SavedCoins() =>
+        Game.ReadDataFile("/BaoCun/JinBi.txt") is { } text && JsonRecords.TryRead(text, out JinBiBianLiang? record, out _)
+            ? record.JinBiShu
+            : null;
 
     public int Count(string name) => Scene.Roots.Count(e => e.Name == name && !e.IsRemoved);
 

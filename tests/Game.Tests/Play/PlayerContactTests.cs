@@ -1,3 +1,4 @@
+using SwordArena.Game.Meta;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Sound;
 using SwordArena.Platform.Core;
@@ -66,10 +67,10 @@ public sealed class PlayerContactTests : IDisposable
             _game.Step();
         }
 
-        Assert.Equal(10, SwordArena.Game.Meta.JinBiGuanLi._JinBiGuanLi!.JinBiShuLiang.JinBiShu);
+        Assert.Equal(10, JinBiGuanLi._JinBiGuanLi!.JinBiShuLiang.JinBiShu);
         Assert.Equal("10", level.CoinLabel.Text);
         Assert.Equal(3, _game.Sounds.Count(s => s.Clip.Id == SoundIds.Coin));
-        Assert.Equal("{\"JinBiShu\":7}", _game.ReadDataFile("/BaoCun/JinBi.txt"));
+        Assert.Equal(7, level.SavedCoins());
     }
 
     [Fact]
