@@ -69,14 +69,15 @@ public sealed class PlayerJumpTests : IDisposable
         int single = FramesUntilLanded(level);
 
         _game.Press(InputNames.Jump);
-        _game.Step(20);
+        _game.Step();
+        _game.Step(19);
         float before = level.Player.TiaoYueSuDu;
         _game.Press(InputNames.Jump);
         _game.Step();
         Assert.True(level.Player.TiaoYueSuDu < before, "the second press relaunched the jump");
-        int doubled = 21 + FramesUntilLanded(level);
+        int pressedTwice = 20 + FramesUntilLanded(level);
 
-        Assert.Equal(single + 1, doubled);
+        Assert.Equal(single, pressedTwice);
         _game.Press(InputNames.Jump);
         _game.Step(5);
         Assert.True(level.Player.IsJumping);
