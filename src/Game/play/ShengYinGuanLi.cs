@@ -63,7 +63,14 @@ public sealed class ShengYinGuanLi : Behaviour
     public void DiRenBaoZhaShengYin() => Play(DiRenBaoZhaLaBa, DiRenBaoZhaMP3, 0.8f, 1.1f);
 
     /// <summary>Sets the mixer's "YinLiang" parameter to the value as it comes.</summary>
-    public void YinPinSheZhi(float DaXiao) => YinPinKongZhiQi?.SetFloat("YinLiang", DaXiao);
+    public void YinPinSheZhi(float DaXiao)
+    {
+        // A mixer refuses parameters it was not told of; the volume control must work on a mixer nobody prepared.
+        if (YinPinKongZhiQi != null && !YinPinKongZhiQi.SetFloat("YinLiang", DaXiao))
+        {
+            YinPinKongZhiQi.Expose("YinLiang", DaXiao);
+        }
+    }
 
     private void Play(AudioSource? source, AudioClip? clip, float lowest, float highest)
     {
