@@ -39,7 +39,7 @@ public static class LevelSelectScene
         progressKeeper.Add(new XingXingGuanLi());
 
         Entity canvas = UiKit.Canvas();
-        UiKit.Veil(canvas, "YinYing", 0.5f);
+        UiKit.Veil(canvas, "YinYing", 0.38f);
         UiKit.Button(canvas, "FanHui", UiRect.At(Anchor.TopLeft, new Vector2(200f, 64f), new Vector2(28f, 26f)), "返回  Back", back, 26f);
         UiKit.Label(canvas, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 56f), new Vector2(0f, 22f)), "选择关卡", 46f, UiKit.Gold);
         UiKit.Label(canvas, "FuBiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 26f), new Vector2(0f, 80f)), "Choose a level", 20f);

@@ -25,10 +25,10 @@ public static class MainMenuScene
         scene.Add(entry);
 
         Entity canvas = UiKit.Canvas();
-        UiKit.Veil(canvas, "YinYing", 0.5f);
+        UiKit.Veil(canvas, "YinYing", 0.38f);
 
         Entity column = canvas.AddChild("BiaoTiLan");
-        column.Add(UiRect.At(Anchor.Left, new Vector2(600f, 680f), new Vector2(30f, 0f)));
+        column.Add(UiRect.At(Anchor.Left, new Vector2(600f, 680f), new Vector2(40f, 0f)));
         UiKit.Picture(column, "HuiZhang", UiRect.At(Anchor.Top, new Vector2(240f, 240f), new Vector2(0f, 14f)), ArtIds.TitleEmblem);
         UiKit.Label(column, "MingZi", UiRect.At(Anchor.Top, new Vector2(600f, 84f), new Vector2(0f, 262f)), Title, 76f, UiKit.Gold);
         UiKit.Label(column, "YingWenMing", UiRect.At(Anchor.Top, new Vector2(600f, 40f), new Vector2(0f, 346f)), Subtitle, 32f, UiKit.Cream);
@@ -39,7 +39,7 @@ public static class MainMenuScene
         UiKit.Button(column, "TuiChu", UiRect.At(Anchor.Top, new Vector2(280f, 64f), new Vector2(0f, 566f)), "退出游戏  Quit",
             scene.Host.RequestQuit, 26f);
 
-        ControlsPanel.Build(canvas, UiRect.At(Anchor.Right, new Vector2(620f, 660f), new Vector2(-30f, 0f)));
+        ControlsPanel.Build(canvas, UiRect.At(Anchor.Right, new Vector2(560f, 660f), new Vector2(-40f, 0f)));
         scene.Add(canvas);
     }
 }

@@ -8,7 +8,7 @@ namespace SwordArena.Game.Scenes.Menu;
 internal static class ControlsPanel
 {
     private const float Padding = 26f;
-    private const float KeysColumn = 178f;
+    private const float KeysColumn = 168f;
     private const float HeadingHeight = 32f;
     private const float RowHeight = 24f;
     private const float SectionGap = 12f;
