@@ -1,11 +1,124 @@
+using SwordArena.Game.Art;
+using SwordArena.Game.Meta;
+using SwordArena.Game.Scenes.Menu;
+
 namespace SwordArena.Game.Scenes;
 
-/// <summary>The level-select screen, "XuanGuanJieMian".</summary>
+/// <summary>
+/// The level-select screen, "XuanGuanJieMian": the coins owned, twelve level buttons (locked beyond the saved
+/// progress, priced from the level table), the not-enough-coins hint and a way back to the main menu (also Esc or
+/// the pad's Start).
+/// </summary>
 public static class LevelSelectScene
 {
     public const string Name = "XuanGuanJieMian";
 
+    public static readonly Vector2 ButtonSize = new(250f, 132f);
+
+    private const int Columns = 4;
+    private static readonly Vector2 PanelSize = new(1160f, 496f);
+    private const float PanelPadding = 28f;
+
+    private static readonly string[] Numerals = { "一", "二", "三", "四", "五", "六", "七", "八", "九", "十", "十一", "十二" };
+
+    /// <summary>The name a level's button shows: 第一关 to 第十二关.</summary>
+    public static string LevelName(int level) => "第" + Numerals[level - 1] + "关";
+
     public static void Build(Scene scene)
     {
+        MenuBackdrop.Build(scene);
+        Action back = () => scene.Host.LoadScene(MainMenuScene.Name);
+
+        var controllerEntity = new Entity("ChangJingQieHuan");
+        ChangJingQieHuan controller = controllerEntity.Add(new ChangJingQieHuan());
+        controllerEntity.Add(new UnpauseOnOpen());
+        controllerEntity.Add(new KeyShortcut { InputName = InputNames.Menu, Action = back });
+        var coinKeeper = new Entity("XuanGuanJinBi");
+        coinKeeper.Add(new XuanGuanJinBi());
+        var progressKeeper = new Entity("XingXingGuanLi");
+        progressKeeper.Add(new XingXingGuanLi());
+
+        Entity canvas = UiKit.Canvas();
+        UiKit.Veil(canvas, "YinYing", 0.38f);
+        UiKit.Button(canvas, "FanHui", UiRect.At(Anchor.TopLeft, new Vector2(200f, 64f), new Vector2(28f, 26f)), "返回  Back", back, 26f);
+        UiKit.Label(canvas, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 56f), new Vector2(0f, 22f)), "选择关卡", 46f, UiKit.Gold);
+        UiKit.Label(canvas, "FuBiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 26f), new Vector2(0f, 80f)), "Choose a level", 20f);
+        controller.JinBi = CoinPlate(canvas);
+
+        Entity panel = UiKit.Panel(canvas, "XuanGuanBeiJing", UiRect.At(Anchor.Center, PanelSize, new Vector2(0f, 36f)));
+        Action[] enter =
+        {
+            controller.DiYiGuan, controller.GuanKaJinBi2, controller.GuanKaJinBi3, controller.GuanKaJinBi4,
+            controller.GuanKaJinBi5, controller.GuanKaJinBi6, controller.GuanKaJinBi7, controller.GuanKaJinBi8,
+            controller.GuanKaJinBi9, controller.GuanKaJinBi10, controller.GuanKaJinBi11, controller.GuanKaJinBi12,
+        };
+        var prices = new UiLabel?[LevelTable.Levels.Count - 1];
+        foreach (LevelRow row in LevelTable.Levels)
+        {
+            UiLabel? price = LevelButton(panel, row, enter[row.Level - 1]);
+            if (row.Level > 1)
+            {
+                prices[row.Level - 2] = price;
+            }
+        }
+        controller.GuanKaJinBi = prices;
+        controller.XuanGuanBeiJing = panel;
+        controller.HuaBu = canvas;
+        controller.JinBiTiShiDongHua = CoinHint.Template();
+
+        UiKit.Label(canvas, "ShuoMing", UiRect.At(Anchor.Bottom, new Vector2(1200f, 28f), new Vector2(0f, -22f)),
+            "第一关免费，其余关卡每次进入都要花费金币  ·  Level 1 is free; the others cost coins on every entry", 19f,
+            new Color(0.98f, 0.93f, 0.78f, 0.8f));
+
+        scene.Add(controllerEntity);
+        scene.Add(coinKeeper);
+        scene.Add(progressKeeper);
+        scene.Add(canvas);
+    }
+
+    /// <summary>The coins owned, top right; the label holds a whole number from the start, as the coin keeper expects.</summary>
+    private static UiLabel CoinPlate(Entity canvas)
+    {
+        Entity plate = UiKit.Panel(canvas, "JinBiLan", UiRect.At(Anchor.TopRight, new Vector2(230f, 64f), new Vector2(-28f, 26f)));
+        UiKit.Picture(plate, "JinBiTuBiao", UiRect.At(Anchor.Left, new Vector2(36f, 36f), new Vector2(22f, 0f)), ArtIds.UiCoinIcon);
+        return UiKit.Label(plate, "JinBi", UiRect.Fill(70f, 0f, 24f, 0f), "0", 32f, UiKit.Gold, HorizontalAlign.Right);
+    }
+
+    /// <summary>One level's button in the grid, in level order; returns its price label (null for the free first level).</summary>
+    private static UiLabel? LevelButton(Entity panel, LevelRow row, Action enter)
+    {
+        int index = row.Level - 1;
+        int rows = (LevelTable.Levels.Count + Columns - 1) / Columns;
+        Vector2 inner = PanelSize - new Vector2(2f * PanelPadding);
+        var gap = new Vector2((inner.X - Columns * ButtonSize.X) / (Columns - 1), (inner.Y - rows * ButtonSize.Y) / (rows - 1));
+        var at = new Vector2(PanelPadding + index % Columns * (ButtonSize.X + gap.X), PanelPadding + index / Columns * (ButtonSize.Y + gap.Y));
+
+        UiButton button = UiKit.Button(panel, "GuanKa" + row.Level, UiRect.At(Anchor.TopLeft, ButtonSize, at), "", enter);
+        Entity entity = button.Entity!;
+        UiLabel name = UiKit.Label(entity, "MingZi", UiRect.At(Anchor.Top, new Vector2(230f, 40f), new Vector2(0f, 16f)), LevelName(row.Level), 32f, UiKit.Cream);
+        UiLabel number = UiKit.Label(entity, "BianHao", UiRect.At(Anchor.Top, new Vector2(230f, 22f), new Vector2(0f, 56f)), "Level " + row.Level, 18f,
+            new Color(0.98f, 0.93f, 0.78f, 0.75f));
+
+        UiLabel? price = null;
+        UiLabel cost;
+        if (row.Level == 1)
+        {
+            cost = UiKit.Label(entity, "MianFei", UiRect.At(Anchor.Bottom, new Vector2(230f, 34f), new Vector2(0f, -14f)), "免费 Free", 24f, UiKit.Gold);
+        }
+        else
+        {
+            UiKit.Picture(entity, "JinBiTuBiao", UiRect.At(Anchor.Bottom, new Vector2(28f, 28f), new Vector2(-30f, -17f)), ArtIds.UiCoinIcon);
+            price = UiKit.Label(entity, "JiaGe", UiRect.At(Anchor.Bottom, new Vector2(80f, 34f), new Vector2(28f, -14f)),
+                NumberText.Decimal(row.EntryPrice), 26f, UiKit.Gold, HorizontalAlign.Left);
+            cost = price;
+        }
+
+        // Last child, so it lies over the texts; it lets taps through to the button.
+        Entity locked = entity.AddChild("SuoDing");
+        locked.Add(UiRect.Fill(4f, 4f, 4f, 4f));
+        locked.Add(new UiImage { Color = new Color(0.05f, 0.04f, 0.08f, 0.45f), BlocksPointer = false });
+        UiKit.Picture(locked, "Suo", UiRect.At(Anchor.TopRight, new Vector2(36f, 36f), new Vector2(-10f, 8f)), ArtIds.UiLock);
+        entity.Add(new LockedLook { Button = button, Lock = locked, Texts = new UiLabel?[] { name, number, cost } });
+        return price;
     }
 }
