@@ -25,6 +25,20 @@ public sealed class SmokeTests : IDisposable
         Assert.True(CountNear(png, 100, 510, 120, 120, (118, 162, 220)) > 100, "the movement stick is missing");
     }
 
+    [WindowFact]
+    public void The_game_starts_on_the_main_menu()
+    {
+        string shot = Path.Combine(_folder, "menu.png");
+
+        DesktopRun.Result run = DesktopRun.Start($"--frames 20 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Png png = Png.Read(shot);
+        // The red start button under the title, and the controls card's panel on the right.
+        Assert.True(CountNear(png, 180, 450, 320, 60, (212, 51, 61)) > 2000, "the start button is missing");
+        Assert.True(CountNear(png, 700, 60, 500, 580, (30, 29, 40)) > 50000, "the controls card is missing");
+    }
+
     [Theory]
     [InlineData("--frames", "needs a value")]
     [InlineData("--frames 0", "positive whole number")]
