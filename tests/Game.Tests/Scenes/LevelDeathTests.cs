@@ -83,4 +83,36 @@ public sealed class LevelDeathTests : IDisposable
         Assert.DoesNotContain(_level.Scene.Roots, e => e.Name == "ShangHaiShuZhi");
         Assert.Equal(Color.White, _level.Player.YanSe!.Color);
     }
+
+    [Fact]
+    public void The_death_panel_keeps_the_menu_button_and_the_stick_out_of_reach()
+    {
+        _level.Player.KouXue(100);
+        _level.Game.Step();
+
+        _level.Game.Click(_level.Named("CaiDanAnNiu"));
+        _level.Game.Click(_level.Named("YaoGan"));
+
+        Assert.False(_level.Named("CaiDanMianBan").ActiveSelf);
+        Assert.True(_level.Named("SiWangMianBan").ActiveSelf);
+        Assert.Equal(0f, _level.TimeScale);
+    }
+
+    [Fact]
+    public void A_revive_restores_full_health_and_time_and_leaves_a_burst_that_clears_away()
+    {
+        _level.Player.KouXue(100);
+        _level.Game.Step();
+
+        SiWangGuanLi._SiWangGuanLi!.FuHuo();
+        _level.Game.Step();
+
+        Entity burst = Assert.Single(_level.Scene.Roots, e => e.Tag == "FuHuo");
+        Assert.Equal(_level.PlayerEntity.Transform.Position, burst.Transform.Position);
+        Assert.False(_level.Named("SiWangMianBan").ActiveSelf);
+        Assert.Equal(1f, _level.TimeScale);
+        Assert.Equal("100", _level.Named("HpShuZhi").Get<UiLabel>()!.Text);
+        _level.Game.StepSeconds(1f);
+        Assert.DoesNotContain(_level.Scene.Roots, e => e.Tag == "FuHuo");
+    }
 }

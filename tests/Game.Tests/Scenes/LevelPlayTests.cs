@@ -203,4 +203,21 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal("0", _level.Coins.Text);
         Assert.Equal("100", _level.Named("HpShuZhi").Get<UiLabel>()!.Text);
     }
+
+    [Fact]
+    public void A_ray_across_the_arena_passes_the_player_pickups_and_effects_and_stops_on_the_wall()
+    {
+        Vector3 at = _level.PlayerEntity.Transform.Position;
+        _level.Scene.Spawn(_level.PickupTemplate("JinBi"), at + new Vector3(2f, 0f, 0f));
+        _level.Scene.Spawn(_level.PickupTemplate("LingZhu"), at + new Vector3(4f, 0f, 0f));
+        _level.Scene.Spawn(_level.Player.JiZhongTeXiao!, at + new Vector3(6f, 0f, 0f));
+        _level.Scene.Spawn(SwordArena.Game.Play.SiWangGuanLi._SiWangGuanLi!.FuHuoTeXiao!, at + new Vector3(8f, 0f, 0f));
+        _level.Game.Step();
+
+        RaycastHit hit = _level.Scene.Physics.Raycast(new Vector2(at.X - 1f, at.Y), Vector2.UnitX);
+
+        Assert.True(hit.Hit);
+        Assert.Equal("YouQiang", hit.Entity!.Name);
+        Assert.Equal(LevelArena.Width - 1f, hit.Point.X, 3);
+    }
 }
