@@ -1,4 +1,5 @@
 using System.Numerics;
+using SwordArena.Game.Art;
 using SwordArena.Game.Attacks;
 using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
@@ -88,7 +89,7 @@ public sealed class LevelPlayTests : IDisposable
         _level.Game.StepSeconds(1f);
 
         Assert.InRange(risen, 0.8f, LevelTable.JumpHeight);
-        Assert.Equal(-0.47f, shadowHeight, 3);
+        Assert.Equal(-0.5f, shadowHeight, 3);
         Assert.False(_level.Player.IsJumping);
         Assert.Equal(_level.PlayerEntity.Transform.Position, hero.Position);
     }
@@ -219,5 +220,37 @@ public sealed class LevelPlayTests : IDisposable
         Assert.True(hit.Hit);
         Assert.Equal("YouQiang", hit.Entity!.Name);
         Assert.Equal(LevelArena.Width - 1f, hit.Point.X, 3);
+    }
+
+    [Fact]
+    public void The_hero_faces_the_way_it_walks_with_the_sword_and_its_trail_on_that_side_unless_an_attack_is_aiming()
+    {
+        var player = _level.Player;
+        SpriteRenderer hero = player.MianXiangZuoYou!;
+        SpriteRenderer sword = player.FeiJianMianXiangZuoYou!;
+
+        _level.Game.HoldAxis(InputNames.Move, new Vector2(-1f, 0f));
+        _level.Game.Step(3);
+        Assert.Equal(ArtIds.PlayerWalk, hero.SpriteId);
+        Assert.True(hero.FlipX);
+        Assert.True(sword.FlipX);
+        Assert.True(sword.Transform.Position.X < player.Transform.Position.X);
+        Assert.True(player.ZuoTuoWei!.ActiveSelf);
+        Assert.False(player.YouTuoWei!.ActiveSelf);
+
+        player.ZhuangTaiJi!.SetBool("ShiFouGongJi", true);
+        hero.FlipX = false;
+        sword.FlipX = false;
+        _level.Game.Step(3);
+        Assert.False(hero.FlipX);
+        Assert.True(sword.Transform.Position.X > player.Transform.Position.X);
+        Assert.True(player.YouTuoWei!.ActiveSelf);
+        Assert.NotEqual(0f, sword.Transform.LocalRotation);
+
+        player.ZhuangTaiJi!.SetBool("ShiFouGongJi", false);
+        _level.Game.HoldAxis(InputNames.Move, Vector2.Zero);
+        _level.Game.Step(3);
+        Assert.Equal(ArtIds.PlayerIdle, hero.SpriteId);
+        Assert.Equal(0f, sword.Transform.LocalRotation);
     }
 }

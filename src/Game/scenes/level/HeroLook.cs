@@ -12,10 +12,17 @@ public sealed class HeroLook : Behaviour
 {
     public WanJia? Player;
     public SpriteRenderer? Shadow;
-    public Vector2 ShadowSize = new(0.75f, 0.24f);
 
-    /// <summary>Where the held sword sits when facing right; mirrored when facing left.</summary>
-    public Vector2 SwordPlace = new(0.42f, -0.12f);
+    // As built: the shadow's size on the ground, and where the sword sits when facing right (mirrored for left).
+    private Vector2 _shadowSize;
+    private Vector3 _swordPlace;
+
+    protected override void OnFirstFrame()
+    {
+        _shadowSize = Shadow?.Size ?? Vector2.Zero;
+        Vector3 sword = Player?.FeiJianMianXiangZuoYou?.Transform.LocalPosition ?? Vector3.Zero;
+        _swordPlace = sword with { X = MathF.Abs(sword.X) };
+    }
 
     protected override void OnFrame()
     {
@@ -42,7 +49,7 @@ public sealed class HeroLook : Behaviour
     {
         if (Player!.FeiJianMianXiangZuoYou is { } sword)
         {
-            sword.Transform.LocalPosition = new Vector3(left ? -SwordPlace.X : SwordPlace.X, SwordPlace.Y, 0f);
+            sword.Transform.LocalPosition = _swordPlace with { X = left ? -_swordPlace.X : _swordPlace.X };
         }
         Player.ZuoTuoWei?.SetActive(left);
         Player.YouTuoWei?.SetActive(!left);
@@ -56,6 +63,6 @@ public sealed class HeroLook : Behaviour
         }
         float height = MathF.Max(0f, body.Position.Y - Player.Transform.Position.Y);
         float scale = 1f / (1f + height * 0.6f);
-        Shadow.Size = ShadowSize * scale;
+        Shadow.Size = _shadowSize * scale;
     }
 }

@@ -20,7 +20,7 @@ public static class LevelPlayer
 
     private static readonly Color SwordTrail = Color.FromBytes(170, 220, 255, 120);
     private static readonly Color BladeTrail = Color.FromBytes(120, 200, 255, 180);
-    private static readonly Color ShadowTint = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color ShadowTint = new(0f, 0f, 0f, 0.45f);
 
     public static PlayerParts Build(Scene scene, LevelRow row, VirtualJoystick stick, UiLabel coins, Template hit, Template bladeHit,
         Template damageNumber)
@@ -29,8 +29,8 @@ public static class LevelPlayer
         entity.Add(new RigidBody { Mode = BodyMode.Dynamic });
         entity.Add(new BoxCollider { Size = new Vector2(0.6f, 0.7f), Offset = new Vector2(0f, -0.1f) });
 
-        Entity shadowEntity = entity.AddChild("YingZi", new Vector3(0f, -0.47f, 0f));
-        var shadow = shadowEntity.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(0.75f, 0.24f), Color = ShadowTint, SortOrder = 3 });
+        Entity shadowEntity = entity.AddChild("YingZi", new Vector3(0f, -0.5f, 0f));
+        var shadow = shadowEntity.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(0.85f, 0.28f), Color = ShadowTint, SortOrder = 3 });
 
         Entity body = entity.AddChild("TiaoYue");
         var hero = body.Add(new SpriteRenderer { SpriteId = ArtIds.PlayerIdle, SortOrder = 5 });
