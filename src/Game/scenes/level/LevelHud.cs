@@ -4,7 +4,6 @@ namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>The parts of the HUD that behaviours read and write.</summary>
 public sealed record HudParts(
-    Entity Canvas,
     VirtualJoystick Stick,
     UiImage HealthTrail,
     UiImage Health,
@@ -14,8 +13,7 @@ public sealed record HudParts(
     UiLabel Level,
     UiLabel Coins,
     UiLabel Clock,
-    UiButton MenuButton,
-    Entity JumpButton);
+    UiButton MenuButton);
 
 /// <summary>
 /// The HUD: health and experience bars with the level at the top left, coins under them, the countdown at the top
@@ -72,8 +70,7 @@ public static class LevelHud
         jump.Entity.Add(new JumpButton());
 
         scene.Add(canvas);
-        return new HudParts(canvas, stick, trail, health, healthNumber, experienceFrame.Get<UiImage>()!, experience, level, coins, clock, menu,
-            jump.Entity);
+        return new HudParts(stick, trail, health, healthNumber, experienceFrame.Get<UiImage>()!, experience, level, coins, clock, menu);
     }
 
     private static Entity Frame(Entity canvas, string name, Vector2 size, Vector2 position)
