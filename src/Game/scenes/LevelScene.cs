@@ -1,9 +1,107 @@
+using SwordArena.Game.Meta;
+using SwordArena.Game.Play;
+using SwordArena.Game.Progression;
+using SwordArena.Game.Scenes.Level;
+
 namespace SwordArena.Game.Scenes;
 
 /// <summary>A level scene ("DiYiGuan", "GuanKa2" to "GuanKa12"), built from its row of the level table.</summary>
 public static class LevelScene
 {
+    /// <summary>The damage numbers over the player.</summary>
+    private static readonly Color PlayerDamage = Color.FromBytes(255, 96, 88);
+
+    /// <summary>Skill entities, switched on by their purchase; the skills' own spawners go under them.</summary>
+    public static readonly string[] SkillEntities =
+        ["QingYuanJian", "PuTongLuoJian", "HuoLuoJian", "BingLuoJian", "XuanTieFeiTianDun", "QianHouPuTongFeiJian", "AnYingFengBao"];
+
     public static void Build(Scene scene, LevelRow row)
     {
+        Template coin = LevelPickups.Coin();
+        Template pack = LevelPickups.Pack();
+        Template orb = LevelPickups.Orb();
+        // First of all: enemy pools read the item spawner's spawn point when they fill, on their creation.
+        LevelArena.Build(scene, row,
+            LevelPickups.ForMix(LevelTable.ItemSpawnerMix, coin, pack, orb),
+            LevelPickups.ForMix(LevelTable.GroundSpawnerMix, coin, pack, orb));
+        LevelSound.Build(scene);
+        HudParts hud = LevelHud.Build(scene, row);
+        PlayerParts player = LevelPlayer.Build(scene, row, hud.Stick, hud.Coins, LevelEffects.PlayerHit(), LevelEffects.SwordHit(),
+            LevelEffects.DamageNumber(PlayerDamage));
+        Entity skills = BuildSkillEntities(scene);
+
+        hud.Health.Entity.Parent!.Add(new WanJiaXueTiao
+        {
+            HPBeiJingTu = hud.HealthTrail,
+            HPQianJingTu = hud.Health,
+            HPZuiDaXueLiangZhi = LevelTable.PlayerMaxHealth,
+            HpShuZhi = hud.HealthNumber,
+        });
+
+        var holder = new ShengJiXuanZheMianBan();
+        var shop = new XuanZheJiNengGuanLi
+        {
+            QingYuanJian = skills.GetChild(0),
+            PuTongLuoJian = skills.GetChild(1),
+            HuoLuoJian = skills.GetChild(2),
+            BingLuoJian = skills.GetChild(3),
+            XuanTieFeiTianDun = skills.GetChild(4),
+            QianHouPuTongFeiJian = skills.GetChild(5),
+            AnYingFengBao = skills.GetChild(6),
+            LiangYiXuWu = player.BladeSkill,
+        };
+        var death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
+        var ad = new GuangGao();
+        var menu = new CaiDanGuanLi { ZhuangTaiJi = player.Shake, ZhuangTaiJi1 = player.SideShake };
+        var volume = new VolumeControl { Mixer = scene.Host.Audio.Master };
+
+        Entity panels = UiKit.Canvas("MianBanHuaBu", sortOrder: 10);
+        OfferPanel.Build(panels, row, hud.Coins, holder, shop);
+        DeathPanel.Build(panels, death, ad);
+        MenuPanel.Build(panels, menu, death, volume);
+        scene.Add(panels);
+        hud.MenuButton.AddClick(menu.CanDanMianBanKai);
+
+        var level = new Entity("GuanKa");
+        Manager(level, "JinBiGuanLi", new JinBiGuanLi());
+        Manager(level, "XingXingGuanLi", new XingXingGuanLi());
+        Manager(level, "ShiJian", new ShiJian
+        {
+            Miao = hud.Clock,
+            MiaoZhong = row.Seconds,
+            XueBaoDiaoLuoLv = row.StartPackOdds,
+            SuDu = row.StartEnemySpeed,
+        });
+        Manager(level, "DengJi", new DengJi
+        {
+            DengJiBeiJingTu = hud.ExperienceFrame,
+            DengJiQianJingTu = hud.Experience,
+            MeiJiJingYanZhi = row.FirstExperience,
+            JingYanShuZhiWenBen = hud.Level,
+        });
+        Manager(level, "ShengJiXuanZheMianBan", holder);
+        Manager(level, "XuanZheJiNengGuanLi", shop);
+        Manager(level, "SiWangGuanLi", death).Add(ad);
+        Manager(level, "CaiDanGuanLi", menu).Add(new MenuKey());
+        Manager(level, "YinLiangKongZhi", volume);
+        scene.Add(level);
+    }
+
+    private static Entity Manager(Entity level, string name, Behaviour behaviour)
+    {
+        Entity entity = level.AddChild(name);
+        entity.Add(behaviour);
+        return entity;
+    }
+
+    /// <summary>The seven skill entities, empty and switched off until bought.</summary>
+    private static Entity BuildSkillEntities(Scene scene)
+    {
+        var skills = new Entity("JiNeng");
+        foreach (string name in SkillEntities)
+        {
+            skills.AddChild(name).SetActive(false);
+        }
+        return scene.Add(skills);
     }
 }

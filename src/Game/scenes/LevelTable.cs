@@ -1,45 +1,88 @@
 namespace SwordArena.Game.Scenes;
 
 /// <summary>What one level scene is made with: the values a designer tunes, one row per level.</summary>
+/// <param name="Seconds">Length of the countdown; the boss arrives at zero.</param>
+/// <param name="StartPackOdds">A killed enemy drops a health pack with a chance of 1 in this, until the clock's first mark.</param>
+/// <param name="StartEnemySpeed">Enemy chase speed in units per second until the clock's first mark.</param>
+/// <param name="StartHeal">Health one pack restores until the clock's first mark.</param>
+/// <param name="ItemInterval">Seconds between items of the unlimited spawner until the clock's first mark.</param>
+/// <param name="GroundInterval">Seconds between items of the one-per-cell spawner.</param>
+/// <param name="FirstExperience">Experience needed for the first level-up (a spirit orb gives 10).</param>
+/// <param name="EntryPrice">Coins the level-select screen charges to enter.</param>
+/// <param name="SkillPrices">Coins for the nine skills, in the shop's order.</param>
 public sealed record LevelRow(
     int Level,
     string SceneName,
     int Seconds,
     int StartPackOdds,
     float StartEnemySpeed,
+    int StartHeal,
     float ItemInterval,
     float GroundItemInterval,
     float FirstExperience,
     int EntryPrice,
     int[] SkillPrices);
 
-/// <summary>The twelve levels. Level 1 is free; later levels are longer, faster, dearer.</summary>
+/// <summary>
+/// The twelve levels. Later levels last longer, start with faster enemies, fewer and weaker health packs, fewer
+/// items and a higher first requirement, and charge more for skills.
+/// </summary>
+/// <remarks>
+/// The clock rewrites speed, pack odds, heal and item interval at 500, 400, 300, 200 and 100 seconds left
+/// (0.8/1.0/1.2/1.4/1.5 units per second, 1 in 15/20/25/30/35, 15/20/25/30/35 health, 0.9/0.8/0.7/0.6/0.5 s). A level
+/// reaches first the highest mark below its length, so each start value here stays at or below that mark's speed,
+/// odds and heal and at or above its interval: the difficulty only ever climbs. No level is longer than 500 s, as
+/// the 500 mark would slow enemies down to 0.8.
+/// </remarks>
 public static class LevelTable
 {
-    public static readonly IReadOnlyList<LevelRow> Levels = Build();
+    /// <summary>Skill order of <see cref="LevelRow.SkillPrices"/>: the nine purchases of the shop.</summary>
+    public const string SkillOrder = "QingYuanJian PuTongLuoJian HuoLuoJian BingLuoJian LiangYiXuWu XuanTieFeiTianDun JiaShangHai QianHouPuTongFeiJian AnYingFengBao";
+
+    /// <summary>The player's health in every level.</summary>
+    public const float PlayerMaxHealth = 100f;
+
+    /// <summary>Movement factor: full stick × this × the 0.02 s physics step = 4 units per second, the speed a dash also returns to.</summary>
+    public const float PlayerSpeed = 200f;
+
+    /// <summary>Jump height in world units.</summary>
+    public const float JumpHeight = 1.2f;
+
+    /// <summary>What the two spawners choose from, by kind: a uniform draw over the list, so repeats set the odds.</summary>
+    public static readonly PickupKind[] ItemSpawnerMix = [PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Orb, PickupKind.Pack];
+
+    public static readonly PickupKind[] GroundSpawnerMix = [PickupKind.Coin, PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Pack];
+
+    public static readonly IReadOnlyList<LevelRow> Levels =
+    [
+        //  level  seconds  pack odds  enemy speed  heal  item s  ground s  first xp  entry   skill prices, in SkillOrder
+        Row(1,     240,     6,         0.60f,       20,   1.50f,  3.00f,    50,       0,       8,  4,  6,  6,  5,  7,  3,  5, 10),
+        Row(2,     260,     6,         0.66f,       20,   1.55f,  3.15f,    55,       20,     12,  6,  9,  9,  8, 10,  4,  8, 15),
+        Row(3,     280,     7,         0.72f,       19,   1.60f,  3.30f,    60,       30,     16,  8, 12, 12, 10, 14,  6, 10, 20),
+        Row(4,     300,     7,         0.78f,       18,   1.65f,  3.45f,    65,       40,     20, 10, 15, 15, 12, 18,  8, 12, 25),
+        Row(5,     330,     8,         0.82f,       17,   1.70f,  3.60f,    70,       50,     24, 12, 18, 18, 15, 21,  9, 15, 30),
+        Row(6,     360,     8,         0.86f,       16,   1.75f,  3.75f,    75,       60,     28, 14, 21, 21, 18, 24, 10, 18, 35),
+        Row(7,     390,     9,         0.90f,       15,   1.80f,  3.90f,    80,       70,     32, 16, 24, 24, 20, 28, 12, 20, 40),
+        Row(8,     420,     9,         0.92f,       14,   1.85f,  4.05f,    85,       80,     36, 18, 27, 27, 22, 32, 14, 22, 45),
+        Row(9,     440,     10,        0.94f,       13,   1.90f,  4.20f,    90,       90,     40, 20, 30, 30, 25, 35, 15, 25, 50),
+        Row(10,    460,     10,        0.96f,       12,   1.95f,  4.35f,    95,       100,    44, 22, 33, 33, 28, 38, 16, 28, 55),
+        Row(11,    480,     11,        0.98f,       11,   2.00f,  4.50f,    100,      110,    48, 24, 36, 36, 30, 42, 18, 30, 60),
+        Row(12,    500,     12,        1.00f,       10,   2.05f,  4.65f,    105,      120,    52, 26, 39, 39, 32, 46, 20, 32, 65),
+    ];
 
     public static LevelRow Get(int level) => Levels[level - 1];
 
-    public static string SceneName(int level) => level == 1 ? "DiYiGuan" : "GuanKa" + level;
+    public static string SceneName(int level) => level == 1 ? "DiYiGuan" : "GuanKa" + NumberText.Decimal(level);
 
-    private static LevelRow[] Build()
-    {
-        var rows = new LevelRow[12];
-        for (int level = 1; level <= 12; level++)
-        {
-            int prices = 20 + (level - 1) * 10;
-            rows[level - 1] = new LevelRow(
-                Level: level,
-                SceneName: SceneName(level),
-                Seconds: 180 + (level - 1) * 30,
-                StartPackOdds: 10,
-                StartEnemySpeed: 0.6f + (level - 1) * 0.05f,
-                ItemInterval: 1.2f,
-                GroundItemInterval: 2.5f,
-                FirstExperience: 50f,
-                EntryPrice: level == 1 ? 0 : 30 * (level - 1),
-                SkillPrices: new[] { prices + 20, prices, prices + 10, prices + 10, prices + 15, prices + 15, prices + 5, prices + 10, prices + 20 });
-        }
-        return rows;
-    }
+    private static LevelRow Row(int level, int seconds, int packOdds, float enemySpeed, int heal, float itemInterval, float groundInterval,
+        float firstExperience, int entryPrice, params int[] skillPrices) =>
+        new(level, SceneName(level), seconds, packOdds, enemySpeed, heal, itemInterval, groundInterval, firstExperience, entryPrice, skillPrices);
+}
+
+/// <summary>The three kinds of pickup lying on the arena.</summary>
+public enum PickupKind
+{
+    Coin,
+    Pack,
+    Orb,
 }

@@ -1,0 +1,35 @@
+using SwordArena.Game.Play;
+
+namespace SwordArena.Game.Scenes.Level;
+
+/// <summary>
+/// The death panel: restart, back to the main menu, and a revive for watching an ad, with the revives left. The ad
+/// button waits, not yet interactable, for the ad service to be wired to it.
+/// </summary>
+public static class DeathPanel
+{
+    public static Entity Build(Entity canvas, SiWangGuanLi death, GuangGao ad)
+    {
+        Entity root = canvas.AddChild("SiWangMianBan");
+        root.Add(UiRect.Fill());
+        UiKit.Veil(root, "ZheZhao", 0.7f);
+        Entity panel = UiKit.Panel(root, "MianBan", UiRect.At(Anchor.Center, new Vector2(600f, 400f)));
+        UiKit.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(540f, 64f), new Vector2(0f, 30f)), "你阵亡了", 48f, Color.FromBytes(255, 120, 110));
+
+        UiButton revive = UiKit.Button(panel, "FuHuo", UiRect.At(Anchor.Top, new Vector2(360f, 68f), new Vector2(0f, 118f)), "观看广告复活", null, 28f);
+        revive.Interactable = false;
+        UiKit.Label(panel, "FuHuoJiCiBiaoTi", UiRect.At(Anchor.Top, new Vector2(200f, 32f), new Vector2(-16f, 196f)), "剩余复活次数：", 22f,
+            Color.FromBytes(200, 196, 214), HorizontalAlign.Right);
+        UiLabel revivesLeft = UiKit.Label(panel, "FuHuoJiCiText", UiRect.At(Anchor.Top, new Vector2(60f, 32f), new Vector2(114f, 196f)),
+            NumberText.Decimal(ad.FuHuoJiCi), 24f, UiKit.Gold, HorizontalAlign.Left);
+
+        UiKit.Button(panel, "ChongXinKaiShi", UiRect.At(Anchor.Bottom, new Vector2(240f, 68f), new Vector2(-136f, -40f)), "重新开始", death.ChongXinKaiShi);
+        UiKit.Button(panel, "FanHuiCaiDan", UiRect.At(Anchor.Bottom, new Vector2(240f, 68f), new Vector2(136f, -40f)), "返回菜单", death.FanHuiCaiDan);
+
+        death.SiWangMianBan = root;
+        death.FuHuoJiCiText = revivesLeft;
+        ad.myButton = revive;
+        root.SetActive(false);
+        return root;
+    }
+}

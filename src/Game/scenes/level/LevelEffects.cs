@@ -1,0 +1,57 @@
+using SwordArena.Game.Art;
+using SwordArena.Game.Play;
+
+namespace SwordArena.Game.Scenes.Level;
+
+/// <summary>
+/// The level's short-lived effects. Each removes itself; all sit on the layer raycasts ignore, so a beam never
+/// stops on a spark.
+/// </summary>
+public static class LevelEffects
+{
+    public const float DamageNumberSeconds = 0.8f;
+
+    /// <summary>The spark where a hostile attack strikes the player.</summary>
+    public static Template PlayerHit() => Spark("JiZhongTeXiao", ArtIds.MeleeHit, 0.2f);
+
+    /// <summary>The spark where a blade or sword strikes an enemy.</summary>
+    public static Template SwordHit() => Spark("JianJiZhongTeXiao", ArtIds.SwordHit, 0.2f);
+
+    /// <summary>A damage number: the amount in the world text of the first child, rising a little before it goes.</summary>
+    public static Template DamageNumber(Color colour) => new("ShangHaiShuZhi", () =>
+    {
+        var number = new Entity("ShangHaiShuZhi") { Layer = LayerMatrix.IgnoreRaycast };
+        number.Add(new ShangHaiShuZhi { ShanChuJiShiQi = DamageNumberSeconds });
+        Entity text = number.AddChild("WenZi", new Vector3(0f, 0.7f, 0f));
+        text.Add(new WorldText { Size = 0.55f, Color = colour, SortOrder = 20 });
+        var rise = new AnimationClip("ShangSheng", DamageNumberSeconds);
+        rise.AddVector2Track(v => text.Transform.LocalPosition = new Vector3(v, 0f))
+            .Key(0f, new Vector2(0f, 0.7f))
+            .Key(DamageNumberSeconds, new Vector2(0f, 1.4f));
+        var graph = new AnimatorGraph();
+        graph.AddState("ShangSheng", rise);
+        number.Add(new Animator { Graph = graph });
+        return number;
+    });
+
+    /// <summary>
+    /// The burst of a revive, tagged "FuHuo": enemies that touch its wide ring are pushed away from the player.
+    /// It has no body of its own, so it only meets things that have one.
+    /// </summary>
+    public static Template Revive() => new("FuHuoTeXiao", () =>
+    {
+        var burst = new Entity("FuHuoTeXiao") { Tag = "FuHuo", Layer = LayerMatrix.IgnoreRaycast };
+        burst.Add(new SpriteRenderer { SpriteId = ArtIds.ReviveEffect, Size = new Vector2(2.5f, 2.5f), SortOrder = 8 });
+        burst.Add(new CircleCollider { IsTrigger = true, Radius = 2.5f });
+        burst.Add(new RemoveAfter { Seconds = 0.6f });
+        return burst;
+    });
+
+    private static Template Spark(string name, string art, float seconds) => new(name, () =>
+    {
+        var spark = new Entity(name) { Layer = LayerMatrix.IgnoreRaycast };
+        spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art), SortOrder = 8 });
+        spark.Add(new RemoveAfter { Seconds = seconds });
+        return spark;
+    });
+}

@@ -1,0 +1,101 @@
+using SwordArena.Game.Play;
+using SwordArena.Game.Progression;
+using SwordArena.Game.Scenes;
+using SwordArena.Platform.Core;
+using SwordArena.Platform.UI;
+using SwordArena.Testing;
+
+namespace SwordArena.Game.Tests.Scenes;
+
+/// <summary>A headless game with every scene registered, and ways to reach a level's parts by name as a player sees them.</summary>
+internal sealed class LevelFixture : IDisposable
+{
+    public LevelFixture(string scene = "DiYiGuan", int seed = 7, string? savedCoins = null)
+    {
+        Game = new TestGame(seed: seed, instancePointers: typeof(GameScenes).Assembly);
+        GameScenes.Install(Game.Host);
+        if (savedCoins != null)
+        {
+            Game.WriteDataFile("/BaoCun/JinBi.txt", "{\"JinBiShu\": " + savedCoins + "}");
+        }
+        Game.Load(scene);
+        Game.Step();
+    }
+
+    public TestGame Game { get; }
+
+    public Scene Scene => Game.Scene;
+
+    public WanJia Player => WanJia._WanJia!;
+
+    public Entity PlayerEntity => Player.Entity;
+
+    public UiLabel Coins => Player.JinBiWenBen!;
+
+    public float TimeScale => Game.Host.TimeScale;
+
+    /// <summary>The one entity of that name anywhere in the scene.</summary>
+    public Entity Named(string name)
+    {
+        var found = new List<Entity>();
+        foreach (Entity root in Scene.Roots)
+        {
+            Collect(root, name, found);
+        }
+        return Assert.Single(found);
+    }
+
+    /// <summary>The one entity of that name below <paramref name="parent"/>.</summary>
+    public static Entity Below(Entity parent, string name)
+    {
+        var found = new List<Entity>();
+        Collect(parent, name, found);
+        return Assert.Single(found);
+    }
+
+    public Template PickupTemplate(string name) =>
+        SuiJiShengChengWuPin._SuiJiShengChengWuPin!.WuPinLieBiao.First(t => t.Name == name);
+
+    /// <summary>Drops pickups right on the player and lets the physics find them.</summary>
+    public void DropOnPlayer(string template, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Scene.Spawn(PickupTemplate(template), PlayerEntity.Transform.Position);
+            Game.Step(2);
+        }
+    }
+
+    /// <summary>Gathers spirit orbs until the offer opens.</summary>
+    public void LevelUp()
+    {
+        for (int i = 0; i < 20 && TimeScale > 0f; i++)
+        {
+            DropOnPlayer("LingZhu", 1);
+        }
+        Assert.Equal(0f, TimeScale);
+    }
+
+    /// <summary>The skill card of each group that the open offer shows.</summary>
+    public IReadOnlyList<Entity> ShownCards()
+    {
+        ShengJiXuanZheMianBan holder = ShengJiXuanZheMianBan._ShengJiXuanZheMianBan!;
+        return new[] { holder.XuanZheLuoJian1, holder.XuanZheFangYu2, holder.XuanZheXiangQianGongJi3 }
+            .Select(group => Assert.Single(group, card => card!.ActiveSelf)!)
+            .ToList();
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private static void Collect(Entity entity, string name, List<Entity> found)
+    {
+        if (entity.Name == name)
+        {
+            found.Add(entity);
+        }
+        foreach (Entity child in entity.Children)
+        {
+            Collect(child, name, found);
+        }
+    }
+}
