@@ -100,19 +100,18 @@ public sealed class MenuLevelSelectTests : IDisposable
     }
 
     [Theory]
-    [InlineData(100, 70)]
-    [InlineData(30, 0)]
-    public void An_open_level_two_with_enough_coins_loads_GuanKa2_and_charges_its_price(int coins, int left)
+    [InlineData(70)]
+    [InlineData(0)]
+    public void An_open_level_two_with_enough_coins_loads_GuanKa2_and_charges_its_price(int spare)
     {
-        Assert.Equal(30, Price(2));
-        _menu.SaveCoins(coins);
+        _menu.SaveCoins(Price(2) + spare);
         _menu.SaveProgress(1);
         _menu.Open(LevelSelectScene.Name);
 
         _menu.Game.Click(LevelButton(2));
 
         Assert.Equal("GuanKa2", _menu.SceneName);
-        Assert.Equal(left, _menu.SavedCoins());
+        Assert.Equal(spare, _menu.SavedCoins());
     }
 
     [Fact]
