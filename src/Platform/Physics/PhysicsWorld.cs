@@ -248,7 +248,8 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         int layer = LayerMatrix.Clamp(collider.Entity.Layer);
-        if (binding.Fixture != null && (layer != binding.AppliedLayer || Layers.Version != binding.AppliedMatrixVersion))
+        // A switched-off collider on a rigid body's entity has no body to refilter against; it is filtered when added.
+        if (binding.Fixture?.Body != null && (layer != binding.AppliedLayer || Layers.Version != binding.AppliedMatrixVersion))
         {
             binding.Fixture.CollisionCategories = (Category)(1 << layer);
             binding.Fixture.CollidesWith = (Category)Layers.MaskOf(layer);

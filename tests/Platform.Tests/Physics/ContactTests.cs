@@ -270,5 +270,31 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(reached, player.Transform.Position.Y, 5);
     }
 
+    [Fact]
+    public void A_collider_that_starts_off_on_a_body_of_its_own_on_another_layer_steps_quietly_and_meets_on_its_layer_when_switched_on()
+    {
+        const int blades = 9;
+        const int pickups = 8;
+        Entity blade = null!;
+        _game.Load(scene =>
+        {
+            scene.Physics.Layers.SetMeets(blades, pickups, false);
+            blade = new Entity("blade") { Layer = blades };
+            blade.Add(new RigidBody { Mode = BodyMode.Kinematic });
+            blade.Add(new CircleCollider { IsTrigger = true, Enabled = false });
+            blade.Add(new Recorder(_journal, "blade"));
+            scene.Add(blade);
+            Still(scene, "coin", Vector2.Zero).Layer = pickups;
+            Still(scene, "enemy", Vector2.Zero);
+        });
+        _game.Step(3);
+        Assert.Empty(Contacts());
+
+        blade.Get<CircleCollider>()!.Enabled = true;
+        _game.Step();
+
+        Assert.Equal(new[] { "blade.Enter:enemy", "enemy.Enter:blade" }, Contacts());
+    }
+
     private IEnumerable<string> Contacts() => _journal.Where(j => j.Contains(".Enter:") || j.Contains(".Stay:"));
 }
