@@ -1,0 +1,147 @@
+using System.Numerics;
+using SwordArena.Game.Meta;
+using SwordArena.Game.Play;
+using SwordArena.Game.Progression;
+using SwordArena.Game.Scenes;
+using SwordArena.Platform.Core;
+using SwordArena.Platform.Physics;
+using SwordArena.Platform.Storage;
+using SwordArena.Testing;
+
+namespace SwordArena.Game.Tests.EndToEnd;
+
+/// <summary>The whole game as a new player meets it, driven only through the screen and the controls.</summary>
+public sealed class PlayerJourneyTests : IDisposable
+{
+    private readonly TestGame _game = new(seed: 11, frameTime: 1f / 60f, instancePointers: typeof(GameScenes).Assembly);
+
+    public PlayerJourneyTests() => GameScenes.Install(_game.Host);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void From_the_menu_into_level_one_collecting_levelling_up_buying_dying_and_back_keeps_the_right_coins()
+    {
+        _game.Load(MainMenuScene.Name);
+        _game.Step();
+
+        _game.Click(Named("KaiShi"));
+        _game.Step();
+        Assert.Equal(LevelSelectScene.Name, _game.Scene.Name);
+        Assert.Equal("0", ChangJingQieHuan._ChangJingQieHuan!.JinBi!.Text);
+
+        _game.Click(Named("GuanKa1"));
+        _game.Step();
+        Assert.Equal("DiYiGuan", _game.Scene.Name);
+
+        // Walk to the pickups the level lays out until the first level-up stops the game on the skill offer.
+        int coins = CollectUntilTheOfferOpens();
+        Assert.Equal(0f, _game.Host.TimeScale);
+        Assert.True(coins > 0, "no coin was collected on the way");
+
+        // Buy the cheapest skill on offer that the coins pay for.
+        XuanZheJiNengGuanLi shop = XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!;
+        (int index, int price) = ShownCards()
+            .Select(i => (Index: i, Price: int.Parse(shop.XuanJiNengJinBi[i]!.Text)))
+            .Where(c => c.Price <= coins)
+            .OrderBy(c => c.Price)
+            .First();
+        _game.Click(Named("JiNeng" + index).GetChild(0));
+        Assert.Equal(1f, _game.Host.TimeScale);
+        Assert.Equal(coins - price, SavedCoins());
+        int afterPurchase = coins - price;
+
+        // An enemy's strikes (5 each) until the hero falls; the death panel stops the game.
+        StrikeUntilDeath();
+        Assert.Equal(0f, _game.Host.TimeScale);
+        Assert.True(Named("SiWangMianBan").ActiveSelf);
+
+        _game.Click(Named("FanHuiCaiDan"));
+        _game.Step();
+        Assert.Equal(MainMenuScene.Name, _game.Scene.Name);
+        Assert.Equal(1f, _game.Host.TimeScale);
+        Assert.Equal(afterPurchase, SavedCoins());
+
+        _game.Click(Named("KaiShi"));
+        _game.Step();
+        Assert.Equal(NumberText.Decimal(afterPurchase), ChangJingQieHuan._ChangJingQieHuan!.JinBi!.Text);
+    }
+
+    private int CollectUntilTheOfferOpens()
+    {
+        var pickups = new List<Entity>();
+        for (int frame = 0; frame < 60 * 240 && _game.Host.TimeScale > 0f; frame++)
+        {
+            pickups.Clear();
+            _game.Scene.FindAllWithTag("JinBi", pickups);
+            _game.Scene.FindAllWithTag("LingZhu", pickups);
+            Vector2 here = WanJia._WanJia!.Transform.Position2D;
+            Entity? nearest = pickups.OrderBy(p => Vector2.DistanceSquared(p.Transform.Position2D, here)).FirstOrDefault();
+            Vector2 way = nearest == null ? Vector2.Zero : MathUtil.NormalizeSafe(nearest.Transform.Position2D - here);
+            _game.HoldAxis(InputNames.Move, way);
+            _game.Step();
+        }
+        _game.HoldAxis(InputNames.Move, Vector2.Zero);
+        return int.Parse(WanJia._WanJia!.JinBiWenBen!.Text);
+    }
+
+    private void StrikeUntilDeath()
+    {
+        var strike = new Template("DiRenGongJi", () =>
+        {
+            var hitbox = new Entity("DiRenGongJi") { Tag = "DiRenGongJi" };
+            hitbox.Add(new RigidBody { Mode = BodyMode.Kinematic });
+            hitbox.Add(new BoxCollider { IsTrigger = true });
+            return hitbox;
+        });
+        for (int i = 0; i < 40 && _game.Host.TimeScale > 0f; i++)
+        {
+            Entity hitbox = _game.Scene.Spawn(strike, WanJia._WanJia!.Transform.Position);
+            _game.Step(2);
+            _game.Scene.Remove(hitbox);
+            _game.Step(2);
+        }
+    }
+
+    private IEnumerable<int> ShownCards()
+    {
+        ShengJiXuanZheMianBan holder = ShengJiXuanZheMianBan._ShengJiXuanZheMianBan!;
+        Entity?[] all = holder.XuanZheLuoJian1.Concat(holder.XuanZheFangYu2).Concat(holder.XuanZheXiangQianGongJi3).ToArray();
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i]!.ActiveSelf)
+            {
+                yield return i;
+            }
+        }
+    }
+
+    private int SavedCoins()
+    {
+        string text = _game.ReadDataFile("/BaoCun/JinBi.txt") ?? throw new InvalidOperationException("There is no coin file.");
+        Assert.True(JsonRecords.TryRead(text, out JinBiBianLiang? record, out string? error), error);
+        return record!.JinBiShu;
+    }
+
+    private Entity Named(string name)
+    {
+        var found = new List<Entity>();
+        foreach (Entity root in _game.Scene.Roots)
+        {
+            Collect(root, name, found);
+        }
+        return Assert.Single(found);
+    }
+
+    private static void Collect(Entity entity, string name, List<Entity> found)
+    {
+        if (entity.Name == name)
+        {
+            found.Add(entity);
+        }
+        foreach (Entity child in entity.Children)
+        {
+            Collect(child, name, found);
+        }
+    }
+}
