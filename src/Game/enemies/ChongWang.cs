@@ -1,0 +1,150 @@
+using SwordArena.Game.Meta;
+using SwordArena.Game.Play;
+using SwordArena.Game.Progression;
+
+namespace SwordArena.Game.Enemies;
+
+/// <summary>
+/// The boss: it chases the player at its own speed and takes damage by its own table into the boss health bar. At 0
+/// it gives experience, drops an item, opens the boss panel (which pays the reward and saves the coins) and saves the
+/// level's progress value.
+/// </summary>
+public sealed class ChongWang : Behaviour
+{
+    public static ChongWang? _ChongWang;
+
+    private RigidBody? GangTi;
+    public float SuDu;
+    private Transform? WanJiaXiangLiang;
+    public SpriteRenderer? MianXiangZuoYou;
+    public Template? ShangHaiShuZhiYuZhiTi;
+    public Template?[] WuPinShuZu = Array.Empty<Template?>();
+    public SpriteRenderer? DiRenYanSe;
+    private int DiLiePinLvJiShiQi;
+    private int XiaoDiLieJiShiQi;
+    public int GuanKaShu;
+
+    private readonly Action _beiJiYanSe1;
+    private bool _dead;
+
+    public ChongWang()
+    {
+        DiLiePinLvJiShiQi = 50;
+        XiaoDiLieJiShiQi = 50;
+        _beiJiYanSe1 = BeiJiYanSe1;
+    }
+
+    /// <summary>The rigid body fetched on the first frame (the chase does not use it).</summary>
+    public RigidBody? Body => GangTi;
+
+    protected override void OnCreate() => _ChongWang = this;
+
+    protected override void OnFirstFrame()
+    {
+        GangTi = Entity.Get<RigidBody>();
+        WanJiaXiangLiang = FindWithTag("WanJia")?.Transform;
+    }
+
+    protected override void OnFrame() => YiDong();
+
+    private void YiDong()
+    {
+        if (WanJiaXiangLiang == null || !Entity.Exists(WanJiaXiangLiang.Entity))
+        {
+            return;
+        }
+        DiRenXingWei.ZhuiZhu(Transform, WanJiaXiangLiang, SuDu * FrameTime, MianXiangZuoYou);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        string tag = other.Entity.Tag;
+        int baseDamage = DiRenShangHai.ChongWang(tag);
+        if (baseDamage >= 0)
+        {
+            KouXue(DiRenShangHai.JiaShangHai + baseDamage);
+        }
+        else if (tag == "FuHuo")
+        {
+            DiRenXingWei.TuiKai(Transform, WanJiaXiangLiang, FrameTime);
+        }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        switch (other.Entity.Tag)
+        {
+            case "XuanTieFeiTianDun":
+                Transform.Translate(new Vector3(3f * FrameTime, 0f, 0f), Space.Self);
+                break;
+            case "XuanTieFeiTianDun2":
+                Transform.Translate(new Vector3(-3f * FrameTime, 0f, 0f), Space.Self);
+                break;
+            case "QingYuanJianDiLie":
+                DiLiePinLvJiShiQi--;
+                if (DiLiePinLvJiShiQi <= 0)
+                {
+                    KouXue(DiRenShangHai.JiaShangHai + 5);
+                    DiLiePinLvJiShiQi = 50;
+                }
+                break;
+            case "XiaoDiLie":
+                XiaoDiLieJiShiQi--;
+                if (XiaoDiLieJiShiQi <= 0)
+                {
+                    KouXue(DiRenShangHai.JiaShangHai + 2);
+                    XiaoDiLieJiShiQi = 50;
+                }
+                break;
+        }
+    }
+
+    public void KouXue(int ShangHaiShuZhi)
+    {
+        ChongWangXueTiao? bar = ChongWangXueTiao._ChongWangXueTiao;
+        // A boss already dead stays until the end of the frame: no second reward, experience or save.
+        if (_dead || bar == null || bar.HP <= 0f)
+        {
+            return;
+        }
+        ShangHaiShuZhiTeXiao.Show(Scene!, ShangHaiShuZhiYuZhiTi, Transform.Position, ShangHaiShuZhi);
+        bar.HP -= ShangHaiShuZhi;
+        BeiJiYanSe2();
+        if (bar.HP > 0f)
+        {
+            return;
+        }
+        _dead = true;
+        Remove(Entity);
+        DengJi._DengJi?.JingYanZengJia(10f);
+        WuPinDiaoLuo();
+        DaWangSiWangMianBan._DaWangSiWangMianBan?.SiWangMianBanKaiGuan();
+        XingXingGuanLi._XingXingGuanLi?.BaoCun(GuanKaShu);
+    }
+
+    public void WuPinDiaoLuo()
+    {
+        int index = Random.Range(0, WuPinShuZu.Length);
+        if (index < WuPinShuZu.Length && WuPinShuZu[index] is { } item)
+        {
+            Spawn(item, Transform.Position);
+        }
+    }
+
+    private void BeiJiYanSe2()
+    {
+        if (DiRenYanSe != null)
+        {
+            DiRenYanSe.Color = Color.Red;
+        }
+        After(0.5f, _beiJiYanSe1);
+    }
+
+    private void BeiJiYanSe1()
+    {
+        if (DiRenYanSe != null)
+        {
+            DiRenYanSe.Color = Color.White;
+        }
+    }
+}

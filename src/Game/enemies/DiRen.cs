@@ -1,0 +1,163 @@
+using SwordArena.Game.Play;
+
+namespace SwordArena.Game.Enemies;
+
+/// <summary>
+/// An ordinary enemy: it walks straight at the player, takes damage by the tag of what touches it, flashes and shows a
+/// damage number, and on death drops an item (sometimes also a health pack), explodes and is gone.
+/// </summary>
+public sealed class DiRen : Behaviour
+{
+    public static DiRen? _DiRen;
+
+    private RigidBody? GangTi;
+    private Transform? WanJiaXiangLiang;
+    public SpriteRenderer? MianXiangZuoYou;
+    public Template? ShangHaiShuZhiYuZhiTi;
+    private int HP;
+    public Template?[] WuPinShuZu = Array.Empty<Template?>();
+    public Template? XueBao;
+    public SpriteRenderer? DiRenYanSe;
+    private int DiLiePinLvJiShiQi;
+    private int XiaoDiLieJiShiQi;
+    public bool ShiFouJiGuangPengZhuang;
+    public Template? SiWangTeXiao;
+
+    private readonly Action _beiJiYanSe1;
+
+    public DiRen()
+    {
+        HP = 100;
+        DiLiePinLvJiShiQi = 50;
+        XiaoDiLieJiShiQi = 50;
+        _beiJiYanSe1 = BeiJiYanSe1;
+    }
+
+    /// <summary>Health left; the enemy dies when it reaches 0 or less.</summary>
+    public int XueLiang => HP;
+
+    /// <summary>The rigid body fetched on the first frame (the chase does not use it).</summary>
+    public RigidBody? Body => GangTi;
+
+    protected override void OnCreate() => _DiRen = this;
+
+    protected override void OnFirstFrame()
+    {
+        GangTi = Entity.Get<RigidBody>();
+        WanJiaXiangLiang = FindWithTag("WanJia")?.Transform;
+    }
+
+    protected override void OnFrame() => YiDong();
+
+    private void YiDong()
+    {
+        if (WanJiaXiangLiang == null || !Entity.Exists(WanJiaXiangLiang.Entity))
+        {
+            return;
+        }
+        float speed = ShiJian._ShiJian?.SuDu ?? 0f;
+        DiRenXingWei.ZhuiZhu(Transform, WanJiaXiangLiang, speed * FrameTime, MianXiangZuoYou);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        string tag = other.Entity.Tag;
+        int baseDamage = DiRenShangHai.DiRen(tag);
+        if (baseDamage >= 0)
+        {
+            KouXue(DiRenShangHai.JiaShangHai + baseDamage);
+        }
+        else if (tag == "FuHuo")
+        {
+            DiRenXingWei.TuiKai(Transform, WanJiaXiangLiang, FrameTime);
+        }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        switch (other.Entity.Tag)
+        {
+            case "XuanTieFeiTianDun":
+                Transform.Translate(new Vector3(3f * FrameTime, 0f, 0f), Space.Self);
+                break;
+            case "XuanTieFeiTianDun2":
+                Transform.Translate(new Vector3(-3f * FrameTime, 0f, 0f), Space.Self);
+                break;
+            case "QingYuanJianDiLie":
+                DiLiePinLvJiShiQi--;
+                if (DiLiePinLvJiShiQi <= 0)
+                {
+                    KouXue(DiRenShangHai.JiaShangHai + 5);
+                    DiLiePinLvJiShiQi = 50;
+                }
+                break;
+            case "XiaoDiLie":
+                XiaoDiLieJiShiQi--;
+                if (XiaoDiLieJiShiQi <= 0)
+                {
+                    KouXue(DiRenShangHai.JiaShangHai + 2);
+                    XiaoDiLieJiShiQi = 50;
+                }
+                break;
+        }
+    }
+
+    public void KouXue(int ShangHaiShuZhi)
+    {
+        // Once dead the enemy stays until the end of the frame; a second hit must not drop, explode or sound again.
+        if (HP <= 0)
+        {
+            return;
+        }
+        ShangHaiShuZhiTeXiao.Show(Scene!, ShangHaiShuZhiYuZhiTi, Transform.Position, ShangHaiShuZhi);
+        HP -= ShangHaiShuZhi;
+        BeiJiYanSe2();
+        if (HP > 0)
+        {
+            return;
+        }
+        WuPinDiaoLuo();
+        Remove(Entity);
+        ShenTiBaoZha();
+        ShengYinGuanLi._ShengYinGuanLi?.DiRenBaoZhaShengYin();
+    }
+
+    public void WuPinDiaoLuo()
+    {
+        int index = Random.Range(0, WuPinShuZu.Length);
+        if (index < WuPinShuZu.Length && WuPinShuZu[index] is { } item)
+        {
+            Spawn(item, Transform.Position);
+        }
+        int odds = ShiJian._ShiJian?.XueBaoDiaoLuoLv ?? 0;
+        if (Random.Range(0, odds) == 1 && XueBao != null)
+        {
+            Spawn(XueBao, Transform.Position);
+        }
+    }
+
+    public void ShenTiBaoZha()
+    {
+        if (SiWangTeXiao != null)
+        {
+            Spawn(SiWangTeXiao, Transform.Position);
+        }
+    }
+
+    private void BeiJiYanSe2()
+    {
+        if (DiRenYanSe != null)
+        {
+            DiRenYanSe.Color = Color.Red;
+        }
+        After(0.5f, _beiJiYanSe1);
+    }
+
+    private void BeiJiYanSe1()
+    {
+        if (DiRenYanSe != null)
+        {
+            DiRenYanSe.Color = Color.White;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace SwordArena.Game.Pools;
+
+/// <summary>The ice falling swords, on a whole-unit grid of ten by ten around its anchor.</summary>
+public sealed class BingXiaJianDuiXiangChi : AnchoredSpawner
+{
+    public static BingXiaJianDuiXiangChi? _BingXiaJianDuiXiangChi;
+
+    protected override string MaoDianBiaoQian => "BingXiaJianWeiZhi";
+
+    protected override void OnCreate()
+    {
+        _BingXiaJianDuiXiangChi = this;
+        TianJia();
+    }
+
+    protected override Vector2 PianYi()
+    {
+        float x = Random.Range(-5, 5);
+        return new Vector2(x, Random.Range(-5, 5));
+    }
+}

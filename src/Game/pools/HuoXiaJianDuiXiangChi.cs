@@ -1,0 +1,21 @@
+namespace SwordArena.Game.Pools;
+
+/// <summary>The fire falling swords, whole units across and any height from -5 to 5 around its anchor.</summary>
+public sealed class HuoXiaJianDuiXiangChi : AnchoredSpawner
+{
+    public static HuoXiaJianDuiXiangChi? _HuoXiaJianDuiXiangChi;
+
+    protected override string MaoDianBiaoQian => "HuoXiaJianWeiZhi";
+
+    protected override void OnCreate()
+    {
+        _HuoXiaJianDuiXiangChi = this;
+        TianJia();
+    }
+
+    protected override Vector2 PianYi()
+    {
+        float x = Random.Range(-5, 5);
+        return new Vector2(x, Random.Range(-5f, 5f));
+    }
+}

@@ -1,0 +1,21 @@
+namespace SwordArena.Game.Pools;
+
+/// <summary>The plain falling swords, on a whole-unit grid of ten by ten around its anchor.</summary>
+public sealed class PuTongXiaJianDuiXiangChi : AnchoredSpawner
+{
+    public static PuTongXiaJianDuiXiangChi? _PuTongXiaJianDuiXiangChi;
+
+    protected override string MaoDianBiaoQian => "PuTongXiaJianWeiZhi";
+
+    protected override void OnCreate()
+    {
+        _PuTongXiaJianDuiXiangChi = this;
+        TianJia();
+    }
+
+    protected override Vector2 PianYi()
+    {
+        float x = Random.Range(-5, 5);
+        return new Vector2(x, Random.Range(-5, 5));
+    }
+}
