@@ -37,20 +37,23 @@ public abstract class PooledSpawner : Behaviour
     /// <summary>Takes the oldest copy, activated where it was made; refills first when the stock is used up. Null when a fill makes nothing.</summary>
     public Entity? QuChu()
     {
+        // A waiting copy can be gone already (a template that times its own removal from creation); it must not cost
+        // the take, so the stale ones are dropped before deciding whether the stock is used up.
+        while (list.Count > 0 && !Entity.Exists(list.Peek()))
+        {
+            list.Dequeue();
+        }
         if (list.Count == 0)
         {
             TianJia();
         }
-        while (list.Count > 0)
+        if (list.Count == 0)
         {
-            Entity copy = list.Dequeue();
-            if (Entity.Exists(copy))
-            {
-                copy.SetActive(true);
-                return copy;
-            }
+            return null;
         }
-        return null;
+        Entity copy = list.Dequeue();
+        copy.SetActive(true);
+        return copy;
     }
 
     /// <summary>The template of the next copy, or null to make none.</summary>

@@ -239,4 +239,21 @@ public sealed class PooledSpawnerTests
             PoolAssert.Near(stage.PlacementNow, c.Transform.Position);
         });
     }
+
+    [Fact]
+    public void Waiting_copies_that_removed_themselves_are_passed_over_and_the_take_still_gets_a_fresh_one()
+    {
+        using var stage = new PoolStage("XiangYouPuTongJianDuiXiangChi", count: 2, copiesRemoveAfter: 0.1f);
+        stage.Game.StepSeconds(0.5f);
+        Assert.Empty(stage.Copies);
+
+        stage.MoveEverything(Away, 0f);
+        Entity? taken = stage.Pool.QuChu();
+
+        Assert.NotNull(taken);
+        Assert.True(Entity.Exists(taken));
+        Assert.True(taken.ActiveSelf);
+        PoolAssert.Near(stage.PoolEntity.Transform.Position, taken.Transform.Position);
+        Assert.Single(stage.Pool.list);
+    }
 }
