@@ -11,21 +11,24 @@ public sealed class EnemyBulletTests
     private static readonly Vector3 PlayerSpot = new(6f, 3f, 0f);
     private static readonly Vector3 FarSpot = new(-20f, -20f, 0f);
 
-    private static DiRenZiDanDuiXiangChi Pool = null!;
-
-    private static EnemyArena Arena(TestGame game, Vector3 poolAt, float speed = 0f, int lifetime = 3, float rotation = 0f) =>
-        EnemyArena.Load(game, new ArenaSettings { PlayerAt = PlayerSpot },
-            scene => Pool = EnemyArena.BulletPool(scene, EnemyArena.BulletTemplate(speed, lifetime), 2, poolAt, rotation));
+    /// <summary>An arena with the player and a bullet pool standing where the bullets are to start.</summary>
+    private static (EnemyArena Arena, DiRenZiDanDuiXiangChi Pool) Arena(TestGame game, Vector3 poolAt, float speed = 0f, int lifetime = 3, float rotation = 0f)
+    {
+        DiRenZiDanDuiXiangChi pool = null!;
+        EnemyArena arena = EnemyArena.Load(game, new ArenaSettings { PlayerAt = PlayerSpot },
+            scene => pool = EnemyArena.BulletPool(scene, EnemyArena.BulletTemplate(speed, lifetime), 2, poolAt, rotation));
+        return (arena, pool);
+    }
 
     [Fact]
     public void A_bullet_that_touches_nothing_goes_three_seconds_after_its_first_active_frame()
     {
         using TestGame game = EnemyArena.NewGame(Frame, Frame);
-        EnemyArena arena = Arena(game, FarSpot);
+        (EnemyArena arena, DiRenZiDanDuiXiangChi pool) = Arena(game, FarSpot);
         // Waiting in the pool does not age it.
         game.Step(8);
 
-        Entity bullet = Pool.QuChu()!;
+        Entity bullet = pool.QuChu()!;
         game.Step(11);
         Assert.False(bullet.IsRemoved);
         game.Step();
@@ -38,10 +41,10 @@ public sealed class EnemyBulletTests
     public void A_bullet_that_touches_the_player_goes_at_once_and_leaves_one_hit_effect_where_it_was()
     {
         using TestGame game = EnemyArena.NewGame(Frame, Frame);
-        EnemyArena arena = Arena(game, PlayerSpot + new Vector3(0.3f, 0f, 0f), rotation: 40f);
+        (EnemyArena arena, DiRenZiDanDuiXiangChi pool) = Arena(game, PlayerSpot + new Vector3(0.3f, 0f, 0f), rotation: 40f);
         game.Step();
 
-        Entity bullet = Pool.QuChu()!;
+        Entity bullet = pool.QuChu()!;
         game.Step();
 
         Assert.True(bullet.IsRemoved);
@@ -61,11 +64,11 @@ public sealed class EnemyBulletTests
     public void A_bullet_flies_on_through_anything_but_the_player(string tag)
     {
         using TestGame game = EnemyArena.NewGame(Frame, Frame);
-        EnemyArena arena = Arena(game, FarSpot, lifetime: 100);
+        (EnemyArena arena, DiRenZiDanDuiXiangChi pool) = Arena(game, FarSpot, lifetime: 100);
         arena.Put(tag, FarSpot, radius: 1f);
         game.Step();
 
-        Entity bullet = Pool.QuChu()!;
+        Entity bullet = pool.QuChu()!;
         game.Step(8);
 
         Assert.False(bullet.IsRemoved);
@@ -76,11 +79,11 @@ public sealed class EnemyBulletTests
     public void A_bullet_released_while_paused_turns_every_frame_but_neither_moves_nor_ages()
     {
         using TestGame game = EnemyArena.NewGame(Frame, Frame);
-        Arena(game, FarSpot, speed: 4f);
+        (_, DiRenZiDanDuiXiangChi pool) = Arena(game, FarSpot, speed: 4f);
         game.Step();
         game.Host.TimeScale = 0f;
 
-        Entity bullet = Pool.QuChu()!;
+        Entity bullet = pool.QuChu()!;
         var headings = new List<float>();
         for (int i = 0; i < 40; i++)
         {
@@ -104,9 +107,9 @@ public sealed class EnemyBulletTests
         const float frame = 0.02f;
         const float speed = 4f;
         using TestGame game = EnemyArena.NewGame(frame, frame);
-        Arena(game, FarSpot, speed: speed, lifetime: 1000);
+        (_, DiRenZiDanDuiXiangChi pool) = Arena(game, FarSpot, speed: speed, lifetime: 1000);
         game.Step();
-        Entity bullet = Pool.QuChu()!;
+        Entity bullet = pool.QuChu()!;
 
         var turns = new List<int>();
         for (int i = 0; i < 3000; i++)

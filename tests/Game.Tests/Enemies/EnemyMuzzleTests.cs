@@ -122,4 +122,28 @@ public sealed class EnemyMuzzleTests
         game.Host.TimeScale = 1f;
         Assert.Equal(new[] { 2, 6 }, ShotFrames(game, arena, 6));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_muzzle_without_bullets_to_take_still_turns_and_fires_nothing(bool emptyPool)
+    {
+        using TestGame game = EnemyArena.NewGame(Frame, Frame);
+        DiRenQiangKouXuanZhuan muzzle = null!;
+        EnemyArena arena = EnemyArena.Load(game, new ArenaSettings { PlayerAt = new Vector3(-3f, 0f, 0f) }, scene =>
+        {
+            var entity = new Entity("QiangKou");
+            muzzle = entity.Add(new DiRenQiangKouXuanZhuan { FaSheJiShiQi = 1f });
+            scene.Add(entity);
+            if (emptyPool)
+            {
+                EnemyArena.BulletPool(scene, EnemyArena.ItemTemplate(Shot), 0, Vector3.Zero);
+            }
+        });
+
+        game.Step(12);
+
+        Assert.Equal(180f, muzzle.Transform.Rotation, 3);
+        Assert.Equal(0, arena.Count(Shot));
+    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SwordArena.Game.Enemies;
 using SwordArena.Game.Pools;
-using SwordArena.Game.Progression;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Rendering;
 using SwordArena.Testing;
