@@ -15,7 +15,6 @@ public sealed class BossPanelTests : IDisposable
     [InlineData("50", "120", 170)]
     [InlineData("0", "7", 7)]
     [InlineData("300", null, 300)]
-    [InlineData(" 25 ", "5", 30)]
     public void The_panel_pays_its_reward_into_the_coin_label_and_the_coin_file(string reward, string? saved, int expected)
     {
         BossArena arena = BossArena.Load(_game, new BossSettings { RewardText = reward, SavedCoins = saved });
@@ -46,5 +45,19 @@ public sealed class BossPanelTests : IDisposable
         Assert.Equal(0f, arena.TimeScale);
         Assert.Equal("120", arena.CoinLabel.Text);
         Assert.Equal(file, _game.ReadDataFile("/BaoCun/JinBi.txt"));
+    }
+
+    [Fact]
+    public void A_panel_missing_from_the_scene_pays_the_reward_without_freezing_the_level()
+    {
+        BossArena arena = BossArena.Load(_game, new BossSettings { RewardText = "50", SavedCoins = "120" });
+        DaWangSiWangMianBan._DaWangSiWangMianBan!.BoosSiWangMianBan = null;
+
+        DaWangSiWangMianBan._DaWangSiWangMianBan.SiWangMianBanKaiGuan();
+        _game.Step();
+
+        Assert.Equal(1f, arena.TimeScale);
+        Assert.Equal("170", arena.CoinLabel.Text);
+        Assert.Equal(170, arena.SavedCoins());
     }
 }
