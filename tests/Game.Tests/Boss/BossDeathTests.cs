@@ -1,5 +1,7 @@
 using System.Numerics;
 using SwordArena.Game.Enemies;
+using SwordArena.Game.Meta;
+using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
 using SwordArena.Testing;
@@ -100,10 +102,28 @@ public sealed class BossDeathTests : IDisposable
         arena.HitOneByOne(boss, "FeiJian", 1);
 
         Assert.True(boss.Entity.IsRemoved);
-        Assert.DoesNotContain(arena.Scene.Roots, e => e.Name is "LingZhu" or "JinBi" && !e.IsRemoved);
+        Assert.Equal(10f, arena.Levels.DangQianJingYanZhi);
         Assert.True(arena.Panel.ActiveSelf);
         Assert.Equal(170, arena.SavedCoins());
         Assert.Equal(3, arena.SavedProgress());
+    }
+
+    [Fact]
+    public void Without_the_keepers_and_the_panel_the_boss_still_dies_and_drops_its_item()
+    {
+        BossArena arena = BossArena.Load(_game, new BossSettings { BossHealth = 10f });
+        ChongWang boss = arena.SpawnBoss(BossAt);
+        DengJi._DengJi = null;
+        DaWangSiWangMianBan._DaWangSiWangMianBan = null;
+        XingXingGuanLi._XingXingGuanLi = null;
+
+        arena.HitOneByOne(boss, "FeiJian", 1);
+
+        Assert.True(boss.Entity.IsRemoved);
+        Assert.Single(arena.Items());
+        Assert.Equal(1f, arena.TimeScale);
+        Assert.Null(arena.SavedProgress());
+        Assert.Equal(120, arena.SavedCoins());
     }
 
     [Fact]
