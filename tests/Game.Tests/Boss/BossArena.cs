@@ -53,18 +53,15 @@ internal sealed class BossArena
     public TestGame Game { get; }
     public BossSettings Settings { get; }
     public Scene Scene => Game.Scene;
-    public Entity? PlayerEntity { get; private set; }
     public UiLabel CoinLabel { get; private set; } = null!;
     public ShiJian Clock { get; private set; } = null!;
     public UiLabel ClockLabel { get; private set; } = null!;
-    public SuiJiShengChengWuPin? Spawner { get; private set; }
     public ChongWangXueTiao Bar { get; private set; } = null!;
     public Entity Panel { get; private set; } = null!;
-    public UiLabel RewardLabel { get; private set; } = null!;
     public DaWangChuangJian Creator { get; private set; } = null!;
     public DengJi Levels { get; private set; } = null!;
     public XuanZheJiNengGuanLi Shop { get; private set; } = null!;
-    public Template[] BossTemplates { get; private set; } = Array.Empty<Template>();
+    private Template[] BossTemplates { get; set; } = Array.Empty<Template>();
 
     public float TimeScale => Game.Host.TimeScale;
 
@@ -149,7 +146,7 @@ internal sealed class BossArena
         {
             // No tilemap: the spawner places nothing itself; its last cell is set as if it had.
             var spawnerEntity = new Entity("SuiJiShengChengWuPin");
-            Spawner = spawnerEntity.Add(new SuiJiShengChengWuPin { JiShiQi = 1f, GeZiWeiZhi = s.BossCell });
+            spawnerEntity.Add(new SuiJiShengChengWuPin { JiShiQi = 1f, GeZiWeiZhi = s.BossCell });
             scene.Add(spawnerEntity);
         }
 
@@ -163,16 +160,16 @@ internal sealed class BossArena
             HPZuiDaXueLiangZhi = s.BossHealth,
         });
         Panel = UiKit.Panel(canvas, "BoosSiWangMianBan", UiRect.At(Anchor.Center, new Vector2(500f, 300f)));
-        RewardLabel = UiKit.Label(Panel, "JiangLi", UiRect.At(Anchor.Center, new Vector2(200f, 60f)), s.RewardText);
+        UiLabel reward = UiKit.Label(Panel, "JiangLi", UiRect.At(Anchor.Center, new Vector2(200f, 60f)), s.RewardText);
         Panel.SetActive(false);
-        canvas.Add(new DaWangSiWangMianBan { BoosSiWangMianBan = Panel, JinBiWenBen = RewardLabel });
+        canvas.Add(new DaWangSiWangMianBan { BoosSiWangMianBan = Panel, JinBiWenBen = reward });
         scene.Add(canvas);
 
         if (s.WithPlayer)
         {
-            PlayerEntity = new Entity("WanJia") { Tag = "WanJia" };
-            PlayerEntity.Add(new WanJia { JinBiWenBen = CoinLabel });
-            scene.Add(PlayerEntity, s.PlayerAt);
+            var player = new Entity("WanJia") { Tag = "WanJia" };
+            player.Add(new WanJia { JinBiWenBen = CoinLabel });
+            scene.Add(player, s.PlayerAt);
         }
 
         var clockEntity = new Entity("ShiJian");

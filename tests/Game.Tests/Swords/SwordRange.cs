@@ -42,31 +42,29 @@ internal sealed class SwordRange
     {
         Game = game;
         Settings = settings;
-        HitEffect = new Template(HitEffectName, () => new Entity(HitEffectName));
+        var hitEffect = new Template(HitEffectName, () => new Entity(HitEffectName));
         Sword = new Template(SwordName, () =>
         {
             var sword = new Entity(SwordName) { Tag = "FeiJian" };
             sword.Add(new CircleCollider { IsTrigger = true, Radius = 0.2f });
-            sword.Add(new XiangYouPuTongJian { SuDu = settings.SwordSpeed, JiZhongTeXiao = HitEffect });
+            sword.Add(new XiangYouPuTongJian { SuDu = settings.SwordSpeed, JiZhongTeXiao = hitEffect });
             return sword;
         });
         Wave = new Template(WaveName, () =>
         {
             var wave = new Entity(WaveName) { Tag = "AnYingJianQi" };
             wave.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(0.4f, 1f) });
-            wave.Add(new PuTongJianQi { SuDu = settings.WaveSpeed, JiZhongTeXiao = HitEffect });
+            wave.Add(new PuTongJianQi { SuDu = settings.WaveSpeed, JiZhongTeXiao = hitEffect });
             return wave;
         });
     }
 
     public TestGame Game { get; }
-    public SwordSettings Settings { get; }
+    private SwordSettings Settings { get; }
     public Scene Scene => Game.Scene;
-    public Template HitEffect { get; }
     public Template Sword { get; }
     public Template Wave { get; }
     public Entity PlayerEntity { get; private set; } = null!;
-    public WanJia Player { get; private set; } = null!;
     public SpriteRenderer Body { get; private set; } = null!;
     public SpriteRenderer SwordSprite { get; private set; } = null!;
     public Entity LeftTrail { get; private set; } = null!;
@@ -133,7 +131,7 @@ internal sealed class SwordRange
         LeftTrail = PlayerEntity.AddChild("ZuoTuoWei");
         RightTrail = PlayerEntity.AddChild("YouTuoWei");
         Animator = PlayerEntity.Add(new Animator());
-        Player = PlayerEntity.Add(new WanJia
+        PlayerEntity.Add(new WanJia
         {
             MianXiangZuoYou = Body,
             FeiJianMianXiangZuoYou = SwordSprite,
