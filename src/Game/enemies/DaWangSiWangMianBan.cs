@@ -15,8 +15,12 @@ public sealed class DaWangSiWangMianBan : Behaviour
 
     public void SiWangMianBanKaiGuan()
     {
-        BoosSiWangMianBan?.SetActive(true);
-        TimeScale = 0f;
+        // Only the panel's buttons lead on: without a panel, stopping time would freeze the level for good.
+        if (BoosSiWangMianBan != null)
+        {
+            BoosSiWangMianBan.SetActive(true);
+            TimeScale = 0f;
+        }
         if (!NumberText.TryParseDecimal(JinBiWenBen?.Text, out int reward) || JinBiGuanLi._JinBiGuanLi is not { } keeper)
         {
             return;
