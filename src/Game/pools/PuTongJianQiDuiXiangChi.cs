@@ -7,11 +7,9 @@ public sealed class PuTongJianQiDuiXiangChi : PooledSpawner
 
     public Template?[] YuZhiTi = Array.Empty<Template?>();
 
-    protected override void OnCreate()
-    {
-        _PuTongJianQiDuiXiangChi = this;
-        TianJia();
-    }
+    // No fill at creation: a copy made then would wait at the player's start and fly at the aimer's resting angle,
+    // so the first shot of a level would leave the wrong way. The first shot fills instead, at the aim of its moment.
+    protected override void OnCreate() => _PuTongJianQiDuiXiangChi = this;
 
     protected override Template? XuanMoBan() => SuiJi(YuZhiTi);
 

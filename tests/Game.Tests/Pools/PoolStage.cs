@@ -23,7 +23,8 @@ internal sealed record PoolKind(
     Placement Placement,
     Func<Template?[], int, PooledSpawner> Make,
     Func<PooledSpawner?> Pointer,
-    string? AnchorTag = null)
+    string? AnchorTag = null,
+    bool FillsAtCreation = true)
 {
     public static readonly IReadOnlyDictionary<string, PoolKind> All = new[]
     {
@@ -35,9 +36,10 @@ internal sealed record PoolKind(
             (t, n) => new DiRenZiDanDuiXiangChi { YuZhiTi = First(t), DuiXiangGeShu = n }, () => DiRenZiDanDuiXiangChi._DiRenZiDanDuiXiangChi),
         new PoolKind("XiangYouPuTongJianDuiXiangChi", Placement.OwnAndTurn,
             (t, n) => new XiangYouPuTongJianDuiXiangChi { YuZhiTi = First(t), DuiXiangGeShu = n },
-            () => XiangYouPuTongJianDuiXiangChi._XiangYouPuTongJianDuiXiangChi),
+            () => XiangYouPuTongJianDuiXiangChi._XiangYouPuTongJianDuiXiangChi, FillsAtCreation: false),
         new PoolKind("PuTongJianQiDuiXiangChi", Placement.OwnAndTurn,
-            (t, n) => new PuTongJianQiDuiXiangChi { YuZhiTi = t, DuiXiangGeShu = n }, () => PuTongJianQiDuiXiangChi._PuTongJianQiDuiXiangChi),
+            (t, n) => new PuTongJianQiDuiXiangChi { YuZhiTi = t, DuiXiangGeShu = n }, () => PuTongJianQiDuiXiangChi._PuTongJianQiDuiXiangChi,
+            FillsAtCreation: false),
         new PoolKind("ShanDuiXiangChi", Placement.Own,
             (t, n) => new ShanDuiXiangChi { YuZhiTi = First(t), DuiXiangGeShu = n }, () => ShanDuiXiangChi._ShanDuiXiangChi),
         new PoolKind("FenShenDuiXiangChi", Placement.Own,

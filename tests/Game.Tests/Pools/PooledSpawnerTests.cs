@@ -8,7 +8,7 @@ public sealed class PooledSpawnerTests
 {
     public static readonly TheoryData<string> EveryPool = PoolKind.Names(_ => true);
 
-    public static readonly TheoryData<string> PlacedPools = PoolKind.Names(k => k.Placement != Placement.AroundAnchor);
+    public static readonly TheoryData<string> PlacedPools = PoolKind.Names(k => k.Placement != Placement.AroundAnchor && k.FillsAtCreation);
 
     private static readonly Vector3 Away = new(6f, -9f, 0f);
 
@@ -19,9 +19,10 @@ public sealed class PooledSpawnerTests
         using var stage = new PoolStage(kind, count: 2);
 
         Assert.Same(stage.Pool, stage.Kind.Pointer());
-        if (stage.Kind.Placement == Placement.AroundAnchor)
+        if (stage.Kind.Placement == Placement.AroundAnchor || !stage.Kind.FillsAtCreation)
         {
-            // No anchor has been looked up before the first frame, so the creation fill has nothing to place around.
+            // No anchor has been looked up before the first frame, so the creation fill has nothing to place around;
+            // the aimer's pools wait for their first shot.
             Assert.Empty(stage.Copies);
             stage.Game.Step();
             stage.Pool.QuChu();
@@ -151,14 +152,18 @@ public sealed class PooledSpawnerTests
     public void An_array_of_templates_is_drawn_from_for_each_copy_on_its_own_last_element_included(string kind)
     {
         using var stage = new PoolStage(kind, count: 60, templates: 3);
+        // The aimer's pools fill at their first take: the taken copy first, then the queue, is the order of the fill.
+        List<Entity> copies = stage.Kind.FillsAtCreation
+            ? stage.Copies
+            : stage.Pool.QuChu() is { } taken ? stage.Pool.list.Prepend(taken).ToList() : new List<Entity>();
 
         // Nothing else in this scene draws, so the fill's draws are the first of the scene's random source.
         var replay = new SceneRandom(PoolStage.Seed);
         string[] expected = Enumerable.Range(0, 60).Select(_ => "FuZhi" + replay.Range(0, 3)).ToArray();
-        string[] made = stage.Copies.Select(c => c.Get<Probe>()!.Kind).ToArray();
+        string[] made = copies.Select(c => c.Get<Probe>()!.Kind).ToArray();
         Assert.Equal(expected, made);
         Assert.Equal(new[] { "FuZhi0", "FuZhi1", "FuZhi2" }, made.Distinct().Order());
-        Assert.Equal(made, stage.Pool.list.Select(c => c.Get<Probe>()!.Kind));
+        Assert.Equal(made.Skip(stage.Kind.FillsAtCreation ? 0 : 1), stage.Pool.list.Select(c => c.Get<Probe>()!.Kind));
     }
 
     public static readonly TheoryData<string, int, int> MakesNothing = Empties();
