@@ -1,5 +1,7 @@
 using System.Numerics;
+using SwordArena.Game.Attacks;
 using SwordArena.Game.Enemies;
+using SwordArena.Game.Pools;
 using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Sound;
@@ -207,6 +209,43 @@ public sealed class LevelFightTests : IDisposable
         Assert.False(throughBullet.Hit);
         Assert.False(turret.IsRemoved);
     }
+
+    [Fact]
+    public void Every_shot_and_effect_of_the_fight_ends_itself()
+    {
+        Vector3 corner = new(2.5f, 13.5f, 0f);
+        Entity turret = _level.Scene.Spawn(_level.Turret, corner);
+        Entity boss = _level.Scene.Spawn(_level.Boss, corner);
+        _level.Game.Step();
+        Template sword = XiangYouPuTongJianDuiXiangChi._XiangYouPuTongJianDuiXiangChi!.YuZhiTi!;
+        var templates = new List<Template>
+        {
+            sword,
+            _level.Scene.Spawn(sword, corner).Get<XiangYouPuTongJian>()!.JiZhongTeXiao!,
+            turret.Get<DiRen>()!.SiWangTeXiao!,
+            turret.Get<DiRen>()!.ShangHaiShuZhiYuZhiTi!,
+            BulletOf(turret),
+            BulletOf(boss),
+            _level.Scene.Spawn(BulletOf(turret), corner).Get<DiRenZiDan>()!.JiZhongTeXiao!,
+        };
+        foreach (Template? wave in PuTongJianQiDuiXiangChi._PuTongJianQiDuiXiangChi!.YuZhiTi)
+        {
+            templates.Add(wave!);
+            templates.Add(_level.Scene.Spawn(wave!, corner).Get<PuTongJianQi>()!.JiZhongTeXiao!);
+        }
+        _level.Scene.Remove(turret);
+        _level.Scene.Remove(boss);
+        _level.Game.Step();
+        var copies = templates.Select(t => _level.Scene.Spawn(t, corner)).ToList();
+        _level.Game.HoldAxis(InputNames.Move, new Vector2(1f, -0.3f));
+
+        _level.Game.StepSeconds(LevelTable.BossBulletSeconds + 0.5f);
+
+        Assert.All(copies, copy => Assert.True(copy.IsRemoved, copy.Name + " is still there"));
+    }
+
+    private static Template BulletOf(Entity shooter) =>
+        LevelFixture.Below(shooter, "DiRenZiDanDuiXiangChi").Get<DiRenZiDanDuiXiangChi>()!.YuZhiTi!;
 
     private int Pickups() => _level.Tagged("JinBi").Count + _level.Tagged("LingZhu").Count + _level.Tagged("JiaXue").Count;
 }
