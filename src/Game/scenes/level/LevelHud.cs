@@ -29,6 +29,9 @@ public sealed record BossBarParts(Entity Holder, Entity Bar, UiImage Trail, UiIm
 /// </summary>
 public static class LevelHud
 {
+    /// <summary>The sticks let the fight show through: a crowd under a thumb must still be seen.</summary>
+    private static readonly Color StickTint = new(1f, 1f, 1f, 0.72f);
+
     public static HudParts Build(Scene scene, LevelRow row)
     {
         Entity canvas = UiKit.Canvas("HUD");
@@ -62,7 +65,7 @@ public static class LevelHud
 
         Entity stickEntity = canvas.AddChild("YaoGan");
         stickEntity.Add(UiRect.At(Anchor.BottomLeft, new Vector2(220f, 220f), new Vector2(50f, -40f)));
-        stickEntity.Add(new UiImage { SpriteId = ArtIds.UiStickBase });
+        stickEntity.Add(new UiImage { SpriteId = ArtIds.UiStickBase, Color = StickTint });
         var stick = stickEntity.Add(new VirtualJoystick
         {
             InputAxis = InputNames.Move,
@@ -91,7 +94,7 @@ public static class LevelHud
     {
         Entity entity = canvas.AddChild(name);
         entity.Add(UiRect.At(Anchor.BottomRight, new Vector2(size, size), position));
-        entity.Add(new UiImage { SpriteId = ArtIds.UiStickBase, Color = new Color(1f, 0.92f, 0.85f, 0.9f) });
+        entity.Add(new UiImage { SpriteId = ArtIds.UiStickBase, Color = StickTint });
         var stick = entity.Add(new VirtualJoystick
         {
             InputAxis = axis,
@@ -106,13 +109,14 @@ public static class LevelHud
 
     private static BossBarParts BossBar(Entity canvas)
     {
+        // Right of the bars' plate and under the clock, clear of the menu button.
         Entity holder = canvas.AddChild("ChongWangXueTiao");
-        holder.Add(UiRect.At(Anchor.Top, new Vector2(620f, 52f), new Vector2(0f, 82f)));
+        holder.Add(UiRect.At(Anchor.Top, new Vector2(600f, 52f), new Vector2(168f, 82f)));
         Entity bar = holder.AddChild("ChongWangXueTiaoKuang");
         bar.Add(UiRect.Fill());
-        UiKit.Label(bar, "BiaoTi", UiRect.At(Anchor.Left, new Vector2(80f, 40f)), "首领", 26f, Color.FromBytes(255, 120, 110), HorizontalAlign.Left);
+        UiKit.Label(bar, "BiaoTi", UiRect.At(Anchor.Left, new Vector2(64f, 40f), new Vector2(8f, 0f)), "首领", 26f, Color.FromBytes(255, 120, 110), HorizontalAlign.Left);
         Entity frame = bar.AddChild("KuangJia");
-        frame.Add(UiRect.Fill(80f, 6f, 0f, 6f));
+        frame.Add(UiRect.Fill(72f, 6f, 0f, 6f));
         frame.Add(new UiImage { SpriteId = ArtIds.UiBarFrame });
         UiImage trail = Fill(frame, "HPBeiJingTu", ArtIds.UiTrailFill, 8f);
         UiImage health = Fill(frame, "HPQianJingTu", ArtIds.UiHealthFill, 8f);
