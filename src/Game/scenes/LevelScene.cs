@@ -6,7 +6,10 @@ using SwordArena.Game.Scenes.Level;
 
 namespace SwordArena.Game.Scenes;
 
-/// <summary>A level scene ("DiYiGuan", "GuanKa2" to "GuanKa12"), built from its row of the level table.</summary>
+/// <summary>
+/// A level scene ("DiYiGuan", "GuanKa2" to "GuanKa12"), built from its row of the level table: the arena, the HUD, the
+/// player with its aimer, the enemies and their spawners, the boss's coming, the panels and the managers.
+/// </summary>
 public static class LevelScene
 {
     /// <summary>The damage numbers over the player.</summary>

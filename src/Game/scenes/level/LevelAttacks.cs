@@ -18,10 +18,10 @@ public static class LevelAttacks
     private static readonly Color WaveGlow = Color.FromBytes(150, 120, 255);
 
     /// <summary>Adds the aimer under the player, before the player joins the scene.</summary>
-    public static JiGuangXuanZhuan Build(Entity player, VirtualJoystick swordStick, VirtualJoystick waveStick)
+    public static void Build(Entity player, VirtualJoystick swordStick, VirtualJoystick waveStick)
     {
         Entity aimer = player.AddChild("JiGuangXuanZhuan");
-        var aim = aimer.Add(new JiGuangXuanZhuan
+        aimer.Add(new JiGuangXuanZhuan
         {
             YaoGanAnNiu = swordStick,
             YaoGanAnNiu1 = waveStick,
@@ -38,7 +38,6 @@ public static class LevelAttacks
         Template waveHit = WaveHit();
         var wavePool = waves.Add(new PuTongJianQiDuiXiangChi { YuZhiTi = [Wave("PuTongJianQi", 1f, waveHit), Wave("PuTongJianQiDa", 1.3f, waveHit)] });
         waves.Add(new FreshCopies { Pool = wavePool });
-        return aim;
     }
 
     /// <summary>A flying sword: it ends on the first enemy or after 3 s.</summary>

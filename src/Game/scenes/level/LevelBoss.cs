@@ -36,6 +36,8 @@ public static class LevelBoss
         float speed = row.Fight.BossSpeed * (wraith ? LevelTable.WraithSpeedFactor : 1f);
         float fire = row.Fight.BossFireInterval * (wraith ? LevelTable.WraithFireFactor : 1f);
         string name = wraith ? "ChongWangYouLing" : "ChongWangManFu";
+        Template bullet = LevelEnemies.Bullet("DaWangZiDan", LevelTable.BossBulletTag, ArtIds.BossBullet, LevelTable.BossBulletSpeed,
+            LevelTable.BossBulletSeconds, kit.BulletHit);
         return new Template(name, () =>
         {
             var boss = new Entity(name) { Tag = "DiRen", Layer = LevelEnemies.Layer };
@@ -52,8 +54,6 @@ public static class LevelBoss
             var box = hitbox.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(2.4f, 2.3f), Enabled = false });
             hitbox.Add(new DiRenPuTongGongJi { GongJiPengZhuang = box });
 
-            Template bullet = LevelEnemies.Bullet("DaWangZiDan", LevelTable.BossBulletTag, ArtIds.BossBullet, LevelTable.BossBulletSpeed,
-                LevelTable.BossBulletSeconds, kit.BulletHit);
             LevelEnemies.Muzzle(boss, bullet, fire, 1.1f, null);
 
             boss.Add(new ChongWang

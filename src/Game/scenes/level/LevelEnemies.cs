@@ -60,14 +60,17 @@ public static class LevelEnemies
     });
 
     /// <summary>The turret: it creeps after the player too, and its muzzle shoots every interval.</summary>
-    public static Template Turret(EnemyKit kit, float fireInterval) => new("DiRenPaoTai", () =>
+    public static Template Turret(EnemyKit kit, float fireInterval)
     {
-        Entity enemy = Body("DiRenPaoTai", ArtIds.EnemyTurret, kit);
         Template bullet = Bullet("DiRenZiDan", LevelTable.TurretBulletTag, ArtIds.EnemyBullet, LevelTable.TurretBulletSpeed,
             LevelTable.TurretBulletSeconds, kit.BulletHit);
-        Muzzle(enemy, bullet, fireInterval, 0.55f, ArtIds.EnemyTurretBarrel);
-        return enemy;
-    });
+        return new Template("DiRenPaoTai", () =>
+        {
+            Entity enemy = Body("DiRenPaoTai", ArtIds.EnemyTurret, kit);
+            Muzzle(enemy, bullet, fireInterval, 0.55f, ArtIds.EnemyTurretBarrel);
+            return enemy;
+        });
+    }
 
     /// <summary>
     /// A muzzle with its own bullet pool just ahead of it, so shots leave along the muzzle's turn; the pool makes each

@@ -5,7 +5,7 @@ using SwordArena.Game.Play;
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>What the rest of the level scene wires to the player.</summary>
-public sealed record PlayerParts(WanJia Player, Entity BladeSkill, Animator Shake, Animator SideShake, JiGuangXuanZhuan Aimer);
+public sealed record PlayerParts(WanJia Player, Entity BladeSkill, Animator Shake, Animator SideShake);
 
 /// <summary>
 /// The player, tagged "WanJia": a dynamic body with a solid box (walls stop it, pickups report to it), a jump child
@@ -62,7 +62,7 @@ public static class LevelPlayer
         Entity blades = entity.AddChild("LiangYiXuWu");
         AddBlades(blades, entity, bladeHit);
 
-        JiGuangXuanZhuan aimer = LevelAttacks.Build(entity, hud.SwordStick, hud.WaveStick);
+        LevelAttacks.Build(entity, hud.SwordStick, hud.WaveStick);
 
         Entity rig = entity.AddChild("ZhenDong");
         Entity sideRig = rig.AddChild("HengXiangZhenDong");
@@ -72,7 +72,7 @@ public static class LevelPlayer
         var sideShake = sideRig.Add(new Animator { Graph = LevelShake.Graph("ISHengXiangZhenDong", sideRig, LevelShake.Sideways), UnscaledTime = true });
 
         scene.Add(entity, LevelArena.Centre);
-        return new PlayerParts(player, blades, shake, sideShake, aimer);
+        return new PlayerParts(player, blades, shake, sideShake);
     }
 
     private static Entity AddTrail(Entity body, string name, float x)
