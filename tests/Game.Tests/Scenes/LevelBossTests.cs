@@ -48,6 +48,33 @@ public sealed class LevelBossTests : IDisposable
         Assert.Equal("Boos出现", clock.Text);
     }
 
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        foreach (LevelRow row in LevelTable.Levels)
+        {
+            levels.Add(row.Level);
+        }
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_brings_one_of_its_own_bosses_with_its_own_health_when_its_clock_runs_out(int number)
+    {
+        LevelRow row = LevelTable.Get(number) with { Seconds = 2 };
+        LevelFixture level = Open(row, scene: row.SceneName);
+
+        Assert.True(level.StepUntil(() => ChongWang._ChongWang != null, 3f));
+        level.Game.StepSeconds(1f);
+
+        string[] names = row.Fight.Bosses.Select(k => k == BossKind.Brute ? "ChongWangManFu" : "ChongWangYouLing").ToArray();
+        Assert.Contains(ChongWang._ChongWang!.Entity.Name, names);
+        Assert.Equal(row.Fight.BossHealth, ChongWangXueTiao._ChongWangXueTiao!.HPZuiDaXueLiangZhi);
+        Assert.Equal(row.GuanKaShu, ChongWang._ChongWang!.GuanKaShu);
+        Assert.Equal(NumberText.Decimal(row.Fight.Reward), LevelFixture.Below(level.Named("BoosSiWangMianBan"), "JinBiWenBen").Get<UiLabel>()!.Text);
+    }
+
     [Fact]
     public void Swords_bring_the_boss_down_and_its_death_pays_the_reward_saves_coins_and_progress_and_shows_the_panel()
     {
@@ -162,8 +189,8 @@ public sealed class LevelBossTests : IDisposable
         Assert.True(level.Scene.Time.Now > 0.4, "time stands still where the player arrived");
     }
 
-    private LevelFixture Open(LevelRow row, string? savedCoins = null, string? savedProgress = null) =>
-        _owned = new LevelFixture(row: row, savedCoins: savedCoins, savedProgress: savedProgress);
+    private LevelFixture Open(LevelRow row, string? savedCoins = null, string? savedProgress = null, string scene = "DiYiGuan") =>
+        _owned = new LevelFixture(scene, row: row, savedCoins: savedCoins, savedProgress: savedProgress);
 
     /// <summary>Waits for the boss and holds the sword stick at it, a little off the axes.</summary>
     private static ChongWang ArriveAndAim(LevelFixture level)
