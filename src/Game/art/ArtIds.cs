@@ -15,8 +15,10 @@ public static class ArtIds
     public const string ReviveEffect = "revive-effect";
 
     // Enemies. The turret's barrel shares the body's size and centre and points right from it, so turning
-    // it about its centre aims it.
+    // it about its centre aims it. The chase flips an enemy's sprite to face right, so the level draws the imp
+    // from its left-facing copy.
     public const string EnemyMelee = "enemy-melee";
+    public const string EnemyMeleeLeft = "enemy-melee-left";
     public const string EnemyTurret = "enemy-turret";
     public const string EnemyTurretBarrel = "enemy-turret-barrel";
     public const string BossBrute = "boss-brute";

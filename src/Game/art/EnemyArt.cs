@@ -9,6 +9,7 @@ internal static class EnemyArt
     public static IEnumerable<ArtEntry> All()
     {
         yield return Sketch.Frames(ArtIds.EnemyMelee, 0.22f, loops: true, [Imp(lunging: false), Imp(lunging: true)]);
+        yield return Sketch.Frames(ArtIds.EnemyMeleeLeft, 0.22f, loops: true, [Imp(lunging: false).FlipX(), Imp(lunging: true).FlipX()]);
 
         yield return Turret().Still(ArtIds.EnemyTurret);
         yield return Barrel().Still(ArtIds.EnemyTurretBarrel);

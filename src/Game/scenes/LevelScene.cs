@@ -1,3 +1,4 @@
+using SwordArena.Game.Enemies;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
 using SwordArena.Game.Progression;
@@ -5,11 +6,17 @@ using SwordArena.Game.Scenes.Level;
 
 namespace SwordArena.Game.Scenes;
 
-/// <summary>A level scene ("DiYiGuan", "GuanKa2" to "GuanKa12"), built from its row of the level table.</summary>
+/// <summary>
+/// A level scene ("DiYiGuan", "GuanKa2" to "GuanKa12"), built from its row of the level table: the arena, the HUD, the
+/// player with its aimer, the enemies and their spawners, the boss's coming, the panels and the managers.
+/// </summary>
 public static class LevelScene
 {
     /// <summary>The damage numbers over the player.</summary>
     private static readonly Color PlayerDamage = Color.FromBytes(255, 96, 88);
+
+    /// <summary>The damage numbers over enemies and the boss.</summary>
+    private static readonly Color EnemyDamage = Color.FromBytes(255, 236, 150);
 
     /// <summary>Skill entities, switched on by their purchase; the skills' own spawners go under them.</summary>
     public static readonly string[] SkillEntities =
@@ -26,8 +33,12 @@ public static class LevelScene
             LevelPickups.ForMix(LevelTable.GroundSpawnerMix, coin, pack, orb));
         LevelSound.Build(scene);
         HudParts hud = LevelHud.Build(scene, row);
-        PlayerParts player = LevelPlayer.Build(scene, row, hud.Stick, hud.Coins, LevelEffects.PlayerHit(), LevelEffects.SwordHit(),
+        PlayerParts player = LevelPlayer.Build(scene, row, hud, LevelEffects.PlayerHit(), LevelEffects.SwordHit(),
             LevelEffects.DamageNumber(PlayerDamage));
+        var kit = new EnemyKit(LevelEffects.DamageNumber(EnemyDamage), [.. LevelPickups.ForMix(LevelTable.EnemyDropMix, coin, pack, orb)], pack,
+            LevelEnemies.Explosion(), LevelEnemies.BulletHit());
+        LevelEnemies.Build(scene, row, kit);
+        LevelBoss.Build(scene, row, kit, hud.BossBar.Bar);
         Entity skills = BuildSkillEntities(scene);
 
         hud.Health.Entity.Parent!.Add(new WanJiaXueTiao
@@ -36,6 +47,14 @@ public static class LevelScene
             HPQianJingTu = hud.Health,
             HPZuiDaXueLiangZhi = LevelTable.PlayerMaxHealth,
             HpShuZhi = hud.HealthNumber,
+        });
+        // On the holder, which stays active: the bar is full from the level's first frame, long before the boss can be hit.
+        hud.BossBar.Holder.Add(new ChongWangXueTiao
+        {
+            HPBeiJingTu = hud.BossBar.Trail,
+            HPQianJingTu = hud.BossBar.Health,
+            HPZuiDaXueLiangZhi = row.Fight.BossHealth,
+            HpShuZhi = hud.BossBar.Number,
         });
 
         var holder = new ShengJiXuanZheMianBan();
@@ -54,8 +73,12 @@ public static class LevelScene
         var ad = new GuangGao();
         var menu = new CaiDanGuanLi { ZhuangTaiJi = player.Shake, ZhuangTaiJi1 = player.SideShake };
         var volume = new VolumeControl { Mixer = scene.Host.Audio.Master };
+        var bossPanel = new DaWangSiWangMianBan();
 
         Entity panels = UiKit.Canvas("MianBanHuaBu", sortOrder: 10);
+        // First, so it lies under the others: a boss's last experience can open the offer as the boss panel opens,
+        // and the choice of a skill comes first; the boss panel keeps the game paused under it.
+        BossPanel.Build(panels, row, bossPanel);
         OfferPanel.Build(panels, row, hud.Coins, holder, shop);
         DeathPanel.Build(panels, death, ad);
         MenuPanel.Build(panels, menu, death, volume);
@@ -84,6 +107,7 @@ public static class LevelScene
         Manager(level, "SiWangGuanLi", death).Add(ad);
         Manager(level, "CaiDanGuanLi", menu).Add(new MenuKey());
         Manager(level, "YinLiangKongZhi", volume);
+        Manager(level, "DaWangSiWangMianBan", bossPanel);
         scene.Add(level);
     }
 

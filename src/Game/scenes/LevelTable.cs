@@ -21,7 +21,31 @@ public sealed record LevelRow(
     float GroundItemInterval,
     float FirstExperience,
     int EntryPrice,
-    int[] SkillPrices);
+    int[] SkillPrices,
+    FightRow Fight)
+{
+    /// <summary>The progress the boss saves: the index of the next level's button, which is this level's number.</summary>
+    public int GuanKaShu => Level;
+}
+
+/// <summary>How a level fights back.</summary>
+/// <param name="EnemyInterval">Seconds between the fresh melee enemies of the timed spawner.</param>
+/// <param name="ReleaseInterval">Seconds between releases from the enemy pool (melee enemies and turrets).</param>
+/// <param name="TurretFireInterval">Seconds between a turret's shots.</param>
+/// <param name="BossHealth">The boss health bar's maximum; a flying sword takes 10 (15 with the damage bonus).</param>
+/// <param name="BossSpeed">The brute's chase speed in units per second; the wraith is faster.</param>
+/// <param name="BossFireInterval">Seconds between the brute's shots; the wraith shoots more often.</param>
+/// <param name="Reward">Coins the boss panel pays.</param>
+/// <param name="Bosses">The kinds the boss is drawn from.</param>
+public sealed record FightRow(
+    float EnemyInterval,
+    float ReleaseInterval,
+    float TurretFireInterval,
+    float BossHealth,
+    float BossSpeed,
+    float BossFireInterval,
+    int Reward,
+    BossKind[] Bosses);
 
 /// <summary>
 /// The twelve levels. Later levels last longer, start with faster enemies, fewer and weaker health packs, fewer
@@ -33,6 +57,8 @@ public sealed record LevelRow(
 /// reaches first the highest mark below its length, so each start value here stays at or below that mark's speed,
 /// odds and heal and at or above its interval: the difficulty only ever climbs. No level is longer than 500 s, as
 /// the 500 mark would slow enemies down to 0.8.
+/// The fight: enemies come ever more often, turrets shoot faster, the boss has more health, moves faster, shoots more
+/// and pays more. The first level's reward pays the second level's entry with some left over for a skill.
 /// </remarks>
 public static class LevelTable
 {
@@ -52,6 +78,62 @@ public static class LevelTable
     public static readonly PickupKind[] ItemSpawnerMix = [PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Orb, PickupKind.Pack];
 
     public static readonly PickupKind[] GroundSpawnerMix = [PickupKind.Coin, PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Pack];
+
+    /// <summary>What the enemy pool releases: a uniform draw over the list, so a third are turrets.</summary>
+    public static readonly EnemyKind[] EnemyPoolMix = [EnemyKind.Melee, EnemyKind.Melee, EnemyKind.Turret];
+
+    /// <summary>What a killed enemy drops (always one) besides the odd health pack; the boss drops one of the same.</summary>
+    public static readonly PickupKind[] EnemyDropMix = [PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Orb, PickupKind.Orb];
+
+    /// <summary>Flight speed of the player's swords, units per second; a sword lives 3 s.</summary>
+    public const float SwordSpeed = 11f;
+
+    /// <summary>Flight speed of a sword wave, and how long it flies before it fades out.</summary>
+    public const float WaveSpeed = 7f;
+    public const float WaveSeconds = 1.6f;
+
+    /// <summary>Seconds between swords, and between waves, while their stick is held (the two share one timer).</summary>
+    public const float SwordInterval = 0.18f;
+    public const float WaveInterval = 0.55f;
+
+    /// <summary>
+    /// The player's handler decides the damage by the bullet's tag ("DiRenGongJi" 5, "ChongWangPuTongGongJi" 10,
+    /// "DaWangZiDan" 30): a turret's shot stings, the boss's hurts.
+    /// </summary>
+    public const string TurretBulletTag = "ChongWangPuTongGongJi";
+    public const string BossBulletTag = "DaWangZiDan";
+
+    /// <summary>Bullets wander (a random turn every frame), so speed and lifetime set how far round a shooter they reach.</summary>
+    public const float TurretBulletSpeed = 4f;
+    public const int TurretBulletSeconds = 3;
+    public const float BossBulletSpeed = 5f;
+    public const int BossBulletSeconds = 4;
+
+    /// <summary>The wraith against the brute: this much faster, and shooting at this fraction of the brute's interval.</summary>
+    public const float WraithSpeedFactor = 1.35f;
+    public const float WraithFireFactor = 0.6f;
+
+    private const BossKind Brute = BossKind.Brute;
+    private const BossKind Wraith = BossKind.Wraith;
+
+    // Before the levels, which take their row from here as they are made.
+    private static readonly FightRow[] Fights =
+    [
+        // One row per level, in order.
+        //  enemy s  release s  turret s  boss hp  boss speed  boss fire s  reward  boss kinds
+        new(4.2f,    7.5f,      2.8f,     500,     0.9f,       1.6f,        50,     [Brute]),
+        new(4.1f,    7.3f,      2.7f,     560,     0.95f,      1.55f,       70,     [Brute, Wraith]),
+        new(4.0f,    7.1f,      2.6f,     620,     1.0f,       1.5f,        90,     [Brute, Wraith]),
+        new(3.9f,    6.9f,      2.5f,     680,     1.05f,      1.45f,       110,    [Brute, Wraith]),
+        new(3.8f,    6.7f,      2.4f,     740,     1.1f,       1.4f,        130,    [Brute, Wraith]),
+        new(3.7f,    6.5f,      2.3f,     800,     1.15f,      1.35f,       150,    [Brute, Wraith]),
+        new(3.6f,    6.3f,      2.2f,     860,     1.2f,       1.3f,        170,    [Brute, Wraith]),
+        new(3.5f,    6.1f,      2.1f,     920,     1.25f,      1.25f,       190,    [Brute, Wraith]),
+        new(3.4f,    5.9f,      2.0f,     980,     1.3f,       1.2f,        210,    [Brute, Wraith]),
+        new(3.3f,    5.7f,      1.9f,     1040,    1.35f,      1.15f,       230,    [Brute, Wraith]),
+        new(3.2f,    5.5f,      1.8f,     1100,    1.4f,       1.1f,        250,    [Brute, Wraith]),
+        new(3.1f,    5.3f,      1.7f,     1200,    1.45f,      1.0f,        280,    [Brute, Wraith]),
+    ];
 
     public static readonly IReadOnlyList<LevelRow> Levels =
     [
@@ -76,7 +158,22 @@ public static class LevelTable
 
     private static LevelRow Row(int level, int seconds, int packOdds, float enemySpeed, int heal, float itemInterval, float groundInterval,
         float firstExperience, int entryPrice, params int[] skillPrices) =>
-        new(level, SceneName(level), seconds, packOdds, enemySpeed, heal, itemInterval, groundInterval, firstExperience, entryPrice, skillPrices);
+        new(level, SceneName(level), seconds, packOdds, enemySpeed, heal, itemInterval, groundInterval, firstExperience, entryPrice, skillPrices,
+            Fights[level - 1]);
+}
+
+/// <summary>The two kinds of ordinary enemy.</summary>
+public enum EnemyKind
+{
+    Melee,
+    Turret,
+}
+
+/// <summary>The two kinds of boss.</summary>
+public enum BossKind
+{
+    Brute,
+    Wraith,
 }
 
 /// <summary>The three kinds of pickup lying on the arena.</summary>

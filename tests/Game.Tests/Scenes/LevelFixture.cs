@@ -1,4 +1,6 @@
+using SwordArena.Game.Enemies;
 using SwordArena.Game.Play;
+using SwordArena.Game.Pools;
 using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
@@ -10,13 +12,22 @@ namespace SwordArena.Game.Tests.Scenes;
 /// <summary>A headless game with every scene registered, and ways to reach a level's parts by name as a player sees them.</summary>
 internal sealed class LevelFixture : IDisposable
 {
-    public LevelFixture(string scene = "DiYiGuan", int seed = 7, string? savedCoins = null)
+    /// <param name="row">When given, the level is built from this row instead of its own (a short clock, a weak boss).</param>
+    public LevelFixture(string scene = "DiYiGuan", int seed = 7, string? savedCoins = null, LevelRow? row = null, string? savedProgress = null)
     {
         Game = new TestGame(seed: seed, instancePointers: typeof(GameScenes).Assembly);
         GameScenes.Install(Game.Host);
+        if (row != null)
+        {
+            Game.Host.Scenes.Register(scene, s => LevelScene.Build(s, row));
+        }
         if (savedCoins != null)
         {
             Game.WriteDataFile("/BaoCun/JinBi.txt", "{\"JinBiShu\": " + savedCoins + "}");
+        }
+        if (savedProgress != null)
+        {
+            Game.WriteDataFile("/BaoCun/XingXing1.txt", "{\"AnNiuJiHao\": " + savedProgress + "}");
         }
         Game.Load(scene);
         Game.Step();
@@ -83,6 +94,38 @@ internal sealed class LevelFixture : IDisposable
         return new[] { holder.XuanZheLuoJian1, holder.XuanZheFangYu2, holder.XuanZheXiangQianGongJi3 }
             .Select(group => Assert.Single(group, card => card!.ActiveSelf)!)
             .ToList();
+    }
+
+    /// <summary>The level's own imp, turret and boss templates, as its spawners and boss creator hold them.</summary>
+    public Template Imp => Named("DiRenShiLiHua").Get<DiRenShiLiHua2>()!.DiRenYuZhiTi!;
+
+    public Template Turret => Named("DiRenShiLiHua").Get<DiRenDuiXiangChi1>()!.YuZhiTi.First(t => t!.Name == "DiRenPaoTai")!;
+
+    public Template Boss => Named("DaWangChuangJian").Get<DaWangChuangJian>()!.YuZhiTi[0]!;
+
+    public float Health => WanJiaXueTiao._WanJiaXueTiao!.HP;
+
+    /// <summary>Steps until the condition holds, for at most <paramref name="seconds"/>; false if it never did.</summary>
+    public bool StepUntil(Func<bool> condition, float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Game.FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Game.Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Every active entity with the tag.</summary>
+    public List<Entity> Tagged(string tag)
+    {
+        var found = new List<Entity>();
+        Scene.FindAllWithTag(tag, found);
+        return found;
     }
 
     public void Dispose() => Game.Dispose();

@@ -238,16 +238,17 @@ public sealed class LevelPlayTests : IDisposable
         Assert.True(player.ZuoTuoWei!.ActiveSelf);
         Assert.False(player.YouTuoWei!.ActiveSelf);
 
-        player.ZhuangTaiJi!.SetBool("ShiFouGongJi", true);
-        hero.FlipX = false;
-        sword.FlipX = false;
+        // Aiming swords up and to the right while still walking left: the aim owns the facing.
+        _level.Game.HoldAxis(InputNames.SwordAim, new Vector2(0.7f, 0.7f));
         _level.Game.Step(3);
         Assert.False(hero.FlipX);
+        Assert.False(sword.FlipX);
         Assert.True(sword.Transform.Position.X > player.Transform.Position.X);
         Assert.True(player.YouTuoWei!.ActiveSelf);
+        Assert.False(player.ZuoTuoWei!.ActiveSelf);
         Assert.NotEqual(0f, sword.Transform.LocalRotation);
 
-        player.ZhuangTaiJi!.SetBool("ShiFouGongJi", false);
+        _level.Game.HoldAxis(InputNames.SwordAim, Vector2.Zero);
         _level.Game.HoldAxis(InputNames.Move, Vector2.Zero);
         _level.Game.Step(3);
         Assert.Equal(ArtIds.PlayerIdle, hero.SpriteId);

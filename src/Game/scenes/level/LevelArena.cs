@@ -46,7 +46,8 @@ public static class LevelArena
         {
             tiles.SetTile(x, y, 1, ArtIds.DecoRubble);
         }
-        floor.Add(new SuiJiShengChengWuPin { WuPinLieBiao = itemMix, JiShiQi = row.ItemInterval });
+        // Until the first item is placed, enemies would appear at the spawn point as built: a floor corner, not a wall.
+        floor.Add(new SuiJiShengChengWuPin { WuPinLieBiao = itemMix, JiShiQi = row.ItemInterval, GeZiWeiZhi = new Vector3(1.5f, 1.5f, 0f) });
         floor.Add(new SuiJiShengChengDiMian { WuPinLieBiao = groundMix, JiShiQi = row.GroundItemInterval });
         return scene.Add(floor);
     }

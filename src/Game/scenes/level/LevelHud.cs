@@ -5,6 +5,8 @@ namespace SwordArena.Game.Scenes.Level;
 /// <summary>The parts of the HUD that behaviours read and write.</summary>
 public sealed record HudParts(
     VirtualJoystick Stick,
+    VirtualJoystick SwordStick,
+    VirtualJoystick WaveStick,
     UiImage HealthTrail,
     UiImage Health,
     UiLabel HealthNumber,
@@ -13,15 +15,23 @@ public sealed record HudParts(
     UiLabel Level,
     UiLabel Coins,
     UiLabel Clock,
-    UiButton MenuButton);
+    UiButton MenuButton,
+    BossBarParts BossBar);
+
+/// <summary>The boss's health bar: the holder that stays active (its behaviour goes there) and the bar itself, hidden until the boss comes.</summary>
+public sealed record BossBarParts(Entity Holder, Entity Bar, UiImage Trail, UiImage Health, UiLabel Number);
 
 /// <summary>
 /// The HUD: health and experience bars with the level at the top left, coins under them, the countdown at the top
-/// centre, the menu button at the top right, the movement stick at the bottom left and the jump button at the
-/// bottom right. The right side leaves room for the attack controls.
+/// centre with the boss's bar under it once the boss has come, the menu button at the top right, the movement stick
+/// at the bottom left, and at the bottom right the two aiming sticks for the right thumb (swords in the corner, waves
+/// beside it) with the jump button above them.
 /// </summary>
 public static class LevelHud
 {
+    /// <summary>The sticks let the fight show through: a crowd under a thumb must still be seen.</summary>
+    private static readonly Color StickTint = new(1f, 1f, 1f, 0.72f);
+
     public static HudParts Build(Scene scene, LevelRow row)
     {
         Entity canvas = UiKit.Canvas("HUD");
@@ -55,7 +65,7 @@ public static class LevelHud
 
         Entity stickEntity = canvas.AddChild("YaoGan");
         stickEntity.Add(UiRect.At(Anchor.BottomLeft, new Vector2(220f, 220f), new Vector2(50f, -40f)));
-        stickEntity.Add(new UiImage { SpriteId = ArtIds.UiStickBase });
+        stickEntity.Add(new UiImage { SpriteId = ArtIds.UiStickBase, Color = StickTint });
         var stick = stickEntity.Add(new VirtualJoystick
         {
             InputAxis = InputNames.Move,
@@ -65,12 +75,54 @@ public static class LevelHud
             HandleSize = new Vector2(96f, 96f),
         });
 
-        UiButton jump = UiKit.IconButton(canvas, "TiaoYueAnNiu", UiRect.At(Anchor.BottomRight, new Vector2(128f, 128f), new Vector2(-56f, -64f)),
+        // No snapping on the aiming sticks: an aim lying exactly along an axis does not fire.
+        VirtualJoystick swordStick = AimStick(canvas, "FeiJianYaoGan", InputNames.SwordAim, 210f, new Vector2(-36f, -36f), "飞剑");
+        VirtualJoystick waveStick = AimStick(canvas, "JianQiYaoGan", InputNames.WaveAim, 170f, new Vector2(-280f, -36f), "剑气");
+
+        UiButton jump = UiKit.IconButton(canvas, "TiaoYueAnNiu", UiRect.At(Anchor.BottomRight, new Vector2(104f, 104f), new Vector2(-250f, -270f)),
             ArtIds.IconJump, null, "跳跃");
         jump.Entity.Add(new JumpButton());
 
+        BossBarParts bossBar = BossBar(canvas);
+
         scene.Add(canvas);
-        return new HudParts(stick, trail, health, healthNumber, experienceFrame.Get<UiImage>()!, experience, level, coins, clock, menu);
+        return new HudParts(stick, swordStick, waveStick, trail, health, healthNumber, experienceFrame.Get<UiImage>()!, experience, level, coins,
+            clock, menu, bossBar);
+    }
+
+    private static VirtualJoystick AimStick(Entity canvas, string name, string axis, float size, Vector2 position, string caption)
+    {
+        Entity entity = canvas.AddChild(name);
+        entity.Add(UiRect.At(Anchor.BottomRight, new Vector2(size, size), position));
+        entity.Add(new UiImage { SpriteId = ArtIds.UiStickBase, Color = StickTint });
+        var stick = entity.Add(new VirtualJoystick
+        {
+            InputAxis = axis,
+            DeadZone = 0.15f,
+            HandleRange = size * 0.36f,
+            HandleSpriteId = ArtIds.UiStickHandle,
+            HandleSize = new Vector2(size * 0.42f, size * 0.42f),
+        });
+        UiKit.Label(entity, "ShuoMing", UiRect.At(Anchor.Top, new Vector2(size, 28f), new Vector2(0f, -26f)), caption, 22f, UiKit.Cream);
+        return stick;
+    }
+
+    private static BossBarParts BossBar(Entity canvas)
+    {
+        // Right of the bars' plate and under the clock, clear of the menu button.
+        Entity holder = canvas.AddChild("ChongWangXueTiao");
+        holder.Add(UiRect.At(Anchor.Top, new Vector2(600f, 52f), new Vector2(168f, 82f)));
+        Entity bar = holder.AddChild("ChongWangXueTiaoKuang");
+        bar.Add(UiRect.Fill());
+        UiKit.Label(bar, "BiaoTi", UiRect.At(Anchor.Left, new Vector2(64f, 40f), new Vector2(8f, 0f)), "首领", 26f, Color.FromBytes(255, 120, 110), HorizontalAlign.Left);
+        Entity frame = bar.AddChild("KuangJia");
+        frame.Add(UiRect.Fill(72f, 6f, 0f, 6f));
+        frame.Add(new UiImage { SpriteId = ArtIds.UiBarFrame });
+        UiImage trail = Fill(frame, "HPBeiJingTu", ArtIds.UiTrailFill, 8f);
+        UiImage health = Fill(frame, "HPQianJingTu", ArtIds.UiHealthFill, 8f);
+        UiLabel number = UiKit.Label(frame, "ChongWangHpShuZhi", UiRect.Fill(), "", 22f);
+        bar.SetActive(false);
+        return new BossBarParts(holder, bar, trail, health, number);
     }
 
     private static Entity Frame(Entity canvas, string name, Vector2 size, Vector2 position)

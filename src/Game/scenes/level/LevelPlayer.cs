@@ -10,7 +10,7 @@ public sealed record PlayerParts(WanJia Player, Entity BladeSkill, Animator Shak
 /// <summary>
 /// The player, tagged "WanJia": a dynamic body with a solid box (walls stop it, pickups report to it), a jump child
 /// carrying the hero, the held sword and its two trails, a shadow that stays on the ground, the two dormant orbiting
-/// blades, and the camera on a shake rig.
+/// blades, the aimer with its sword and wave pools, and the camera on a shake rig.
 /// </summary>
 public static class LevelPlayer
 {
@@ -22,8 +22,7 @@ public static class LevelPlayer
     private static readonly Color BladeTrail = Color.FromBytes(120, 200, 255, 180);
     private static readonly Color ShadowTint = new(0f, 0f, 0f, 0.45f);
 
-    public static PlayerParts Build(Scene scene, LevelRow row, VirtualJoystick stick, UiLabel coins, Template hit, Template bladeHit,
-        Template damageNumber)
+    public static PlayerParts Build(Scene scene, LevelRow row, HudParts hud, Template hit, Template bladeHit, Template damageNumber)
     {
         var entity = new Entity("WanJia") { Tag = "WanJia", Layer = LayerMatrix.IgnoreRaycast };
         entity.Add(new RigidBody { Mode = BodyMode.Dynamic });
@@ -50,9 +49,9 @@ public static class LevelPlayer
             ZhuangTaiJi = animator,
             TiaoYueGaoDu = LevelTable.JumpHeight,
             ZiWuTiXiangLiang = body.Transform,
-            YaoGan = stick,
+            YaoGan = hud.Stick,
             SuDu = LevelTable.PlayerSpeed,
-            JinBiWenBen = coins,
+            JinBiWenBen = hud.Coins,
             YanSe = hero,
             JiZhongTeXiao = hit,
             ShangHaiShuZhiYuZhiTi = damageNumber,
@@ -62,6 +61,8 @@ public static class LevelPlayer
 
         Entity blades = entity.AddChild("LiangYiXuWu");
         AddBlades(blades, entity, bladeHit);
+
+        LevelAttacks.Build(entity, hud.SwordStick, hud.WaveStick);
 
         Entity rig = entity.AddChild("ZhenDong");
         Entity sideRig = rig.AddChild("HengXiangZhenDong");

@@ -1,0 +1,211 @@
+using System.Numerics;
+using SwordArena.Game.Enemies;
+using SwordArena.Game.Meta;
+using SwordArena.Game.Play;
+using SwordArena.Game.Progression;
+using SwordArena.Game.Scenes;
+using SwordArena.Platform.Core;
+using SwordArena.Platform.Rendering;
+using SwordArena.Platform.Storage;
+using SwordArena.Platform.UI;
+
+namespace SwordArena.Game.Tests.Scenes;
+
+/// <summary>The boss, in a first level whose clock is only a few seconds long and whose boss falls to ten swords.</summary>
+public sealed class LevelBossTests : IDisposable
+{
+    private const int Seconds = 3;
+    private static readonly LevelRow Short = LevelTable.Get(1) with { Seconds = Seconds };
+    private static readonly LevelRow Weak = Short with { Fight = Short.Fight with { BossHealth = 100f } };
+
+    private LevelFixture? _owned;
+
+    public void Dispose() => _owned?.Dispose();
+
+    [Fact]
+    public void The_boss_arrives_when_the_clock_reaches_zero_on_a_floor_cell_with_its_bar_full()
+    {
+        LevelFixture level = Open(Short);
+        Entity bar = level.Named("ChongWangXueTiaoKuang");
+        UiLabel clock = level.Named("Miao").Get<UiLabel>()!;
+        Assert.False(bar.ActiveSelf);
+        Assert.Null(ChongWang._ChongWang);
+
+        Assert.True(level.StepUntil(() => ChongWang._ChongWang != null, Seconds + 1f));
+
+        Entity boss = ChongWang._ChongWang!.Entity;
+        Assert.Equal("DiRen", boss.Tag);
+        Assert.Equal(SuiJiShengChengWuPin._SuiJiShengChengWuPin!.GeZiWeiZhi, boss.Transform.Position);
+        Assert.True(level.Named("DiMian").Get<Tilemap>()!.HasTile((int)boss.Transform.Position.X, (int)boss.Transform.Position.Y, 0));
+        Assert.Equal("Boos出现", clock.Text);
+        Assert.True(bar.ActiveSelf);
+        Assert.Equal(Short.Fight.BossHealth, ChongWangXueTiao._ChongWangXueTiao!.HP);
+        level.Game.Step();
+        Assert.Equal(NumberText.General(Short.Fight.BossHealth), level.Named("ChongWangHpShuZhi").Get<UiLabel>()!.Text);
+        Assert.Equal(1f, level.Named("ChongWangXueTiaoKuang").GetChild(1).GetChild(1).Get<UiImage>()!.FillAmount);
+        level.Game.StepSeconds(2f);
+        Assert.Single(level.Tagged("DiRen"), e => e.Get<ChongWang>() != null);
+        Assert.Equal("Boos出现", clock.Text);
+    }
+
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        foreach (LevelRow row in LevelTable.Levels)
+        {
+            levels.Add(row.Level);
+        }
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_brings_one_of_its_own_bosses_with_its_own_health_when_its_clock_runs_out(int number)
+    {
+        LevelRow row = LevelTable.Get(number) with { Seconds = 2 };
+        LevelFixture level = Open(row, scene: row.SceneName);
+
+        Assert.True(level.StepUntil(() => ChongWang._ChongWang != null, 3f));
+        level.Game.StepSeconds(1f);
+
+        string[] names = row.Fight.Bosses.Select(k => k == BossKind.Brute ? "ChongWangManFu" : "ChongWangYouLing").ToArray();
+        Assert.Contains(ChongWang._ChongWang!.Entity.Name, names);
+        Assert.Equal(row.Fight.BossHealth, ChongWangXueTiao._ChongWangXueTiao!.HPZuiDaXueLiangZhi);
+        Assert.Equal(row.GuanKaShu, ChongWang._ChongWang!.GuanKaShu);
+        Assert.Equal(NumberText.Decimal(row.Fight.Reward), LevelFixture.Below(level.Named("BoosSiWangMianBan"), "JinBiWenBen").Get<UiLabel>()!.Text);
+    }
+
+    [Fact]
+    public void Swords_bring_the_boss_down_and_its_death_pays_the_reward_saves_coins_and_progress_and_shows_the_panel()
+    {
+        LevelFixture level = Open(Weak, savedCoins: "12");
+        Entity panel = level.Named("BoosSiWangMianBan");
+        ChongWang boss = ArriveAndAim(level);
+        int before = 0;
+
+        Assert.True(level.StepUntil(() =>
+        {
+            if (!panel.ActiveSelf)
+            {
+                before = int.Parse(level.Coins.Text);
+            }
+            return panel.ActiveSelf;
+        }, 6f), "the boss outlived six seconds of swords");
+
+        int reward = Weak.Fight.Reward;
+        Assert.True(boss.Entity.IsRemoved);
+        Assert.Equal(0f, level.TimeScale);
+        Assert.Equal(NumberText.Decimal(reward), LevelFixture.Below(panel, "JinBiWenBen").Get<UiLabel>()!.Text);
+        Assert.Equal(NumberText.Decimal(before + reward), level.Coins.Text);
+        Assert.Equal(before + reward, Saved<JinBiBianLiang>(level, "/BaoCun/JinBi.txt").JinBiShu);
+        Assert.Equal(1, Saved<XingXingBianLiang>(level, "/BaoCun/XingXing1.txt").AnNiuJiHao);
+        Assert.Equal("第二关已解锁", LevelFixture.Below(panel, "JieSuo").Get<UiLabel>()!.Text);
+    }
+
+    [Fact]
+    public void Beating_the_first_level_again_keeps_the_levels_already_unlocked()
+    {
+        LevelFixture level = Open(Weak, savedProgress: "5");
+        ArriveAndAim(level);
+
+        Assert.True(level.StepUntil(() => level.Named("BoosSiWangMianBan").ActiveSelf, 6f));
+
+        Assert.Equal(5, Saved<XingXingBianLiang>(level, "/BaoCun/XingXing1.txt").AnNiuJiHao);
+    }
+
+    [Fact]
+    public void A_level_up_from_the_bosss_experience_opens_the_offer_over_the_boss_panel_and_then_the_boss_panel_leads_on()
+    {
+        LevelFixture level = Open(Weak, savedCoins: "40");
+        // Four orbs: the boss's ten experience then makes the first level-up.
+        level.DropOnPlayer("LingZhu", 4);
+        Assert.Equal(1f, level.TimeScale);
+        ArriveAndAim(level);
+        Entity panel = level.Named("BoosSiWangMianBan");
+        Entity offer = level.Named("XuanZheMianBan");
+        Assert.True(level.StepUntil(() => panel.ActiveSelf, 6f));
+        level.Game.HoldAxis(InputNames.SwordAim, Vector2.Zero);
+        Assert.True(offer.ActiveSelf);
+
+        // The offer lies on top: a tap where the boss panel's button is meets the offer's veil instead.
+        level.Game.Click(LevelFixture.Below(panel, "XuanZheGuanKa"));
+        Assert.Equal("DiYiGuan", level.Scene.Name);
+
+        // A purchase sets time going, but the level is over: the game stays paused behind the boss panel.
+        int coins = int.Parse(level.Coins.Text);
+        Entity card = level.ShownCards()[0];
+        level.Game.Click(card.GetChild(0));
+        Assert.False(offer.ActiveSelf);
+        Assert.True(int.Parse(level.Coins.Text) < coins, "the skill was not bought");
+        Vector3 at = level.PlayerEntity.Transform.Position;
+        level.Game.HoldAxis(InputNames.Move, new Vector2(1f, 0f));
+        level.Game.StepSeconds(1f);
+        Assert.Equal(0f, level.TimeScale);
+        Assert.Equal(at, level.PlayerEntity.Transform.Position);
+
+        level.Game.Click(LevelFixture.Below(panel, "XuanZheGuanKa"));
+        Assert.Equal(LevelSelectScene.Name, level.Scene.Name);
+        Assert.Equal(1f, level.TimeScale);
+    }
+
+    public static TheoryData<string, string, string> WaysOut() => new()
+    {
+        { "BoosSiWangMianBan", "XuanZheGuanKa", LevelSelectScene.Name },
+        { "BoosSiWangMianBan", "HuiZhuCaiDan", MainMenuScene.Name },
+        { "SiWangMianBan", "ChongXinKaiShi", "DiYiGuan" },
+        { "SiWangMianBan", "FanHuiCaiDan", MainMenuScene.Name },
+        { "CaiDanMianBan", "FanHuiZhuCaiDan", MainMenuScene.Name },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void Every_button_that_leaves_a_paused_panel_leaves_time_running_where_the_player_arrives(string panelName, string button, string arrival)
+    {
+        LevelFixture level = Open(Weak);
+        Entity panel = level.Named(panelName);
+        switch (panelName)
+        {
+            case "BoosSiWangMianBan":
+                ArriveAndAim(level);
+                Assert.True(level.StepUntil(() => panel.ActiveSelf, 6f));
+                break;
+            case "SiWangMianBan":
+                level.Player.KouXue(100);
+                level.Game.Step();
+                break;
+            default:
+                level.Game.Click(level.Named("CaiDanAnNiu"));
+                break;
+        }
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(0f, level.TimeScale);
+
+        level.Game.Click(LevelFixture.Below(panel, button));
+        Assert.Equal(arrival, level.Scene.Name);
+        level.Game.StepSeconds(0.5f);
+
+        Assert.Equal(arrival, level.Scene.Name);
+        Assert.Equal(1f, level.TimeScale);
+        Assert.True(level.Scene.Time.Now > 0.4, "time stands still where the player arrived");
+    }
+
+    private LevelFixture Open(LevelRow row, string? savedCoins = null, string? savedProgress = null, string scene = "DiYiGuan") =>
+        _owned = new LevelFixture(scene, row: row, savedCoins: savedCoins, savedProgress: savedProgress);
+
+    /// <summary>Waits for the boss and holds the sword stick at it, a little off the axes.</summary>
+    private static ChongWang ArriveAndAim(LevelFixture level)
+    {
+        Assert.True(level.StepUntil(() => ChongWang._ChongWang != null, Seconds + 1f));
+        ChongWang boss = ChongWang._ChongWang!;
+        Vector2 way = Vector2.Normalize(boss.Transform.Position2D - level.PlayerEntity.Transform.Position2D);
+        level.Game.HoldAxis(InputNames.SwordAim, new Vector2(way.X == 0f ? 0.05f : way.X, way.Y == 0f ? 0.05f : way.Y));
+        return boss;
+    }
+
+    private static T Saved<T>(LevelFixture level, string path) where T : class, new()
+    {
+        string text = level.Game.ReadDataFile(path) ?? throw new InvalidOperationException(path + " was not written.");
+        Assert.True(JsonRecords.TryRead(text, out T? record, out string? error), error);
+        return record!;
+    }
+}
