@@ -1,18 +1,15 @@
 using SwordArena.Game.Enemies;
-using SwordArena.Game.Meta;
 
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
 /// Asks the boss creator every frame, so it sees the clock at exactly 0, and shows the boss's health bar in the frame
-/// the boss comes. It also reads the saved progress as the level opens, for the boss templates to keep it.
+/// the boss comes.
 /// </summary>
 public sealed class BossArrival : Behaviour
 {
     public DaWangChuangJian? Creator;
     public Entity? HealthBar;
-
-    protected override void OnFirstFrame() => XingXingGuanLi._XingXingGuanLi?.DuQu();
 
     protected override void OnFrame()
     {

@@ -31,13 +31,12 @@ public static class LevelAttacks
         });
 
         Entity swords = aimer.AddChild("XiangYouPuTongJianDuiXiangChi", Muzzle);
-        var swordPool = swords.Add(new XiangYouPuTongJianDuiXiangChi { YuZhiTi = Sword(SwordHit()) });
-        swords.Add(new FreshCopies { Pool = swordPool });
+        // One copy per fill: the aimer's pools fill at each shot, so every sword leaves along the aim of its moment.
+        swords.Add(new XiangYouPuTongJianDuiXiangChi { YuZhiTi = Sword(SwordHit()), DuiXiangGeShu = 1 });
 
         Entity waves = aimer.AddChild("PuTongJianQiDuiXiangChi", Muzzle);
         Template waveHit = WaveHit();
-        var wavePool = waves.Add(new PuTongJianQiDuiXiangChi { YuZhiTi = [Wave("PuTongJianQi", 1f, waveHit), Wave("PuTongJianQiDa", 1.3f, waveHit)] });
-        waves.Add(new FreshCopies { Pool = wavePool });
+        waves.Add(new PuTongJianQiDuiXiangChi { YuZhiTi = [Wave("PuTongJianQi", 1f, waveHit), Wave("PuTongJianQiDa", 1.3f, waveHit)], DuiXiangGeShu = 1 });
     }
 
     /// <summary>A flying sword: it ends on the first enemy or after 3 s.</summary>

@@ -63,19 +63,9 @@ public static class LevelBoss
                 DiRenYanSe = sprite,
                 ShangHaiShuZhiYuZhiTi = kit.DamageNumber,
                 WuPinShuZu = kit.Drops,
-                GuanKaShu = KeptProgress(row),
+                GuanKaShu = row.GuanKaShu,
             });
             return boss;
         });
-    }
-
-    /// <summary>
-    /// The progress this boss saves: its level's, or the saved one when that is higher, so beating an early level
-    /// again never locks the levels beyond it.
-    /// </summary>
-    private static int KeptProgress(LevelRow row)
-    {
-        int saved = XingXingGuanLi._XingXingGuanLi?.xingxingbianliang.AnNiuJiHao ?? 0;
-        return Math.Max(row.GuanKaShu, saved);
     }
 }
