@@ -153,9 +153,18 @@ public sealed class GridBroadPhase : IBroadPhase
         BufferMove(proxyId);
     }
 
-    public void TouchProxy(int proxyId) => BufferMove(proxyId);
+    /// <summary>Marks a proxy for a new pair search; the library touches a fixture's proxies when its filter changes.</summary>
+    public void TouchProxy(int proxyId)
+    {
+        ReadFilter(proxyId);
+        BufferMove(proxyId);
+    }
 
-    public void SetProxy(int proxyId, ref FixtureProxy proxy) => _users[proxyId] = proxy;
+    public void SetProxy(int proxyId, ref FixtureProxy proxy)
+    {
+        _users[proxyId] = proxy;
+        ReadFilter(proxyId);
+    }
 
     public FixtureProxy GetProxy(int proxyId) => _users[proxyId];
 
@@ -194,6 +203,15 @@ public sealed class GridBroadPhase : IBroadPhase
         {
             callback(_pairs[i].A, _pairs[i].B);
         }
+    }
+
+    private void ReadFilter(int proxyId)
+    {
+        ref ProxyRecord record = ref _proxies[proxyId];
+        Fixture? fixture = _users[proxyId].Fixture;
+        record.Filtered = fixture != null && fixture.CollisionGroup == 0;
+        record.Categories = fixture != null ? (int)fixture.CollisionCategories : 0;
+        record.CollidesWith = fixture != null ? (int)fixture.CollidesWith : 0;
     }
 
     /// <summary>Calls <paramref name="callback"/> once for each proxy whose fat box overlaps <paramref name="aabb"/>, until it returns false.</summary>
@@ -472,6 +490,13 @@ public sealed class GridBroadPhase : IBroadPhase
 
     private void AddPair(int a, int b)
     {
+        // Layers that never meet (a crowd of enemies on one spot) are dropped here instead of by the library, pair by pair.
+        ref ProxyRecord ra = ref _proxies[a];
+        ref ProxyRecord rb = ref _proxies[b];
+        if (ra.Filtered && rb.Filtered && ((ra.CollidesWith & rb.Categories) == 0 || (rb.CollidesWith & ra.Categories) == 0))
+        {
+            return;
+        }
         if (_pairCount == _pairs.Length)
         {
             Array.Resize(ref _pairs, _pairs.Length * 2);
@@ -1007,6 +1032,10 @@ public sealed class GridBroadPhase : IBroadPhase
     private struct ProxyRecord
     {
         public AABB Fat;
+        /// <summary>The fixture's categories and mask, read when they can be trusted alone (no collision group).</summary>
+        public bool Filtered;
+        public int Categories;
+        public int CollidesWith;
         /// <summary>The lowest cell of the fat box's range (the rest follows from the box).</summary>
         public int MinX;
         public int MinY;

@@ -296,5 +296,26 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(new[] { "blade.Enter:enemy", "enemy.Enter:blade" }, Contacts());
     }
 
+    [Fact]
+    public void Moving_an_entity_to_a_layer_that_meets_brings_the_overlap_it_was_kept_from()
+    {
+        const int crowd = 8;
+        Entity second = null!;
+        _game.Load(scene =>
+        {
+            scene.Physics.Layers.SetMeets(crowd, crowd, false);
+            Mover(scene, "first", Vector2.Zero).Layer = crowd;
+            second = Mover(scene, "second", Vector2.Zero);
+            second.Layer = crowd;
+        });
+        _game.Step(3);
+        Assert.Empty(Contacts());
+
+        second.Layer = LayerMatrix.Default;
+        _game.Step();
+
+        Assert.Equal(new[] { "first.Enter:second", "second.Enter:first" }, Contacts());
+    }
+
     private IEnumerable<string> Contacts() => _journal.Where(j => j.Contains(".Enter:") || j.Contains(".Stay:"));
 }
