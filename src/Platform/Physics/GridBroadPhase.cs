@@ -174,12 +174,22 @@ public sealed class GridBroadPhase : IBroadPhase
         AABB.TestOverlap(ref _proxies[proxyIdA].Fat, ref _proxies[proxyIdB].Fat);
 
     /// <summary>
+    /// While set, pair updates are put off and moved proxies stay buffered. The library looks for new pairs each time
+    /// a body is added to the world; a step that adds many bodies would otherwise walk the whole buffer many times.
+    /// </summary>
+    internal bool HoldPairs { get; set; }
+
+    /// <summary>
     /// Reports, once each, every pair of distinct proxies whose fat boxes overlap and of which at least one moved (or was
     /// added or touched) since the last call. Pairs are gathered first and reported afterwards, so proxies added by the
     /// callback wait for the next call, as with the library's tree.
     /// </summary>
     public void UpdatePairs(BroadphaseDelegate callback)
     {
+        if (HoldPairs)
+        {
+            return;
+        }
         _pairCount = 0;
         for (int i = 0; i < _moveCount; i++)
         {
@@ -199,9 +209,25 @@ public sealed class GridBroadPhase : IBroadPhase
             }
         }
         _moveCount = 0;
+        // The library checks whether a pair is already a contact by walking the contact list of the pair's second
+        // body. A body in many pairs (the player in a crowd) has a long list, so it goes first and the short list of
+        // its partner is the one walked; otherwise every step costs the crowd's size squared.
         for (int i = 0; i < _pairCount; i++)
         {
-            callback(_pairs[i].A, _pairs[i].B);
+            Pair pair = _pairs[i];
+            if (_proxies[pair.A].PairsThisUpdate < _proxies[pair.B].PairsThisUpdate)
+            {
+                callback(pair.B, pair.A);
+            }
+            else
+            {
+                callback(pair.A, pair.B);
+            }
+        }
+        for (int i = 0; i < _pairCount; i++)
+        {
+            _proxies[_pairs[i].A].PairsThisUpdate = 0;
+            _proxies[_pairs[i].B].PairsThisUpdate = 0;
         }
     }
 
@@ -502,6 +528,8 @@ public sealed class GridBroadPhase : IBroadPhase
             Array.Resize(ref _pairs, _pairs.Length * 2);
         }
         _pairs[_pairCount++] = a < b ? new Pair(a, b) : new Pair(b, a);
+        ra.PairsThisUpdate++;
+        rb.PairsThisUpdate++;
     }
 
     /// <summary>
@@ -1043,6 +1071,8 @@ public sealed class GridBroadPhase : IBroadPhase
         public int MoveIndex;
         /// <summary>The slot in the list of large proxies, -1 when the proxy is filed in cells, or <see cref="Free"/>.</summary>
         public int LargeIndex;
+        /// <summary>How many of the pairs gathered in the current pair update name this proxy.</summary>
+        public int PairsThisUpdate;
     }
 
     /// <summary>A cell and its slot in the table; a slot whose cell holds nothing is empty.</summary>

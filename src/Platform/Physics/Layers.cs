@@ -12,6 +12,7 @@ public sealed class LayerMatrix
     public const int IgnoreRaycast = 2;
 
     private readonly int[] _masks = new int[Count];
+    private int _raycastIgnored = 1 << IgnoreRaycast;
 
     public LayerMatrix()
     {
@@ -47,6 +48,24 @@ public sealed class LayerMatrix
         Check(b);
         return (_masks[a] & (1 << b)) != 0;
     }
+
+    /// <summary>
+    /// Makes raycasts pass (or stop on) the colliders of a layer. <see cref="IgnoreRaycast"/> is passed from the start;
+    /// another layer can be passed too when it must keep its own contacts apart.
+    /// </summary>
+    public void SetIgnoresRaycasts(int layer, bool ignores)
+    {
+        Check(layer);
+        _raycastIgnored = ignores ? _raycastIgnored | (1 << layer) : _raycastIgnored & ~(1 << layer);
+    }
+
+    public bool IgnoresRaycasts(int layer)
+    {
+        Check(layer);
+        return (_raycastIgnored & (1 << layer)) != 0;
+    }
+
+    internal int RaycastIgnoredMask => _raycastIgnored;
 
     internal int MaskOf(int layer) => _masks[Clamp(layer)];
 

@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Scene _scene;
     private readonly World _world;
     private readonly Body _probe;
+    private readonly GridBroadPhase _broadPhase;
     private readonly List<BodyBinding> _bodies = new();
     private readonly List<ColliderBinding> _colliders = new();
     private readonly ContactTracker _contacts = new();
@@ -37,7 +38,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         _scene = scene;
         // The arena is full of small objects of similar size: a grid finds their pairs in time linear in their number.
-        _world = new World(new GridBroadPhase()) { Gravity = AetherVector2.Zero };
+        _broadPhase = new GridBroadPhase();
+        _world = new World(_broadPhase) { Gravity = AetherVector2.Zero };
         _world.ContactManager.ContactFilter = AllowContact;
         _world.ContactManager.PreSolve = KeepTriggersFromPushing;
         // A body that never collides; moving it once per step asks the library to find the contacts of every
@@ -53,8 +55,8 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> and returns the closest hit.
-    /// Triggers are hit; colliders on <see cref="LayerMatrix.IgnoreRaycast"/>, disabled colliders and inactive entities
-    /// are not. A zero direction hits nothing.
+    /// Triggers are hit; colliders on <see cref="LayerMatrix.IgnoreRaycast"/> (or another layer that ignores raycasts),
+    /// disabled colliders and inactive entities are not. A zero direction hits nothing.
     /// </summary>
     public RaycastHit Raycast(Vector2 origin, Vector2 direction, float maxDistance = UnlimitedDistance, int layerMask = ~0)
     {
@@ -64,7 +66,7 @@ public sealed class PhysicsWorld : IDisposable
             return RaycastHit.None;
         }
         Sync(findContacts: false);
-        return _ray.Cast(_world, origin, unit, maxDistance, layerMask);
+        return _ray.Cast(_world, origin, unit, maxDistance, layerMask & ~Layers.RaycastIgnoredMask);
     }
 
     public void Dispose()
@@ -168,13 +170,22 @@ public sealed class PhysicsWorld : IDisposable
 
     private void Sync(bool findContacts)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        // New pairs are looked for once, after everything has moved, not once per body added on the way.
+        _broadPhase.HoldPairs = true;
+        try
         {
-            SyncBody(_bodies[i]);
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                SyncBody(_bodies[i]);
+            }
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                SyncCollider(_colliders[i]);
+            }
         }
-        for (int i = 0; i < _colliders.Count; i++)
+        finally
         {
-            SyncCollider(_colliders[i]);
+            _broadPhase.HoldPairs = false;
         }
         if (findContacts)
         {

@@ -48,7 +48,7 @@ internal sealed class RayQuery
         }
         Collider collider = binding.Collider;
         int layer = LayerMatrix.Clamp(collider.Entity.Layer);
-        if (!collider.IsActiveAndEnabled || layer == LayerMatrix.IgnoreRaycast || (_layerMask & (1 << layer)) == 0)
+        if (!collider.IsActiveAndEnabled || (_layerMask & (1 << layer)) == 0)
         {
             return -1f;
         }

@@ -60,6 +60,26 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void A_layer_told_to_ignore_raycasts_is_passed_until_told_otherwise()
+    {
+        _game.Load(scene =>
+        {
+            scene.Physics.Layers.SetIgnoresRaycasts(9, true);
+            Box(scene, "bullet", new Vector2(1f, 0f), layer: 9);
+            Box(scene, "enemy", new Vector2(5f, 0f));
+        });
+        _game.Step();
+
+        RaycastHit passed = _game.Scene.Physics.Raycast(Vector2.Zero, new Vector2(1f, 0f));
+        _game.Scene.Physics.Layers.SetIgnoresRaycasts(9, false);
+        RaycastHit stopped = _game.Scene.Physics.Raycast(Vector2.Zero, new Vector2(1f, 0f));
+
+        Assert.Equal("enemy", passed.Entity!.Name);
+        Assert.Equal("bullet", stopped.Entity!.Name);
+        Assert.True(_game.Scene.Physics.Layers.IgnoresRaycasts(LayerMatrix.IgnoreRaycast));
+    }
+
+    [Fact]
     public void A_ray_sees_an_entity_moved_by_its_transform_in_the_same_frame()
     {
         Entity enemy = null!;
