@@ -49,7 +49,7 @@ public static class LevelBoss
 
             Entity hitbox = boss.AddChild("ChongWangPuTongGongJi");
             hitbox.Tag = "ChongWangPuTongGongJi";
-            hitbox.Layer = LayerMatrix.IgnoreRaycast;
+            hitbox.Layer = LevelEnemies.AttackLayer;
             hitbox.Add(new RigidBody { Mode = BodyMode.Kinematic });
             var box = hitbox.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(2.4f, 2.3f), Enabled = false });
             hitbox.Add(new DiRenPuTongGongJi { GongJiPengZhuang = box });

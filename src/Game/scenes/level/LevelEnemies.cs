@@ -21,13 +21,19 @@ public static class LevelEnemies
     /// </summary>
     public const int Layer = 8;
 
+    /// <summary>
+    /// The layer of enemy strikes and bullets. It meets only the player's layer, so a crowd's hitboxes and bullets make
+    /// no pairs with the crowd or each other, and like the player's layer it is passed by raycasts.
+    /// </summary>
+    public const int AttackLayer = 9;
+
     public const float Radius = 0.42f;
 
     private static readonly Color ShadowTint = new(0f, 0f, 0f, 0.4f);
 
     public static Entity Build(Scene scene, LevelRow row, EnemyKit kit)
     {
-        scene.Physics.Layers.SetMeets(Layer, Layer, false);
+        SetLayers(scene.Physics.Layers);
         Template melee = Melee(kit);
         Template turret = Turret(kit, row.Fight.TurretFireInterval);
         var mix = new Template?[LevelTable.EnemyPoolMix.Length];
@@ -45,13 +51,23 @@ public static class LevelEnemies
         return scene.Add(spawner);
     }
 
+    public static void SetLayers(LayerMatrix layers)
+    {
+        layers.SetMeets(Layer, Layer, false);
+        for (int other = 0; other < LayerMatrix.Count; other++)
+        {
+            layers.SetMeets(AttackLayer, other, other == LayerMatrix.IgnoreRaycast);
+        }
+        layers.SetIgnoresRaycasts(AttackLayer, true);
+    }
+
     /// <summary>The imp: it walks at the player and strikes every half second with a hitbox around it.</summary>
     public static Template Melee(EnemyKit kit) => new("DiRen", () =>
     {
         Entity enemy = Body("DiRen", ArtIds.EnemyMeleeLeft, kit);
         Entity hitbox = enemy.AddChild("DiRenGongJi");
         hitbox.Tag = "DiRenGongJi";
-        hitbox.Layer = LayerMatrix.IgnoreRaycast;
+        hitbox.Layer = AttackLayer;
         // A body of its own, so a sword that meets the hitbox is not reported to the enemy as a second hit.
         hitbox.Add(new RigidBody { Mode = BodyMode.Kinematic });
         var box = hitbox.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(1.2f, 1f), Enabled = false });
@@ -94,7 +110,7 @@ public static class LevelEnemies
     /// <summary>A wandering bullet; the player's handler reads its tag for the damage. No body: the player has one.</summary>
     public static Template Bullet(string name, string tag, string art, float speed, int seconds, Template hit) => new(name, () =>
     {
-        var bullet = new Entity(name) { Tag = tag, Layer = LayerMatrix.IgnoreRaycast };
+        var bullet = new Entity(name) { Tag = tag, Layer = AttackLayer };
         bullet.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * 1.3f, SortOrder = 7 });
         bullet.Add(new CircleCollider { IsTrigger = true, Radius = 0.24f });
         bullet.Add(new DiRenZiDan { SuDu = speed, JiZhongTeXiao = hit, XiaoHuiShiJian = seconds });
