@@ -124,6 +124,41 @@ public sealed class TestGame : IDisposable
     /// <summary>Taps the middle of a user-interface element, as a player would; covers over it get the tap instead.</summary>
     public void Click(Entity element) => Tap(Scene.Ui.ScreenRectOf(element).Center);
 
+    /// <summary>The one entity of that name anywhere in the current scene; none or several fails the test.</summary>
+    public Entity Named(string name)
+    {
+        var found = new List<Entity>();
+        foreach (Entity root in Scene.Roots)
+        {
+            Collect(root, name, found);
+        }
+        return Single(found, name);
+    }
+
+    /// <summary>The one entity of that name at or below <paramref name="parent"/>.</summary>
+    public static Entity Below(Entity parent, string name)
+    {
+        var found = new List<Entity>();
+        Collect(parent, name, found);
+        return Single(found, name);
+    }
+
+    private static Entity Single(List<Entity> found, string name) => found.Count == 1
+        ? found[0]
+        : throw new InvalidOperationException($"{found.Count} entities are named \"{name}\", not one.");
+
+    private static void Collect(Entity entity, string name, List<Entity> found)
+    {
+        if (entity.Name == name)
+        {
+            found.Add(entity);
+        }
+        foreach (Entity child in entity.Children)
+        {
+            Collect(child, name, found);
+        }
+    }
+
     /// <summary>The text of the data file at a path relative to the data folder, or null when missing.</summary>
     public string? ReadDataFile(string relativePath)
     {

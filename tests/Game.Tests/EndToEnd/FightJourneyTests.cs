@@ -5,7 +5,6 @@ using SwordArena.Game.Play;
 using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
-using SwordArena.Platform.Storage;
 using SwordArena.Testing;
 
 namespace SwordArena.Game.Tests.EndToEnd;
@@ -32,14 +31,14 @@ public sealed class FightJourneyTests : IDisposable
         _game.Load(LevelSelectScene.Name);
         _game.Step();
         Assert.False(ChangJingQieHuan._ChangJingQieHuan!.AnNiu[1]!.Interactable);
-        _game.Click(Named("GuanKa1"));
+        _game.Click(_game.Named("GuanKa1"));
         _game.Step();
         Assert.Equal("DiYiGuan", _game.Scene.Name);
 
         var fighter = new ScriptedFighter(_game);
-        Entity bossPanel = Named("BoosSiWangMianBan");
-        Entity offer = Named("XuanZheMianBan");
-        Entity deathPanel = Named("SiWangMianBan");
+        Entity bossPanel = _game.Named("BoosSiWangMianBan");
+        Entity offer = _game.Named("XuanZheMianBan");
+        Entity deathPanel = _game.Named("SiWangMianBan");
         var explosions = new HashSet<Entity>();
         int coinsBeforeTheEnd = 0;
         bool bossCame = false;
@@ -71,20 +70,20 @@ public sealed class FightJourneyTests : IDisposable
         Assert.True(explosions.Count >= 5, $"only {explosions.Count} enemies were killed on the way");
         Assert.Equal(0f, _game.Host.TimeScale);
         int reward = LevelTable.Get(1).Fight.Reward;
-        Assert.Equal(coinsBeforeTheEnd + reward, SavedCoins());
+        Assert.Equal(coinsBeforeTheEnd + reward, SavedRecords.Coins(_game));
 
-        if (Named("XuanZheMianBan").ActiveSelf)
+        if (_game.Named("XuanZheMianBan").ActiveSelf)
         {
             TakeTheCheapestSkill();
         }
-        _game.Click(Named("XuanZheGuanKa"));
+        _game.Click(_game.Named("XuanZheGuanKa"));
         _game.Step();
 
         Assert.Equal(LevelSelectScene.Name, _game.Scene.Name);
         Assert.Equal(1f, _game.Host.TimeScale);
         Assert.True(ChangJingQieHuan._ChangJingQieHuan!.AnNiu[1]!.Interactable, "the second level is still locked");
         Assert.False(ChangJingQieHuan._ChangJingQieHuan!.AnNiu[2]!.Interactable);
-        Assert.Equal(NumberText.Decimal(SavedCoins()), ChangJingQieHuan._ChangJingQieHuan!.JinBi!.Text);
+        Assert.Equal(NumberText.Decimal(SavedRecords.Coins(_game)), ChangJingQieHuan._ChangJingQieHuan!.JinBi!.Text);
     }
 
     /// <summary>Buys the cheapest skill on offer that the coins pay for, or leaves the offer without one.</summary>
@@ -109,36 +108,7 @@ public sealed class FightJourneyTests : IDisposable
             _game.Click(cards[best]!.GetChild(0));
             return;
         }
-        _game.Click(Named("LiKai"));
-        _game.Click(Named("QueDing"));
-    }
-
-    private int SavedCoins()
-    {
-        string text = _game.ReadDataFile("/BaoCun/JinBi.txt") ?? throw new InvalidOperationException("There is no coin file.");
-        Assert.True(JsonRecords.TryRead(text, out JinBiBianLiang? record, out string? error), error);
-        return record!.JinBiShu;
-    }
-
-    private Entity Named(string name)
-    {
-        var found = new List<Entity>();
-        foreach (Entity root in _game.Scene.Roots)
-        {
-            Collect(root, name, found);
-        }
-        return Assert.Single(found);
-    }
-
-    private static void Collect(Entity entity, string name, List<Entity> found)
-    {
-        if (entity.Name == name)
-        {
-            found.Add(entity);
-        }
-        foreach (Entity child in entity.Children)
-        {
-            Collect(child, name, found);
-        }
+        _game.Click(_game.Named("LiKai"));
+        _game.Click(_game.Named("QueDing"));
     }
 }

@@ -5,7 +5,6 @@ using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Physics;
-using SwordArena.Platform.Storage;
 using SwordArena.Testing;
 
 namespace SwordArena.Game.Tests.EndToEnd;
@@ -25,12 +24,12 @@ public sealed class PlayerJourneyTests : IDisposable
         _game.Load(MainMenuScene.Name);
         _game.Step();
 
-        _game.Click(Named("KaiShi"));
+        _game.Click(_game.Named("KaiShi"));
         _game.Step();
         Assert.Equal(LevelSelectScene.Name, _game.Scene.Name);
         Assert.Equal("0", ChangJingQieHuan._ChangJingQieHuan!.JinBi!.Text);
 
-        _game.Click(Named("GuanKa1"));
+        _game.Click(_game.Named("GuanKa1"));
         _game.Step();
         Assert.Equal("DiYiGuan", _game.Scene.Name);
 
@@ -46,23 +45,23 @@ public sealed class PlayerJourneyTests : IDisposable
             .Where(c => c.Price <= coins)
             .OrderBy(c => c.Price)
             .First();
-        _game.Click(Named("JiNeng" + index).GetChild(0));
+        _game.Click(_game.Named("JiNeng" + index).GetChild(0));
         Assert.Equal(1f, _game.Host.TimeScale);
-        Assert.Equal(coins - price, SavedCoins());
+        Assert.Equal(coins - price, SavedRecords.Coins(_game));
         int afterPurchase = coins - price;
 
         // An enemy's strikes (5 each) until the hero falls; the death panel stops the game.
         StrikeUntilDeath();
         Assert.Equal(0f, _game.Host.TimeScale);
-        Assert.True(Named("SiWangMianBan").ActiveSelf);
+        Assert.True(_game.Named("SiWangMianBan").ActiveSelf);
 
-        _game.Click(Named("FanHuiCaiDan"));
+        _game.Click(_game.Named("FanHuiCaiDan"));
         _game.Step();
         Assert.Equal(MainMenuScene.Name, _game.Scene.Name);
         Assert.Equal(1f, _game.Host.TimeScale);
-        Assert.Equal(afterPurchase, SavedCoins());
+        Assert.Equal(afterPurchase, SavedRecords.Coins(_game));
 
-        _game.Click(Named("KaiShi"));
+        _game.Click(_game.Named("KaiShi"));
         _game.Step();
         Assert.Equal(NumberText.Decimal(afterPurchase), ChangJingQieHuan._ChangJingQieHuan!.JinBi!.Text);
     }
@@ -113,35 +112,6 @@ public sealed class PlayerJourneyTests : IDisposable
             {
                 yield return i;
             }
-        }
-    }
-
-    private int SavedCoins()
-    {
-        string text = _game.ReadDataFile("/BaoCun/JinBi.txt") ?? throw new InvalidOperationException("There is no coin file.");
-        Assert.True(JsonRecords.TryRead(text, out JinBiBianLiang? record, out string? error), error);
-        return record!.JinBiShu;
-    }
-
-    private Entity Named(string name)
-    {
-        var found = new List<Entity>();
-        foreach (Entity root in _game.Scene.Roots)
-        {
-            Collect(root, name, found);
-        }
-        return Assert.Single(found);
-    }
-
-    private static void Collect(Entity entity, string name, List<Entity> found)
-    {
-        if (entity.Name == name)
-        {
-            found.Add(entity);
-        }
-        foreach (Entity child in entity.Children)
-        {
-            Collect(child, name, found);
         }
     }
 }

@@ -6,7 +6,6 @@ using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Rendering;
-using SwordArena.Platform.Storage;
 using SwordArena.Platform.UI;
 
 namespace SwordArena.Game.Tests.Scenes;
@@ -97,8 +96,8 @@ public sealed class LevelBossTests : IDisposable
         Assert.Equal(0f, level.TimeScale);
         Assert.Equal(NumberText.Decimal(reward), LevelFixture.Below(panel, "JinBiWenBen").Get<UiLabel>()!.Text);
         Assert.Equal(NumberText.Decimal(before + reward), level.Coins.Text);
-        Assert.Equal(before + reward, Saved<JinBiBianLiang>(level, "/BaoCun/JinBi.txt").JinBiShu);
-        Assert.Equal(1, Saved<XingXingBianLiang>(level, "/BaoCun/XingXing1.txt").AnNiuJiHao);
+        Assert.Equal(before + reward, SavedRecords.Read<JinBiBianLiang>(level.Game, "/BaoCun/JinBi.txt").JinBiShu);
+        Assert.Equal(1, SavedRecords.Read<XingXingBianLiang>(level.Game, "/BaoCun/XingXing1.txt").AnNiuJiHao);
         Assert.Equal("第二关已解锁", LevelFixture.Below(panel, "JieSuo").Get<UiLabel>()!.Text);
     }
 
@@ -110,7 +109,7 @@ public sealed class LevelBossTests : IDisposable
 
         Assert.True(level.StepUntil(() => level.Named("BoosSiWangMianBan").ActiveSelf, 6f));
 
-        Assert.Equal(1, Saved<XingXingBianLiang>(level, "/BaoCun/XingXing1.txt").AnNiuJiHao);
+        Assert.Equal(1, SavedRecords.Read<XingXingBianLiang>(level.Game, "/BaoCun/XingXing1.txt").AnNiuJiHao);
     }
 
     [Fact]
@@ -198,12 +197,5 @@ public sealed class LevelBossTests : IDisposable
         Vector2 way = Vector2.Normalize(boss.Transform.Position2D - level.PlayerEntity.Transform.Position2D);
         level.Game.HoldAxis(InputNames.SwordAim, new Vector2(way.X == 0f ? 0.05f : way.X, way.Y == 0f ? 0.05f : way.Y));
         return boss;
-    }
-
-    private static T Saved<T>(LevelFixture level, string path) where T : class, new()
-    {
-        string text = level.Game.ReadDataFile(path) ?? throw new InvalidOperationException(path + " was not written.");
-        Assert.True(JsonRecords.TryRead(text, out T? record, out string? error), error);
-        return record!;
     }
 }

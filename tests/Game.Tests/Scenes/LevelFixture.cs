@@ -46,23 +46,10 @@ internal sealed class LevelFixture : IDisposable
     public float TimeScale => Game.Host.TimeScale;
 
     /// <summary>The one entity of that name anywhere in the scene.</summary>
-    public Entity Named(string name)
-    {
-        var found = new List<Entity>();
-        foreach (Entity root in Scene.Roots)
-        {
-            Collect(root, name, found);
-        }
-        return Assert.Single(found);
-    }
+    public Entity Named(string name) => Game.Named(name);
 
     /// <summary>The one entity of that name below <paramref name="parent"/>.</summary>
-    public static Entity Below(Entity parent, string name)
-    {
-        var found = new List<Entity>();
-        Collect(parent, name, found);
-        return Assert.Single(found);
-    }
+    public static Entity Below(Entity parent, string name) => TestGame.Below(parent, name);
 
     public Template PickupTemplate(string name) =>
         SuiJiShengChengWuPin._SuiJiShengChengWuPin!.WuPinLieBiao.First(t => t.Name == name);
@@ -129,16 +116,4 @@ internal sealed class LevelFixture : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    private static void Collect(Entity entity, string name, List<Entity> found)
-    {
-        if (entity.Name == name)
-        {
-            found.Add(entity);
-        }
-        foreach (Entity child in entity.Children)
-        {
-            Collect(child, name, found);
-        }
-    }
 }
