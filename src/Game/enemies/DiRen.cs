@@ -75,30 +75,10 @@ public sealed class DiRen : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        switch (other.Entity.Tag)
+        int damage = DiRenXingWei.TingLiu(other.Entity.Tag, Transform, FrameTime, ref DiLiePinLvJiShiQi, ref XiaoDiLieJiShiQi);
+        if (damage > 0)
         {
-            case "XuanTieFeiTianDun":
-                Transform.Translate(new Vector3(3f * FrameTime, 0f, 0f), Space.Self);
-                break;
-            case "XuanTieFeiTianDun2":
-                Transform.Translate(new Vector3(-3f * FrameTime, 0f, 0f), Space.Self);
-                break;
-            case "QingYuanJianDiLie":
-                DiLiePinLvJiShiQi--;
-                if (DiLiePinLvJiShiQi <= 0)
-                {
-                    KouXue(DiRenShangHai.JiaShangHai + 5);
-                    DiLiePinLvJiShiQi = 50;
-                }
-                break;
-            case "XiaoDiLie":
-                XiaoDiLieJiShiQi--;
-                if (XiaoDiLieJiShiQi <= 0)
-                {
-                    KouXue(DiRenShangHai.JiaShangHai + 2);
-                    XiaoDiLieJiShiQi = 50;
-                }
-                break;
+            KouXue(DiRenShangHai.JiaShangHai + damage);
         }
     }
 
