@@ -16,7 +16,7 @@ public sealed class PuTongJianQi : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag != "DiRen" || JiZhongTeXiao == null)
+        if (other.Entity.Tag != BiaoQian.DiRen || JiZhongTeXiao == null)
         {
             return;
         }

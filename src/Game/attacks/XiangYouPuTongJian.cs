@@ -24,7 +24,7 @@ public sealed class XiangYouPuTongJian : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag != "DiRen")
+        if (other.Entity.Tag != BiaoQian.DiRen)
         {
             return;
         }

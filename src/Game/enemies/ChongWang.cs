@@ -29,8 +29,8 @@ public sealed class ChongWang : Behaviour
 
     public ChongWang()
     {
-        DiLiePinLvJiShiQi = 50;
-        XiaoDiLieJiShiQi = 50;
+        DiLiePinLvJiShiQi = ShangHaiBiao.DiLieJianGe;
+        XiaoDiLieJiShiQi = ShangHaiBiao.DiLieJianGe;
         _beiJiYanSe1 = BeiJiYanSe1;
     }
 
@@ -42,7 +42,7 @@ public sealed class ChongWang : Behaviour
     protected override void OnFirstFrame()
     {
         GangTi = Entity.Get<RigidBody>();
-        WanJiaXiangLiang = FindWithTag("WanJia")?.Transform;
+        WanJiaXiangLiang = FindWithTag(BiaoQian.WanJia)?.Transform;
     }
 
     protected override void OnFrame() => YiDong();
@@ -59,12 +59,12 @@ public sealed class ChongWang : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         string tag = other.Entity.Tag;
-        int baseDamage = DiRenShangHai.ChongWang(tag);
-        if (baseDamage >= 0)
+        int baseDamage = ShangHaiBiao.ChongWang(tag);
+        if (baseDamage != ShangHaiBiao.Wu)
         {
-            KouXue(DiRenShangHai.JiaShangHai + baseDamage);
+            KouXue(ShangHaiBiao.JiaShangHai + baseDamage);
         }
-        else if (tag == "FuHuo")
+        else if (tag == BiaoQian.FuHuo)
         {
             DiRenXingWei.TuiKai(Transform, WanJiaXiangLiang, FrameTime);
         }
@@ -75,7 +75,7 @@ public sealed class ChongWang : Behaviour
         int damage = DiRenXingWei.TingLiu(other.Entity.Tag, Transform, FrameTime, ref DiLiePinLvJiShiQi, ref XiaoDiLieJiShiQi);
         if (damage > 0)
         {
-            KouXue(DiRenShangHai.JiaShangHai + damage);
+            KouXue(ShangHaiBiao.JiaShangHai + damage);
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class ChongWang : Behaviour
         }
         _dead = true;
         Remove(Entity);
-        DengJi._DengJi?.JingYanZengJia(10f);
+        DengJi._DengJi?.JingYanZengJia(ShangHaiBiao.ChongWangJingYan);
         WuPinDiaoLuo();
         DaWangSiWangMianBan._DaWangSiWangMianBan?.SiWangMianBanKaiGuan();
         XingXingGuanLi._XingXingGuanLi?.BaoCun(GuanKaShu);

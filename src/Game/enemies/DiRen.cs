@@ -28,8 +28,8 @@ public sealed class DiRen : Behaviour
     public DiRen()
     {
         HP = 100;
-        DiLiePinLvJiShiQi = 50;
-        XiaoDiLieJiShiQi = 50;
+        DiLiePinLvJiShiQi = ShangHaiBiao.DiLieJianGe;
+        XiaoDiLieJiShiQi = ShangHaiBiao.DiLieJianGe;
         _beiJiYanSe1 = BeiJiYanSe1;
     }
 
@@ -44,7 +44,7 @@ public sealed class DiRen : Behaviour
     protected override void OnFirstFrame()
     {
         GangTi = Entity.Get<RigidBody>();
-        WanJiaXiangLiang = FindWithTag("WanJia")?.Transform;
+        WanJiaXiangLiang = FindWithTag(BiaoQian.WanJia)?.Transform;
     }
 
     protected override void OnFrame() => YiDong();
@@ -62,12 +62,12 @@ public sealed class DiRen : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         string tag = other.Entity.Tag;
-        int baseDamage = DiRenShangHai.DiRen(tag);
-        if (baseDamage >= 0)
+        int baseDamage = ShangHaiBiao.DiRen(tag);
+        if (baseDamage != ShangHaiBiao.Wu)
         {
-            KouXue(DiRenShangHai.JiaShangHai + baseDamage);
+            KouXue(ShangHaiBiao.JiaShangHai + baseDamage);
         }
-        else if (tag == "FuHuo")
+        else if (tag == BiaoQian.FuHuo)
         {
             DiRenXingWei.TuiKai(Transform, WanJiaXiangLiang, FrameTime);
         }
@@ -78,7 +78,7 @@ public sealed class DiRen : Behaviour
         int damage = DiRenXingWei.TingLiu(other.Entity.Tag, Transform, FrameTime, ref DiLiePinLvJiShiQi, ref XiaoDiLieJiShiQi);
         if (damage > 0)
         {
-            KouXue(DiRenShangHai.JiaShangHai + damage);
+            KouXue(ShangHaiBiao.JiaShangHai + damage);
         }
     }
 

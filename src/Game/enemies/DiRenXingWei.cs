@@ -35,28 +35,28 @@ internal static class DiRenXingWei
             return;
         }
         float direction = player.Position.X <= self.Position.X ? 1f : -1f;
-        self.Translate(new Vector3(300f * frameTime * direction, 0f, 0f), Space.Self);
+        self.Translate(new Vector3(ShangHaiBiao.FuHuoTuiSuDu * frameTime * direction, 0f, 0f), Space.Self);
     }
 
     /// <summary>
-    /// While overlapping: a shield pushes 3 units a second along our own x (the second shield the other way); a crack
-    /// counts down its counter and, on the 50th step, returns its damage (5 for the big crack, 2 for the small one)
-    /// and starts the count again. Returns 0 when nothing is to be taken off.
+    /// While overlapping: a shield pushes along our own x (the left-flying one the other way); a crack counts down its
+    /// own counter and, when it runs out, returns its base damage and starts the count again. Returns 0 when nothing
+    /// is to be taken off. The speeds, amounts and count are the damage tables'.
     /// </summary>
     public static int TingLiu(string tag, Transform self, float frameTime, ref int diLieJiShiQi, ref int xiaoDiLieJiShiQi)
     {
         switch (tag)
         {
-            case "XuanTieFeiTianDun":
-                self.Translate(new Vector3(3f * frameTime, 0f, 0f), Space.Self);
+            case BiaoQian.XuanTieFeiTianDun:
+                self.Translate(new Vector3(ShangHaiBiao.DunTuiSuDu * frameTime, 0f, 0f), Space.Self);
                 return 0;
-            case "XuanTieFeiTianDun2":
-                self.Translate(new Vector3(-3f * frameTime, 0f, 0f), Space.Self);
+            case BiaoQian.XuanTieFeiTianDun2:
+                self.Translate(new Vector3(-ShangHaiBiao.DunTuiSuDu * frameTime, 0f, 0f), Space.Self);
                 return 0;
-            case "QingYuanJianDiLie":
-                return CountDown(ref diLieJiShiQi, 5);
-            case "XiaoDiLie":
-                return CountDown(ref xiaoDiLieJiShiQi, 2);
+            case BiaoQian.QingYuanJianDiLie:
+                return CountDown(ref diLieJiShiQi, ShangHaiBiao.QingYuanJianDiLie);
+            case BiaoQian.XiaoDiLie:
+                return CountDown(ref xiaoDiLieJiShiQi, ShangHaiBiao.XiaoDiLie);
             default:
                 return 0;
         }
@@ -69,7 +69,7 @@ internal static class DiRenXingWei
         {
             return 0;
         }
-        counter = 50;
+        counter = ShangHaiBiao.DiLieJianGe;
         return damage;
     }
 }

@@ -25,7 +25,7 @@ public sealed class DiRenZiDan : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag != "WanJia")
+        if (other.Entity.Tag != BiaoQian.WanJia)
         {
             return;
         }

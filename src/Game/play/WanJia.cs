@@ -89,49 +89,60 @@ public sealed class WanJia : Behaviour
         ZiWuTiXiangLiang.Translate(new Vector3(0f, TiaoYueSuDu * t, 0f), Space.Self);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>Hostile attacks hurt by the player's damage table; pickups give what they carry.</summary>
+    protected override void OnTriggerEnter(Collider other) => ShouDao(other.Entity.Tag);
+
+    /// <summary>What touching an entity with this tag does to the player.</summary>
+    public void ShouDao(string tag)
     {
-        switch (other.Entity.Tag)
+        int shangHai = ShangHaiBiao.WanJia(tag);
+        if (shangHai != ShangHaiBiao.Wu)
         {
-            case "DiRenGongJi":
-                ZhongJi(5);
+            ZhongJi(shangHai);
+            return;
+        }
+        switch (tag)
+        {
+            case BiaoQian.JinBi:
+                ShiQuJinBi();
                 break;
-            case "JinBi":
-                ShengYinGuanLi._ShengYinGuanLi?.JiaJinBiShengYin();
-                if (JinBiGuanLi._JinBiGuanLi is { } keeper)
-                {
-                    keeper.JinBiShuLiang.JinBiShu += 1;
-                    if (JinBiWenBen != null)
-                    {
-                        JinBiWenBen.Text = NumberText.Decimal(keeper.JinBiShuLiang.JinBiShu);
-                    }
-                }
+            case BiaoQian.JiaXue:
+                ShiQuJiaXue();
                 break;
-            case "JiaXue":
-                ShengYinGuanLi._ShengYinGuanLi?.JiaXueShengYin();
-                if (WanJiaXueTiao._WanJiaXueTiao is { } bar)
-                {
-                    bar.HP += JiaXueShuZhi;
-                    if (bar.HP >= bar.HPZuiDaXueLiangZhi)
-                    {
-                        bar.HP = bar.HPZuiDaXueLiangZhi;
-                    }
-                    if (bar.HPQianJingTu != null)
-                    {
-                        bar.HPQianJingTu.FillAmount = bar.HP / bar.HPZuiDaXueLiangZhi;
-                    }
-                }
-                break;
-            case "LingZhu":
+            case BiaoQian.LingZhu:
                 ShengYinGuanLi._ShengYinGuanLi?.JiaLvZhuShengYin();
-                DengJi._DengJi?.JingYanZengJia(10f);
+                DengJi._DengJi?.JingYanZengJia(ShangHaiBiao.LingZhuJingYan);
                 break;
-            case "ChongWangPuTongGongJi":
-                ZhongJi(10);
-                break;
-            case "DaWangZiDan":
-                ZhongJi(30);
-                break;
+        }
+    }
+
+    private void ShiQuJinBi()
+    {
+        ShengYinGuanLi._ShengYinGuanLi?.JiaJinBiShengYin();
+        if (JinBiGuanLi._JinBiGuanLi is { } keeper)
+        {
+            keeper.JinBiShuLiang.JinBiShu += ShangHaiBiao.JinBiShu;
+            if (JinBiWenBen != null)
+            {
+                JinBiWenBen.Text = NumberText.Decimal(keeper.JinBiShuLiang.JinBiShu);
+            }
+        }
+    }
+
+    private void ShiQuJiaXue()
+    {
+        ShengYinGuanLi._ShengYinGuanLi?.JiaXueShengYin();
+        if (WanJiaXueTiao._WanJiaXueTiao is { } bar)
+        {
+            bar.HP += JiaXueShuZhi;
+            if (bar.HP >= bar.HPZuiDaXueLiangZhi)
+            {
+                bar.HP = bar.HPZuiDaXueLiangZhi;
+            }
+            if (bar.HPQianJingTu != null)
+            {
+                bar.HPQianJingTu.FillAmount = bar.HP / bar.HPZuiDaXueLiangZhi;
+            }
         }
     }
 

@@ -5,7 +5,7 @@ public sealed class BingXiaJianDuiXiangChi : AnchoredSpawner
 {
     public static BingXiaJianDuiXiangChi? _BingXiaJianDuiXiangChi;
 
-    protected override string MaoDianBiaoQian => "BingXiaJianWeiZhi";
+    protected override string MaoDianBiaoQian => BiaoQian.BingXiaJianWeiZhi;
 
     protected override void OnCreate()
     {

@@ -5,7 +5,7 @@ public sealed class HuoXiaJianDuiXiangChi : AnchoredSpawner
 {
     public static HuoXiaJianDuiXiangChi? _HuoXiaJianDuiXiangChi;
 
-    protected override string MaoDianBiaoQian => "HuoXiaJianWeiZhi";
+    protected override string MaoDianBiaoQian => BiaoQian.HuoXiaJianWeiZhi;
 
     protected override void OnCreate()
     {

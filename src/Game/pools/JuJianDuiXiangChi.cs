@@ -5,7 +5,7 @@ public sealed class JuJianDuiXiangChi : AnchoredSpawner
 {
     public static JuJianDuiXiangChi? _JuJianDuiXiangChi;
 
-    protected override string MaoDianBiaoQian => "XiaJianWeiZhi";
+    protected override string MaoDianBiaoQian => BiaoQian.XiaJianWeiZhi;
 
     protected override void OnCreate()
     {

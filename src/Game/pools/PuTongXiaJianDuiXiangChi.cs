@@ -5,7 +5,7 @@ public sealed class PuTongXiaJianDuiXiangChi : AnchoredSpawner
 {
     public static PuTongXiaJianDuiXiangChi? _PuTongXiaJianDuiXiangChi;
 
-    protected override string MaoDianBiaoQian => "PuTongXiaJianWeiZhi";
+    protected override string MaoDianBiaoQian => BiaoQian.PuTongXiaJianWeiZhi;
 
     protected override void OnCreate()
     {

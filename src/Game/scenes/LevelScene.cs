@@ -20,7 +20,7 @@ public static class LevelScene
 
     /// <summary>Skill entities, switched on by their purchase; the skills' own spawners go under them.</summary>
     public static readonly string[] SkillEntities =
-        ["QingYuanJian", "PuTongLuoJian", "HuoLuoJian", "BingLuoJian", "XuanTieFeiTianDun", "QianHouPuTongFeiJian", "AnYingFengBao"];
+        [BiaoQian.QingYuanJian, "PuTongLuoJian", "HuoLuoJian", "BingLuoJian", BiaoQian.XuanTieFeiTianDun, "QianHouPuTongFeiJian", BiaoQian.AnYingFengBao];
 
     public static void Build(Scene scene, LevelRow row)
     {

@@ -32,7 +32,7 @@ public sealed record LevelRow(
 /// <param name="EnemyInterval">Seconds between the fresh melee enemies of the timed spawner.</param>
 /// <param name="ReleaseInterval">Seconds between releases from the enemy pool (melee enemies and turrets).</param>
 /// <param name="TurretFireInterval">Seconds between a turret's shots.</param>
-/// <param name="BossHealth">The boss health bar's maximum; a flying sword takes 10 (15 with the damage bonus).</param>
+/// <param name="BossHealth">The boss health bar's maximum, against the boss's damage table.</param>
 /// <param name="BossSpeed">The brute's chase speed in units per second; the wraith is faster.</param>
 /// <param name="BossFireInterval">Seconds between the brute's shots; the wraith shoots more often.</param>
 /// <param name="Reward">Coins the boss panel pays.</param>
@@ -96,12 +96,9 @@ public static class LevelTable
     public const float SwordInterval = 0.18f;
     public const float WaveInterval = 0.55f;
 
-    /// <summary>
-    /// The player's handler decides the damage by the bullet's tag ("DiRenGongJi" 5, "ChongWangPuTongGongJi" 10,
-    /// "DaWangZiDan" 30): a turret's shot stings, the boss's hurts.
-    /// </summary>
-    public const string TurretBulletTag = "ChongWangPuTongGongJi";
-    public const string BossBulletTag = "DaWangZiDan";
+    /// <summary>What the bullets carry: the player's damage table makes a turret's shot sting and the boss's hurt.</summary>
+    public const string TurretBulletTag = BiaoQian.ChongWangPuTongGongJi;
+    public const string BossBulletTag = BiaoQian.DaWangZiDan;
 
     /// <summary>Bullets wander (a random turn every frame), so speed and lifetime set how far round a shooter they reach.</summary>
     public const float TurretBulletSpeed = 4f;

@@ -28,7 +28,7 @@ internal sealed record BossSettings
     public Vector3 PlayerAt { get; init; } = new(6f, 0f, 0f);
     public Vector3 BossCell { get; init; } = new(-4f, 2f, 0f);
     public string[] BossKinds { get; init; } = { "ChongWangA" };
-    public string[] Items { get; init; } = { "LingZhu", "JinBi" };
+    public string[] Items { get; init; } = { BiaoQian.LingZhu, BiaoQian.JinBi };
     public string? SavedCoins { get; init; } = "120";
     public string? SavedProgress { get; init; }
 }
@@ -151,7 +151,7 @@ internal sealed class BossArena
         }
 
         Entity canvas = UiKit.Canvas();
-        CoinLabel = UiKit.Label(canvas, "JinBi", UiRect.At(Anchor.TopRight, new Vector2(120f, 40f)), "");
+        CoinLabel = UiKit.Label(canvas, BiaoQian.JinBi, UiRect.At(Anchor.TopRight, new Vector2(120f, 40f)), "");
         ClockLabel = UiKit.Label(canvas, "Miao", UiRect.At(Anchor.Top, new Vector2(200f, 40f)), "");
         Bar = canvas.Add(new ChongWangXueTiao
         {
@@ -167,7 +167,7 @@ internal sealed class BossArena
 
         if (s.WithPlayer)
         {
-            var player = new Entity("WanJia") { Tag = "WanJia" };
+            var player = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia };
             player.Add(new WanJia { JinBiWenBen = CoinLabel });
             scene.Add(player, s.PlayerAt);
         }
@@ -207,7 +207,7 @@ internal sealed class BossArena
         Template?[] items = s.Items.Select(name => new Template(name, () => new Entity(name))).ToArray();
         return new Template(kind, () =>
         {
-            var boss = new Entity(kind) { Tag = "DiRen" };
+            var boss = new Entity(kind) { Tag = BiaoQian.DiRen };
             boss.Add(new RigidBody { Mode = BodyMode.Kinematic });
             boss.Add(new CircleCollider { IsTrigger = true, Radius = 0.5f });
             SpriteRenderer sprite = boss.AddChild("TuXiang").Add(new SpriteRenderer());

@@ -34,7 +34,7 @@ public sealed class BossArrivalTests : IDisposable
         Entity boss = Assert.Single(arena.Bosses());
         Assert.Equal(new Vector3(-4f, 2f, 0f), boss.Transform.Position);
         Assert.Equal(0f, boss.Transform.Rotation);
-        Assert.Equal("DiRen", boss.Tag);
+        Assert.Equal(BiaoQian.DiRen, boss.Tag);
         Assert.Equal(-1, arena.Clock.MiaoZhong);
         Assert.Equal("Boos出现", arena.ClockLabel.Text);
         Assert.Null(arena.Clock.Entity.Get<ShiJian>());

@@ -53,7 +53,7 @@ public sealed class BossChaseTests : IDisposable
         BossArena arena = BossArena.Load(_game, new BossSettings { WithPlayer = false, BossSpeed = 3f });
         ChongWang boss = arena.SpawnBoss(new Vector3(1f, 1f, 0f));
 
-        arena.HitOneByOne(boss, "FeiJian", 1);
+        arena.HitOneByOne(boss, BiaoQian.FeiJian, 1);
         _game.Step(10);
 
         Assert.Equal(new Vector3(1f, 1f, 0f), boss.Transform.Position);
@@ -67,7 +67,7 @@ public sealed class BossChaseTests : IDisposable
         ChongWang boss = arena.SpawnBoss(Vector3.Zero);
         ChongWangXueTiao._ChongWangXueTiao = null;
 
-        arena.HitOneByOne(boss, "QingYuanJian", 3);
+        arena.HitOneByOne(boss, BiaoQian.QingYuanJian, 3);
 
         Assert.False(boss.Entity.IsRemoved);
         Assert.Empty(arena.DamageNumbers());

@@ -19,15 +19,15 @@ public sealed class BossDamageTests : IDisposable
 
     private static readonly (string Tag, int Boss, int Enemy)[] Table =
     {
-        ("FeiJian", 10, 10),
-        ("XuanZhuanZiDan1", 15, 20),
-        ("QingYuanJian", 50, 50),
-        ("PuTongXiaJian", 10, 10),
-        ("HuoXiaJian", 20, 12),
-        ("BingXiaJian", 20, 12),
-        ("AnYingFengBao", 20, 8),
-        ("LvJian", 10, 10),
-        ("AnYingJianQi", 6, 6),
+        (BiaoQian.FeiJian, 10, 10),
+        (BiaoQian.XuanZhuanZiDan1, 15, 20),
+        (BiaoQian.QingYuanJian, 50, 50),
+        (BiaoQian.PuTongXiaJian, 10, 10),
+        (BiaoQian.HuoXiaJian, 20, 12),
+        (BiaoQian.BingXiaJian, 20, 12),
+        (BiaoQian.AnYingFengBao, 20, 8),
+        (BiaoQian.LvJian, 10, 10),
+        (BiaoQian.AnYingJianQi, 6, 6),
     };
 
     public static TheoryData<string, int, int, int> Weapons()
@@ -69,7 +69,7 @@ public sealed class BossDamageTests : IDisposable
         ChongWang boss = arena.SpawnBoss(new Vector3(1f, 2f, 0f));
         SpriteRenderer sprite = boss.DiRenYanSe!;
 
-        arena.Touch(boss, "LvJian");
+        arena.Touch(boss, BiaoQian.LvJian);
         _game.Step();
 
         Entity number = Assert.Single(arena.All(BossArena.DamageNumberName));
@@ -84,15 +84,15 @@ public sealed class BossDamageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("WanJia")]
-    [InlineData("DiRen")]
-    [InlineData("DiRenGongJi")]
-    [InlineData("ChongWangPuTongGongJi")]
-    [InlineData("DaWangZiDan")]
-    [InlineData("JinBi")]
-    [InlineData("XuanTieFeiTianDun")]
-    [InlineData("QingYuanJianDiLie")]
-    [InlineData("XiaoDiLie")]
+    [InlineData(BiaoQian.WanJia)]
+    [InlineData(BiaoQian.DiRen)]
+    [InlineData(BiaoQian.DiRenGongJi)]
+    [InlineData(BiaoQian.ChongWangPuTongGongJi)]
+    [InlineData(BiaoQian.DaWangZiDan)]
+    [InlineData(BiaoQian.JinBi)]
+    [InlineData(BiaoQian.XuanTieFeiTianDun)]
+    [InlineData(BiaoQian.QingYuanJianDiLie)]
+    [InlineData(BiaoQian.XiaoDiLie)]
     [InlineData("")]
     public void A_tag_outside_the_entry_table_takes_nothing(string tag)
     {
@@ -116,7 +116,7 @@ public sealed class BossDamageTests : IDisposable
         BossArena arena = BossArena.Load(_game, new BossSettings { PlayerAt = new Vector3(playerX, playerY, 0f) });
         ChongWang boss = arena.SpawnBoss(BossAt);
 
-        arena.Touch(boss, "FuHuo");
+        arena.Touch(boss, BiaoQian.FuHuo);
         _game.Step();
 
         Assert.Equal(300f * Frame * direction, boss.Transform.Position.X, 3);
@@ -125,8 +125,8 @@ public sealed class BossDamageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("XuanTieFeiTianDun", 1f)]
-    [InlineData("XuanTieFeiTianDun2", -1f)]
+    [InlineData(BiaoQian.XuanTieFeiTianDun, 1f)]
+    [InlineData(BiaoQian.XuanTieFeiTianDun2, -1f)]
     public void A_shield_pushes_the_boss_a_little_on_every_step_it_overlaps(string tag, float direction)
     {
         BossArena arena = BossArena.Load(_game);
@@ -142,10 +142,10 @@ public sealed class BossDamageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("QingYuanJianDiLie", 0, 5)]
-    [InlineData("QingYuanJianDiLie", 5, 10)]
-    [InlineData("XiaoDiLie", 0, 2)]
-    [InlineData("XiaoDiLie", 5, 7)]
+    [InlineData(BiaoQian.QingYuanJianDiLie, 0, 5)]
+    [InlineData(BiaoQian.QingYuanJianDiLie, 5, 10)]
+    [InlineData(BiaoQian.XiaoDiLie, 0, 2)]
+    [InlineData(BiaoQian.XiaoDiLie, 5, 7)]
     public void A_crack_under_the_boss_hurts_on_every_fiftieth_overlapping_step(string tag, int bonus, int amount)
     {
         BossArena arena = BossArena.Load(_game);
@@ -166,7 +166,7 @@ public sealed class BossDamageTests : IDisposable
 
     private static DiRen SpawnEnemy(BossArena arena, Vector3 at)
     {
-        var entity = new Entity("DiRen") { Tag = "DiRen" };
+        var entity = new Entity(BiaoQian.DiRen) { Tag = BiaoQian.DiRen };
         entity.Add(new RigidBody { Mode = BodyMode.Kinematic });
         entity.Add(new CircleCollider { IsTrigger = true, Radius = 0.5f });
         DiRen enemy = entity.Add(new DiRen());

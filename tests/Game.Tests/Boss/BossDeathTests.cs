@@ -22,7 +22,7 @@ public sealed class BossDeathTests : IDisposable
         BossArena arena = BossArena.Load(_game);
         ChongWang boss = arena.SpawnBoss(BossAt);
 
-        arena.HitOneByOne(boss, "FeiJian", 9);
+        arena.HitOneByOne(boss, BiaoQian.FeiJian, 9);
 
         Assert.Equal(10f, arena.Bar.HP);
         Assert.False(boss.Entity.IsRemoved);
@@ -40,7 +40,7 @@ public sealed class BossDeathTests : IDisposable
         BossArena arena = BossArena.Load(_game, new BossSettings { SavedCoins = "120", RewardText = "50", GuanKaShu = 3 });
         ChongWang boss = arena.SpawnBoss(BossAt);
 
-        arena.HitOneByOne(boss, "FeiJian", 10);
+        arena.HitOneByOne(boss, BiaoQian.FeiJian, 10);
 
         Assert.True(boss.Entity.IsRemoved);
         Assert.Equal(0f, arena.Bar.HP);
@@ -61,10 +61,10 @@ public sealed class BossDeathTests : IDisposable
     {
         BossArena arena = BossArena.Load(_game, new BossSettings { SavedCoins = "120", RewardText = "50" });
         ChongWang boss = arena.SpawnBoss(BossAt);
-        arena.HitOneByOne(boss, "FeiJian", 9);
+        arena.HitOneByOne(boss, BiaoQian.FeiJian, 9);
         int logLines = _game.LogLines.Count;
 
-        arena.HitAtOnce(boss, "QingYuanJian", 3);
+        arena.HitAtOnce(boss, BiaoQian.QingYuanJian, 3);
 
         Assert.True(boss.Entity.IsRemoved);
         Assert.Equal(-40f, arena.Bar.HP);
@@ -88,7 +88,7 @@ public sealed class BossDeathTests : IDisposable
         BossArena arena = BossArena.Load(_game, new BossSettings { SavedProgress = saved, GuanKaShu = guanKaShu, BossHealth = 10f });
         ChongWang boss = arena.SpawnBoss(BossAt);
 
-        arena.HitOneByOne(boss, "FeiJian", 1);
+        arena.HitOneByOne(boss, BiaoQian.FeiJian, 1);
 
         Assert.Equal(expected, arena.SavedProgress());
     }
@@ -99,7 +99,7 @@ public sealed class BossDeathTests : IDisposable
         BossArena arena = BossArena.Load(_game, new BossSettings { Items = Array.Empty<string>(), BossHealth = 10f });
         ChongWang boss = arena.SpawnBoss(BossAt);
 
-        arena.HitOneByOne(boss, "FeiJian", 1);
+        arena.HitOneByOne(boss, BiaoQian.FeiJian, 1);
 
         Assert.True(boss.Entity.IsRemoved);
         Assert.Equal(10f, arena.Levels.DangQianJingYanZhi);
@@ -117,7 +117,7 @@ public sealed class BossDeathTests : IDisposable
         DaWangSiWangMianBan._DaWangSiWangMianBan = null;
         XingXingGuanLi._XingXingGuanLi = null;
 
-        arena.HitOneByOne(boss, "FeiJian", 1);
+        arena.HitOneByOne(boss, BiaoQian.FeiJian, 1);
 
         Assert.True(boss.Entity.IsRemoved);
         Assert.Single(arena.Items());
@@ -133,12 +133,12 @@ public sealed class BossDeathTests : IDisposable
         for (int seed = 1; seed <= 12; seed++)
         {
             using var game = new TestGame(seed: seed, frameTime: Frame, physicsStep: Frame, instancePointers: typeof(GameScenes).Assembly);
-            BossArena arena = BossArena.Load(game, new BossSettings { BossHealth = 10f, Items = new[] { "LingZhu", "JinBi", "CiTie" } });
+            BossArena arena = BossArena.Load(game, new BossSettings { BossHealth = 10f, Items = new[] { BiaoQian.LingZhu, BiaoQian.JinBi, "CiTie" } });
             ChongWang boss = arena.SpawnBoss(BossAt);
-            arena.HitOneByOne(boss, "FeiJian", 1);
+            arena.HitOneByOne(boss, BiaoQian.FeiJian, 1);
             seen.Add(Assert.Single(arena.Items()).Name);
         }
 
-        Assert.Equal(new[] { "CiTie", "JinBi", "LingZhu" }, seen.Order());
+        Assert.Equal(new[] { "CiTie", BiaoQian.JinBi, BiaoQian.LingZhu }, seen.Order());
     }
 }

@@ -72,8 +72,8 @@ public sealed class PlayerJourneyTests : IDisposable
         for (int frame = 0; frame < 60 * 240 && _game.Host.TimeScale > 0f; frame++)
         {
             pickups.Clear();
-            _game.Scene.FindAllWithTag("JinBi", pickups);
-            _game.Scene.FindAllWithTag("LingZhu", pickups);
+            _game.Scene.FindAllWithTag(BiaoQian.JinBi, pickups);
+            _game.Scene.FindAllWithTag(BiaoQian.LingZhu, pickups);
             Vector2 here = WanJia._WanJia!.Transform.Position2D;
             Entity? nearest = pickups.OrderBy(p => Vector2.DistanceSquared(p.Transform.Position2D, here)).FirstOrDefault();
             Vector2 way = nearest == null ? Vector2.Zero : MathUtil.NormalizeSafe(nearest.Transform.Position2D - here);
@@ -86,9 +86,9 @@ public sealed class PlayerJourneyTests : IDisposable
 
     private void StrikeUntilDeath()
     {
-        var strike = new Template("DiRenGongJi", () =>
+        var strike = new Template(BiaoQian.DiRenGongJi, () =>
         {
-            var hitbox = new Entity("DiRenGongJi") { Tag = "DiRenGongJi" };
+            var hitbox = new Entity(BiaoQian.DiRenGongJi) { Tag = BiaoQian.DiRenGongJi };
             hitbox.Add(new RigidBody { Mode = BodyMode.Kinematic });
             hitbox.Add(new BoxCollider { IsTrigger = true });
             return hitbox;

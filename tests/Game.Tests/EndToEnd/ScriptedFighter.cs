@@ -27,14 +27,14 @@ internal sealed class ScriptedFighter(TestGame game)
     {
         Scene scene = game.Scene;
         _enemies.Clear();
-        scene.FindAllWithTag("DiRen", _enemies);
+        scene.FindAllWithTag(BiaoQian.DiRen, _enemies);
         _bullets.Clear();
         scene.FindAllWithTag(LevelTable.TurretBulletTag, _bullets);
         scene.FindAllWithTag(LevelTable.BossBulletTag, _bullets);
         _pickups.Clear();
-        scene.FindAllWithTag("JinBi", _pickups);
-        scene.FindAllWithTag("LingZhu", _pickups);
-        scene.FindAllWithTag("JiaXue", _pickups);
+        scene.FindAllWithTag(BiaoQian.JinBi, _pickups);
+        scene.FindAllWithTag(BiaoQian.LingZhu, _pickups);
+        scene.FindAllWithTag(BiaoQian.JiaXue, _pickups);
 
         Vector2 away = Vector2.Zero;
         Entity? nearest = null;

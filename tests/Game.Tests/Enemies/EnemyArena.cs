@@ -32,7 +32,7 @@ internal sealed record ArenaSettings
 /// </summary>
 internal sealed class EnemyArena
 {
-    public const string EnemyName = "DiRen";
+    public const string EnemyName = BiaoQian.DiRen;
     public const string PackName = "XueBao";
     public const string ExplosionName = "BaoZhaTeXiao";
     public const string NumberName = "ShangHaiShuZhi";
@@ -89,7 +89,7 @@ internal sealed class EnemyArena
     /// <summary>An enemy as a level has it: tagged, a trigger and a kinematic body so contacts are reported, one sprite that faces and flashes.</summary>
     public static Template EnemyTemplate(Template?[]? items = null, string name = EnemyName) => new(name, () =>
     {
-        var enemy = new Entity(name) { Tag = "DiRen" };
+        var enemy = new Entity(name) { Tag = BiaoQian.DiRen };
         enemy.Add(new RigidBody { Mode = BodyMode.Kinematic });
         enemy.Add(new CircleCollider { IsTrigger = true, Radius = 0.5f });
         var sprite = enemy.AddChild("TuPian").Add(new SpriteRenderer());
@@ -127,7 +127,7 @@ internal sealed class EnemyArena
     /// <summary>A turret's bullet as a level has it: the boss-bullet tag the player's handler knows, a trigger and a kinematic body.</summary>
     public static Template BulletTemplate(float speed = 0f, int lifetime = 3) => new(BulletName, () =>
     {
-        var bullet = new Entity(BulletName) { Tag = "DaWangZiDan" };
+        var bullet = new Entity(BulletName) { Tag = BiaoQian.DaWangZiDan };
         bullet.Add(new RigidBody { Mode = BodyMode.Kinematic });
         bullet.Add(new CircleCollider { IsTrigger = true, Radius = 0.2f });
         bullet.Add(new DiRenZiDan { SuDu = speed, JiZhongTeXiao = ItemTemplate(BulletHitName), XiaoHuiShiJian = lifetime });
@@ -171,7 +171,7 @@ internal sealed class EnemyArena
             Bar = barEntity.Add(new WanJiaXueTiao { HPZuiDaXueLiangZhi = 10000f });
             scene.Add(barEntity);
 
-            PlayerEntity = new Entity("WanJia") { Tag = "WanJia" };
+            PlayerEntity = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia };
             PlayerEntity.Add(new RigidBody { Mode = BodyMode.Dynamic });
             PlayerEntity.Add(new BoxCollider { Size = new Vector2(0.8f, 0.8f) });
             PlayerEntity.Add(new WanJia { JiZhongTeXiao = ItemTemplate(PlayerHitName) });

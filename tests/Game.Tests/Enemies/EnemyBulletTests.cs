@@ -57,9 +57,9 @@ public sealed class EnemyBulletTests
     }
 
     [Theory]
-    [InlineData("DiRen")]
-    [InlineData("FeiJian")]
-    [InlineData("DaWangZiDan")]
+    [InlineData(BiaoQian.DiRen)]
+    [InlineData(BiaoQian.FeiJian)]
+    [InlineData(BiaoQian.DaWangZiDan)]
     [InlineData("")]
     public void A_bullet_flies_on_through_anything_but_the_player(string tag)
     {

@@ -71,7 +71,7 @@ public sealed class EnemyChaseTests
         game.Step(8);
         Assert.Equal(new Vector3(1f, 2f, 3f), enemy.Transform.Position);
 
-        arena.Touch(enemy, "FeiJian");
+        arena.Touch(enemy, BiaoQian.FeiJian);
         game.Step();
         Assert.Equal(90, enemy.XueLiang);
         Assert.Equal(new[] { "10" }, arena.Numbers());

@@ -15,24 +15,24 @@ public sealed class EnemyDamageTests
         EnemyArena.Load(game, new ArenaSettings { PlayerAt = null, Bonus = bonus });
 
     [Theory]
-    [InlineData("FeiJian", 0, 10)]
-    [InlineData("XuanZhuanZiDan1", 0, 20)]
-    [InlineData("QingYuanJian", 0, 50)]
-    [InlineData("PuTongXiaJian", 0, 10)]
-    [InlineData("HuoXiaJian", 0, 12)]
-    [InlineData("BingXiaJian", 0, 12)]
-    [InlineData("AnYingFengBao", 0, 8)]
-    [InlineData("LvJian", 0, 10)]
-    [InlineData("AnYingJianQi", 0, 6)]
-    [InlineData("FeiJian", 5, 15)]
-    [InlineData("XuanZhuanZiDan1", 5, 25)]
-    [InlineData("QingYuanJian", 5, 55)]
-    [InlineData("PuTongXiaJian", 5, 15)]
-    [InlineData("HuoXiaJian", 5, 17)]
-    [InlineData("BingXiaJian", 5, 17)]
-    [InlineData("AnYingFengBao", 5, 13)]
-    [InlineData("LvJian", 5, 15)]
-    [InlineData("AnYingJianQi", 5, 11)]
+    [InlineData(BiaoQian.FeiJian, 0, 10)]
+    [InlineData(BiaoQian.XuanZhuanZiDan1, 0, 20)]
+    [InlineData(BiaoQian.QingYuanJian, 0, 50)]
+    [InlineData(BiaoQian.PuTongXiaJian, 0, 10)]
+    [InlineData(BiaoQian.HuoXiaJian, 0, 12)]
+    [InlineData(BiaoQian.BingXiaJian, 0, 12)]
+    [InlineData(BiaoQian.AnYingFengBao, 0, 8)]
+    [InlineData(BiaoQian.LvJian, 0, 10)]
+    [InlineData(BiaoQian.AnYingJianQi, 0, 6)]
+    [InlineData(BiaoQian.FeiJian, 5, 15)]
+    [InlineData(BiaoQian.XuanZhuanZiDan1, 5, 25)]
+    [InlineData(BiaoQian.QingYuanJian, 5, 55)]
+    [InlineData(BiaoQian.PuTongXiaJian, 5, 15)]
+    [InlineData(BiaoQian.HuoXiaJian, 5, 17)]
+    [InlineData(BiaoQian.BingXiaJian, 5, 17)]
+    [InlineData(BiaoQian.AnYingFengBao, 5, 13)]
+    [InlineData(BiaoQian.LvJian, 5, 15)]
+    [InlineData(BiaoQian.AnYingJianQi, 5, 11)]
     public void A_weapon_takes_its_amount_plus_the_shop_bonus_and_shows_it(string tag, int bonus, int amount)
     {
         using TestGame game = EnemyArena.NewGame();
@@ -53,11 +53,11 @@ public sealed class EnemyDamageTests
         using TestGame game = EnemyArena.NewGame();
         EnemyArena arena = StillArena(game);
         DiRen enemy = arena.Enemy(Spot);
-        arena.Touch(enemy, "FeiJian");
+        arena.Touch(enemy, BiaoQian.FeiJian);
         game.Step();
 
         arena.Shop.JiaShangHai = 5;
-        arena.Touch(enemy, "FeiJian");
+        arena.Touch(enemy, BiaoQian.FeiJian);
         game.Step();
 
         Assert.Equal(75, enemy.XueLiang);
@@ -72,13 +72,13 @@ public sealed class EnemyDamageTests
         DiRen enemy = arena.Enemy(Spot);
         for (int i = 0; i < 9; i++)
         {
-            arena.Touch(enemy, "FeiJian");
+            arena.Touch(enemy, BiaoQian.FeiJian);
             game.Step();
         }
         Assert.Equal(10, enemy.XueLiang);
         Assert.Equal(0, arena.Count(EnemyArena.ExplosionName));
 
-        arena.Touch(enemy, "FeiJian");
+        arena.Touch(enemy, BiaoQian.FeiJian);
         game.Step();
 
         Assert.Equal(0, enemy.XueLiang);
@@ -96,10 +96,10 @@ public sealed class EnemyDamageTests
         EnemyArena arena = StillArena(game);
         DiRen enemy = arena.Enemy(Spot);
 
-        arena.Touch(enemy, "QingYuanJian");
+        arena.Touch(enemy, BiaoQian.QingYuanJian);
         game.Step();
         Assert.Equal(50, enemy.XueLiang);
-        arena.Touch(enemy, "QingYuanJian");
+        arena.Touch(enemy, BiaoQian.QingYuanJian);
         game.Step();
 
         Assert.True(enemy.Entity.IsRemoved);
@@ -112,11 +112,11 @@ public sealed class EnemyDamageTests
         using TestGame game = EnemyArena.NewGame();
         EnemyArena arena = StillArena(game);
         DiRen enemy = arena.Enemy(Spot);
-        arena.Touch(enemy, "QingYuanJian");
+        arena.Touch(enemy, BiaoQian.QingYuanJian);
         game.Step();
 
-        arena.Touch(enemy, "QingYuanJian");
-        arena.Touch(enemy, "FeiJian");
+        arena.Touch(enemy, BiaoQian.QingYuanJian);
+        arena.Touch(enemy, BiaoQian.FeiJian);
         game.Step();
 
         AssertDiedOnce(arena, enemy, numbers: 2);
@@ -129,11 +129,11 @@ public sealed class EnemyDamageTests
         using TestGame game = EnemyArena.NewGame(frame: 0.1f, step: 0.02f);
         EnemyArena arena = StillArena(game);
         DiRen enemy = arena.Enemy(Spot);
-        arena.Touch(enemy, "QingYuanJian");
+        arena.Touch(enemy, BiaoQian.QingYuanJian);
         game.Step();
 
-        arena.Touch(enemy, "QingYuanJian");
-        Entity late = arena.Put("QingYuanJian", Spot + new Vector3(30f, 0f, 0f));
+        arena.Touch(enemy, BiaoQian.QingYuanJian);
+        Entity late = arena.Put(BiaoQian.QingYuanJian, Spot + new Vector3(30f, 0f, 0f));
         late.Add(new ArrivesOnStep { Step = 3, Target = Spot });
         game.Step();
 
@@ -147,10 +147,10 @@ public sealed class EnemyDamageTests
         using TestGame game = EnemyArena.NewGame();
         EnemyArena arena = StillArena(game);
         DiRen enemy = arena.Enemy(Spot);
-        arena.Touch(enemy, "QingYuanJian");
+        arena.Touch(enemy, BiaoQian.QingYuanJian);
         game.Step();
 
-        arena.Touch(enemy, "QingYuanJian");
+        arena.Touch(enemy, BiaoQian.QingYuanJian);
         enemy.Entity.Add(new LaserStandIn { Target = enemy });
         game.Step();
 
@@ -161,14 +161,14 @@ public sealed class EnemyDamageTests
     [InlineData("")]
     [InlineData("Untagged")]
     [InlineData("feijian")]
-    [InlineData("WanJia")]
-    [InlineData("DiRen")]
-    [InlineData("DiRenGongJi")]
-    [InlineData("ChongWangPuTongGongJi")]
-    [InlineData("DaWangZiDan")]
-    [InlineData("JinBi")]
-    [InlineData("JiaXue")]
-    [InlineData("LingZhu")]
+    [InlineData(BiaoQian.WanJia)]
+    [InlineData(BiaoQian.DiRen)]
+    [InlineData(BiaoQian.DiRenGongJi)]
+    [InlineData(BiaoQian.ChongWangPuTongGongJi)]
+    [InlineData(BiaoQian.DaWangZiDan)]
+    [InlineData(BiaoQian.JinBi)]
+    [InlineData(BiaoQian.JiaXue)]
+    [InlineData(BiaoQian.LingZhu)]
     public void A_tag_outside_the_tables_or_one_only_the_player_knows_does_nothing(string tag)
     {
         using TestGame game = EnemyArena.NewGame();
@@ -193,7 +193,7 @@ public sealed class EnemyDamageTests
         DiRen enemy = arena.Enemy(Spot);
         SpriteRenderer sprite = enemy.DiRenYanSe!;
 
-        arena.Touch(enemy, "AnYingJianQi");
+        arena.Touch(enemy, BiaoQian.AnYingJianQi);
         game.Step();
         Assert.Equal(Color.Red, sprite.Color);
         game.Step(14);
@@ -209,13 +209,13 @@ public sealed class EnemyDamageTests
         EnemyArena arena = StillArena(game);
         DiRen enemy = arena.Enemy(Spot);
         SpriteRenderer sprite = enemy.DiRenYanSe!;
-        arena.Touch(enemy, "AnYingJianQi");
+        arena.Touch(enemy, BiaoQian.AnYingJianQi);
         game.Step(8);
-        arena.Touch(enemy, "AnYingJianQi");
+        arena.Touch(enemy, BiaoQian.AnYingJianQi);
         game.Step(8);
         Assert.Equal(Color.White, sprite.Color);
 
-        arena.Touch(enemy, "AnYingJianQi");
+        arena.Touch(enemy, BiaoQian.AnYingJianQi);
         game.Step();
         Assert.Equal(Color.Red, sprite.Color);
         // The second hit's restore falls due a quarter second after the first's.

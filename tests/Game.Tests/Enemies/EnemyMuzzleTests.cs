@@ -96,7 +96,7 @@ public sealed class EnemyMuzzleTests
         Assert.Empty(ShotFrames(game, arena, 12));
         Assert.Equal(30f, muzzle.Transform.Rotation);
 
-        var player = new Entity("WanJia") { Tag = "WanJia" };
+        var player = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia };
         player.Add(new WanJia());
         game.Scene.Add(player, new Vector3(0f, 5f, 0f));
 

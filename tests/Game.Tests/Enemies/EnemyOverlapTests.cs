@@ -14,10 +14,10 @@ public sealed class EnemyOverlapTests
         EnemyArena.Load(game, new ArenaSettings { PlayerAt = null, Bonus = bonus });
 
     [Theory]
-    [InlineData("XiaoDiLie", 0, 2)]
-    [InlineData("XiaoDiLie", 5, 7)]
-    [InlineData("QingYuanJianDiLie", 0, 5)]
-    [InlineData("QingYuanJianDiLie", 5, 10)]
+    [InlineData(BiaoQian.XiaoDiLie, 0, 2)]
+    [InlineData(BiaoQian.XiaoDiLie, 5, 7)]
+    [InlineData(BiaoQian.QingYuanJianDiLie, 0, 5)]
+    [InlineData(BiaoQian.QingYuanJianDiLie, 5, 10)]
     public void A_crack_hurts_on_the_fiftieth_overlapping_call_and_then_every_fifty(string tag, int bonus, int amount)
     {
         using TestGame game = EnemyArena.NewGame(Step, Step);
@@ -45,8 +45,8 @@ public sealed class EnemyOverlapTests
         using TestGame game = EnemyArena.NewGame(Step, Step);
         EnemyArena arena = StillArena(game);
         DiRen enemy = arena.Enemy(Spot);
-        arena.Touch(enemy, "XiaoDiLie");
-        arena.Touch(enemy, "XiaoDiLie");
+        arena.Touch(enemy, BiaoQian.XiaoDiLie);
+        arena.Touch(enemy, BiaoQian.XiaoDiLie);
 
         // Two calls a step: the fiftieth comes in the 25th overlapping step.
         game.Step(1 + 24);
@@ -64,8 +64,8 @@ public sealed class EnemyOverlapTests
         EnemyArena arena = StillArena(game);
         DiRen first = arena.Enemy(Spot);
         DiRen second = arena.Enemy(Spot + new Vector3(0.4f, 0f, 0f));
-        arena.Put("XiaoDiLie", Spot, radius: 2f);
-        arena.Put("QingYuanJianDiLie", Spot, radius: 2f);
+        arena.Put(BiaoQian.XiaoDiLie, Spot, radius: 2f);
+        arena.Put(BiaoQian.QingYuanJianDiLie, Spot, radius: 2f);
 
         game.Step(1 + 49);
         Assert.Equal(100, first.XueLiang);
@@ -81,7 +81,7 @@ public sealed class EnemyOverlapTests
         using TestGame game = EnemyArena.NewGame(Step, Step);
         EnemyArena arena = StillArena(game, bonus: 5);
         DiRen enemy = arena.Enemy(Spot);
-        arena.Touch(enemy, "QingYuanJianDiLie");
+        arena.Touch(enemy, BiaoQian.QingYuanJianDiLie);
 
         game.Step(1 + 50 * 10);
 
@@ -91,8 +91,8 @@ public sealed class EnemyOverlapTests
     }
 
     [Theory]
-    [InlineData("XuanTieFeiTianDun", 1f)]
-    [InlineData("XuanTieFeiTianDun2", -1f)]
+    [InlineData(BiaoQian.XuanTieFeiTianDun, 1f)]
+    [InlineData(BiaoQian.XuanTieFeiTianDun2, -1f)]
     public void A_shield_pushes_the_enemy_three_units_a_second_while_it_overlaps(string tag, float direction)
     {
         using TestGame game = EnemyArena.NewGame(Step, Step);
@@ -120,7 +120,7 @@ public sealed class EnemyOverlapTests
         DiRen enemy = arena.Enemy(Spot);
         game.Step();
 
-        arena.Touch(enemy, "FuHuo");
+        arena.Touch(enemy, BiaoQian.FuHuo);
         game.Step(5);
 
         Assert.Equal(Spot.X + direction * 300f * Step, enemy.Transform.Position.X, 3);

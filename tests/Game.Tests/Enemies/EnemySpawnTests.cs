@@ -190,7 +190,7 @@ public sealed class EnemySpawnTests
 
         DiRen enemy = Assert.Single(arena.Active(EnemyArena.EnemyName)).Get<DiRen>()!;
         Assert.Equal(CellA + new Vector3(1f, 0f, 0f), enemy.Transform.Position);
-        arena.Touch(enemy, "XuanZhuanZiDan1");
+        arena.Touch(enemy, BiaoQian.XuanZhuanZiDan1);
         game.Step();
         Assert.Equal(80, enemy.XueLiang);
     }

@@ -13,10 +13,10 @@ public sealed class EnemyStrikeTests
     /// <summary>A melee enemy on the player, its hitbox a switched-off trigger child tagged for the player's handler.</summary>
     private static BoxCollider MeleeEnemy(Scene scene, Vector3 at)
     {
-        var enemy = new Entity("JinZhanDiRen") { Tag = "DiRen" };
+        var enemy = new Entity("JinZhanDiRen") { Tag = BiaoQian.DiRen };
         enemy.Add(new RigidBody { Mode = BodyMode.Kinematic });
         Entity hitboxEntity = enemy.AddChild("GongJiPengZhuang");
-        hitboxEntity.Tag = "DiRenGongJi";
+        hitboxEntity.Tag = BiaoQian.DiRenGongJi;
         var hitbox = hitboxEntity.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(1.5f, 1.5f), Enabled = false });
         enemy.Add(new DiRenPuTongGongJi { GongJiPengZhuang = hitbox });
         scene.Add(enemy, at);

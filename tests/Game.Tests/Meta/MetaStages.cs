@@ -73,7 +73,7 @@ internal sealed class LevelSelectStage
     public void Build(Scene scene)
     {
         HuaBu = scene.Add(UiKit.Canvas());
-        CoinLabel = UiKit.Label(HuaBu, "JinBi", UiRect.At(Anchor.TopRight, new Vector2(200f, 50f), new Vector2(-110f, 35f)), CoinText);
+        CoinLabel = UiKit.Label(HuaBu, BiaoQian.JinBi, UiRect.At(Anchor.TopRight, new Vector2(200f, 50f), new Vector2(-110f, 35f)), CoinText);
         var prices = new UiLabel?[Prices.Length];
         for (int i = 0; i < Prices.Length; i++)
         {
@@ -129,7 +129,7 @@ internal sealed class LevelStage
     {
         Entity canvas = scene.Add(UiKit.Canvas());
         CoinLabel = UiKit.Label(canvas, "JinBiWenBen", UiRect.At(Anchor.TopLeft, new Vector2(200f, 50f), new Vector2(110f, 35f)), CoinText);
-        var player = new Entity("WanJia") { Tag = "WanJia" };
+        var player = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia };
         player.Add(new WanJia { JinBiWenBen = CoinLabel });
         scene.Add(player);
         var keepers = new Entity("BaoCun");

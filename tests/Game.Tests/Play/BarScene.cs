@@ -27,7 +27,7 @@ internal sealed class BarScene
         game.Load(scene =>
         {
             Entity canvas = UiKit.Canvas();
-            bars.PlayerParts = Parts(canvas, "WanJia");
+            bars.PlayerParts = Parts(canvas, BiaoQian.WanJia);
             bars.Player = canvas.AddChild("WanJiaXueTiao").Add(new WanJiaXueTiao
             {
                 HPBeiJingTu = bars.PlayerParts.Trail,

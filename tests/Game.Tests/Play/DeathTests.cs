@@ -36,10 +36,10 @@ public sealed class DeathTests : IDisposable
     public void The_death_panel_buttons_work_while_time_stands_still_and_save_the_coins_on_the_way_out(string button, string scene)
     {
         PlayLevel level = PlayLevel.Load(_game);
-        level.Touch("JinBi");
+        level.Touch(BiaoQian.JinBi);
         _game.Step();
         level.Bar.HP = 5f;
-        level.Touch("DiRenGongJi");
+        level.Touch(BiaoQian.DiRenGongJi);
         _game.Step();
         Assert.True(level.DeathPanel.ActiveSelf);
 
@@ -78,7 +78,7 @@ public sealed class DeathTests : IDisposable
         _game.Step(30);
         _game.HoldAxis(InputNames.Move, Vector2.Zero);
         level.Bar.HP = 10f;
-        level.Touch("DaWangZiDan");
+        level.Touch(BiaoQian.DaWangZiDan);
         _game.Step();
         Vector3 at = level.PlayerEntity.Transform.Position;
         int seconds = level.Clock.MiaoZhong;
@@ -86,7 +86,7 @@ public sealed class DeathTests : IDisposable
 
         level.Death.FuHuo();
 
-        Entity effect = Assert.Single(_game.Scene.Roots, e => e.Tag == "FuHuo");
+        Entity effect = Assert.Single(_game.Scene.Roots, e => e.Tag == BiaoQian.FuHuo);
         Assert.Equal(at, effect.Transform.Position);
         Assert.Equal(0f, effect.Transform.Rotation);
         Assert.False(level.DeathPanel.ActiveSelf);

@@ -107,7 +107,7 @@ internal sealed class PlayLevel
         Entity stickEntity = canvas.AddChild("YaoGan");
         stickEntity.Add(UiRect.At(Anchor.BottomLeft, new Vector2(200f, 200f), new Vector2(60f, -50f)));
         var stick = stickEntity.Add(new VirtualJoystick { InputAxis = InputNames.Move, SnapX = s.SnapX });
-        CoinLabel = UiKit.Label(canvas, "JinBi", UiRect.At(Anchor.TopRight, new Vector2(120f, 40f)), "");
+        CoinLabel = UiKit.Label(canvas, BiaoQian.JinBi, UiRect.At(Anchor.TopRight, new Vector2(120f, 40f)), "");
         ClockLabel = UiKit.Label(canvas, "Miao", UiRect.At(Anchor.Top, new Vector2(200f, 40f)), "");
         Trail = UiKit.Picture(canvas, "HPBeiJingTu", UiRect.At(Anchor.TopLeft, new Vector2(300f, 30f)), "");
         Foreground = UiKit.Picture(canvas, "HPQianJingTu", UiRect.At(Anchor.TopLeft, new Vector2(300f, 30f)), "");
@@ -125,7 +125,7 @@ internal sealed class PlayLevel
         });
         scene.Add(canvas);
 
-        PlayerEntity = new Entity("WanJia") { Tag = "WanJia" };
+        PlayerEntity = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia };
         PlayerEntity.Add(new RigidBody { Mode = BodyMode.Dynamic });
         PlayerEntity.Add(new BoxCollider { Size = new Vector2(0.8f, 0.8f) });
         Entity jumpChild = PlayerEntity.AddChild("ZiWuTi");
@@ -165,7 +165,7 @@ internal sealed class PlayLevel
         Death = deathEntity.Add(new SiWangGuanLi
         {
             SiWangMianBan = DeathPanel,
-            FuHuoTeXiao = new Template("FuHuoTeXiao", () => new Entity("FuHuoTeXiao") { Tag = "FuHuo" }),
+            FuHuoTeXiao = new Template("FuHuoTeXiao", () => new Entity("FuHuoTeXiao") { Tag = BiaoQian.FuHuo }),
         });
         Ad = deathEntity.Add(new GuangGao());
         deathEntity.Add(new JinBiGuanLi());

@@ -14,9 +14,9 @@ public sealed class PlayerContactTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData("DiRenGongJi", 5)]
-    [InlineData("ChongWangPuTongGongJi", 10)]
-    [InlineData("DaWangZiDan", 30)]
+    [InlineData(BiaoQian.DiRenGongJi, 5)]
+    [InlineData(BiaoQian.ChongWangPuTongGongJi, 10)]
+    [InlineData(BiaoQian.DaWangZiDan, 30)]
     public void A_hostile_touch_spawns_one_hit_effect_and_one_damage_number_and_takes_its_damage(string tag, int damage)
     {
         PlayLevel level = PlayLevel.Load(_game);
@@ -35,9 +35,9 @@ public sealed class PlayerContactTests : IDisposable
     }
 
     [Theory]
-    [InlineData("FeiJian")]
-    [InlineData("DiRen")]
-    [InlineData("WanJia")]
+    [InlineData(BiaoQian.FeiJian)]
+    [InlineData(BiaoQian.DiRen)]
+    [InlineData(BiaoQian.WanJia)]
     [InlineData("")]
     public void A_touch_with_any_other_tag_does_nothing(string tag)
     {
@@ -63,7 +63,7 @@ public sealed class PlayerContactTests : IDisposable
 
         for (int i = 0; i < 3; i++)
         {
-            level.Touch("JinBi");
+            level.Touch(BiaoQian.JinBi);
             _game.Step();
         }
 
@@ -78,8 +78,8 @@ public sealed class PlayerContactTests : IDisposable
     {
         PlayLevel level = PlayLevel.Load(_game);
 
-        level.Touch("JinBi");
-        level.Touch("JinBi");
+        level.Touch(BiaoQian.JinBi);
+        level.Touch(BiaoQian.JinBi);
         _game.Step();
 
         var coins = _game.Sounds.Where(s => s.Clip.Id == SoundIds.Coin).ToList();
@@ -99,7 +99,7 @@ public sealed class PlayerContactTests : IDisposable
         PlayLevel level = PlayLevel.Load(_game, new LevelSettings { Heal = heal });
         level.Bar.HP = health;
 
-        level.Touch("JiaXue");
+        level.Touch(BiaoQian.JiaXue);
         _game.Step();
 
         Assert.Equal(expected, level.Bar.HP);
@@ -117,7 +117,7 @@ public sealed class PlayerContactTests : IDisposable
         level.Levels.DangQianDengJi = playerLevel;
         level.Levels.DangQianJingYanZhi = 3f;
 
-        level.Touch("LingZhu");
+        level.Touch(BiaoQian.LingZhu);
         _game.Step();
 
         Assert.Equal(13f, level.Levels.DangQianJingYanZhi);

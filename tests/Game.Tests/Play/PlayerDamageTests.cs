@@ -14,9 +14,9 @@ public sealed class PlayerDamageTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData(10f, "DaWangZiDan")]
-    [InlineData(5f, "DiRenGongJi")]
-    [InlineData(8f, "ChongWangPuTongGongJi")]
+    [InlineData(10f, BiaoQian.DaWangZiDan)]
+    [InlineData(5f, BiaoQian.DiRenGongJi)]
+    [InlineData(8f, BiaoQian.ChongWangPuTongGongJi)]
     public void A_lethal_hit_leaves_no_negative_health_and_opens_the_death_panel(float health, string tag)
     {
         PlayLevel level = PlayLevel.Load(_game);
@@ -38,7 +38,7 @@ public sealed class PlayerDamageTests : IDisposable
         PlayLevel level = PlayLevel.Load(_game);
         level.Bar.HP = 6f;
 
-        level.Touch("DiRenGongJi");
+        level.Touch(BiaoQian.DiRenGongJi);
         _game.Step();
 
         Assert.Equal(1f, level.Bar.HP);
@@ -51,7 +51,7 @@ public sealed class PlayerDamageTests : IDisposable
     {
         PlayLevel level = PlayLevel.Load(_game);
 
-        level.Touch("DiRenGongJi");
+        level.Touch(BiaoQian.DiRenGongJi);
         _game.Step();
         Assert.Equal(Color.Red, level.Tint.Color);
 
@@ -65,13 +65,13 @@ public sealed class PlayerDamageTests : IDisposable
     public void In_a_burst_of_hits_the_sprite_turns_white_half_a_second_after_the_first_and_again_after_each_later_one()
     {
         PlayLevel level = PlayLevel.Load(_game);
-        level.Touch("DiRenGongJi");
+        level.Touch(BiaoQian.DiRenGongJi);
         _game.Step(8);
-        level.Touch("DiRenGongJi");
+        level.Touch(BiaoQian.DiRenGongJi);
         _game.Step(8);
         Assert.Equal(Color.White, level.Tint.Color);
 
-        level.Touch("DiRenGongJi");
+        level.Touch(BiaoQian.DiRenGongJi);
         _game.Step();
         Assert.Equal(Color.Red, level.Tint.Color);
         // The second hit's restore falls due a quarter second after the first's.
@@ -85,7 +85,7 @@ public sealed class PlayerDamageTests : IDisposable
     {
         PlayLevel level = PlayLevel.Load(_game);
         level.Bar.HP = 5f;
-        level.Touch("DiRenGongJi");
+        level.Touch(BiaoQian.DiRenGongJi);
         _game.Step(40);
         Assert.Equal(Color.Red, level.Tint.Color);
 

@@ -80,10 +80,10 @@ public sealed class AnchoredSpawnerTests
     }
 
     [Theory]
-    [InlineData("BingXiaJianDuiXiangChi", "HuoXiaJianWeiZhi")]
-    [InlineData("HuoXiaJianDuiXiangChi", "BingXiaJianWeiZhi")]
-    [InlineData("PuTongXiaJianDuiXiangChi", "XiaJianWeiZhi")]
-    [InlineData("JuJianDuiXiangChi", "PuTongXiaJianWeiZhi")]
+    [InlineData("BingXiaJianDuiXiangChi", BiaoQian.HuoXiaJianWeiZhi)]
+    [InlineData("HuoXiaJianDuiXiangChi", BiaoQian.BingXiaJianWeiZhi)]
+    [InlineData("PuTongXiaJianDuiXiangChi", BiaoQian.XiaJianWeiZhi)]
+    [InlineData("JuJianDuiXiangChi", BiaoQian.PuTongXiaJianWeiZhi)]
     [InlineData("JuJianDuiXiangChi", "xiajianweizhi")]
     public void A_falling_sword_pool_whose_anchor_tag_matches_nothing_never_gives_a_sword(string kind, string otherTag)
     {
@@ -105,7 +105,7 @@ public sealed class AnchoredSpawnerTests
     {
         using var stage = new PoolStage("HuoXiaJianDuiXiangChi", count: 3, anchor: false);
         stage.Game.Step();
-        stage.Game.Scene.Add(new Entity("MaoDian") { Tag = "HuoXiaJianWeiZhi" }, PoolStage.FirstAnchor);
+        stage.Game.Scene.Add(new Entity("MaoDian") { Tag = BiaoQian.HuoXiaJianWeiZhi }, PoolStage.FirstAnchor);
         stage.Game.Step(5);
 
         Assert.Null(stage.Pool.QuChu());

@@ -61,16 +61,16 @@ internal sealed record PoolKind(
             () => AnYingFengBaoDuiXiangChi._AnYingFengBaoDuiXiangChi),
         new PoolKind("BingXiaJianDuiXiangChi", Placement.AroundAnchor,
             (t, n) => new BingXiaJianDuiXiangChi { YuZhiTi = First(t), DuiXiangGeShu = n },
-            () => BingXiaJianDuiXiangChi._BingXiaJianDuiXiangChi, "BingXiaJianWeiZhi"),
+            () => BingXiaJianDuiXiangChi._BingXiaJianDuiXiangChi, BiaoQian.BingXiaJianWeiZhi),
         new PoolKind("HuoXiaJianDuiXiangChi", Placement.AroundAnchor,
             (t, n) => new HuoXiaJianDuiXiangChi { YuZhiTi = First(t), DuiXiangGeShu = n },
-            () => HuoXiaJianDuiXiangChi._HuoXiaJianDuiXiangChi, "HuoXiaJianWeiZhi"),
+            () => HuoXiaJianDuiXiangChi._HuoXiaJianDuiXiangChi, BiaoQian.HuoXiaJianWeiZhi),
         new PoolKind("PuTongXiaJianDuiXiangChi", Placement.AroundAnchor,
             (t, n) => new PuTongXiaJianDuiXiangChi { YuZhiTi = First(t), DuiXiangGeShu = n },
-            () => PuTongXiaJianDuiXiangChi._PuTongXiaJianDuiXiangChi, "PuTongXiaJianWeiZhi"),
+            () => PuTongXiaJianDuiXiangChi._PuTongXiaJianDuiXiangChi, BiaoQian.PuTongXiaJianWeiZhi),
         new PoolKind("JuJianDuiXiangChi", Placement.AroundAnchor,
             (t, n) => new JuJianDuiXiangChi { YuZhiTi = First(t), DuiXiangGeShu = n },
-            () => JuJianDuiXiangChi._JuJianDuiXiangChi, "XiaJianWeiZhi"),
+            () => JuJianDuiXiangChi._JuJianDuiXiangChi, BiaoQian.XiaJianWeiZhi),
     }.ToDictionary(k => k.Name);
 
     public static TheoryData<string> Names(Func<PoolKind, bool> which)

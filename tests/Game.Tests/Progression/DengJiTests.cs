@@ -36,7 +36,7 @@ public sealed class DengJiTests
     {
         var scene = new OfferScene { Requirement = 100f };
         using var game = scene.Start();
-        Entity player = game.Scene.FindWithTag("WanJia")!;
+        Entity player = game.Scene.FindWithTag(BiaoQian.WanJia)!;
         var orbs = new List<Entity>();
 
         for (int i = 0; i < 10; i++)
@@ -132,7 +132,7 @@ public sealed class DengJiTests
 
     private static Entity Orb()
     {
-        var orb = new Entity("LingZhu") { Tag = "LingZhu" };
+        var orb = new Entity(BiaoQian.LingZhu) { Tag = BiaoQian.LingZhu };
         orb.Add(new CircleCollider { IsTrigger = true, Radius = 0.3f });
         orb.Add(new LingZhu());
         return orb;

@@ -151,15 +151,15 @@ internal sealed class OfferScene
         shop.WeiXuanJiNengTiShiMianBan = Prompt;
         scene.Add(canvas);
 
-        shop.QingYuanJian = SkillEntity(scene, 0, "QingYuanJian");
+        shop.QingYuanJian = SkillEntity(scene, 0, BiaoQian.QingYuanJian);
         shop.PuTongLuoJian = SkillEntity(scene, 1, "PuTongLuoJian");
         shop.HuoLuoJian = SkillEntity(scene, 2, "HuoLuoJian");
         shop.BingLuoJian = SkillEntity(scene, 3, "BingLuoJian");
-        shop.XuanTieFeiTianDun = SkillEntity(scene, 5, "XuanTieFeiTianDun");
+        shop.XuanTieFeiTianDun = SkillEntity(scene, 5, BiaoQian.XuanTieFeiTianDun);
         shop.QianHouPuTongFeiJian = SkillEntity(scene, 7, "QianHouPuTongFeiJian");
-        shop.AnYingFengBao = SkillEntity(scene, 8, "AnYingFengBao");
+        shop.AnYingFengBao = SkillEntity(scene, 8, BiaoQian.AnYingFengBao);
 
-        var player = new Entity("WanJia") { Tag = "WanJia" };
+        var player = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia };
         player.Add(new RigidBody { Mode = BodyMode.Kinematic });
         player.Add(new BoxCollider { Size = new Vector2(0.8f, 0.8f) });
         player.Add(new WanJia { JinBiWenBen = CoinLabel });
@@ -210,7 +210,7 @@ internal sealed class OfferScene
     /// <summary>A blade as the scene leaves it before the skill is bought: sprite, trail and collider all off.</summary>
     private static T AddBlade<T>(Scene scene, Entity centre, Vector3 position) where T : Behaviour, new()
     {
-        var entity = new Entity(typeof(T).Name) { Tag = "XuanZhuanZiDan1" };
+        var entity = new Entity(typeof(T).Name) { Tag = BiaoQian.XuanZhuanZiDan1 };
         var sprite = entity.Add(new SpriteRenderer { Enabled = false });
         var trail = entity.Add(new Trail { Enabled = false });
         entity.Add(new RigidBody { Mode = BodyMode.Kinematic });

@@ -11,16 +11,16 @@ public sealed class PickupTests
 {
     public static readonly TheoryData<string, string, bool> Touches = new()
     {
-        { "JinBi", "WanJia", true },
-        { "JiaXue", "WanJia", true },
-        { "LingZhu", "WanJia", true },
-        { "JinBi", "XuanZhuanZiDan1", true },
-        { "JiaXue", "XuanZhuanZiDan1", true },
-        { "LingZhu", "XuanZhuanZiDan1", true },
-        { "JinBi", "DiRen", false },
-        { "LingZhu", "FeiJian", false },
-        { "JiaXue", "", false },
-        { "JinBi", "wanjia", false },
+        { BiaoQian.JinBi, BiaoQian.WanJia, true },
+        { BiaoQian.JiaXue, BiaoQian.WanJia, true },
+        { BiaoQian.LingZhu, BiaoQian.WanJia, true },
+        { BiaoQian.JinBi, BiaoQian.XuanZhuanZiDan1, true },
+        { BiaoQian.JiaXue, BiaoQian.XuanZhuanZiDan1, true },
+        { BiaoQian.LingZhu, BiaoQian.XuanZhuanZiDan1, true },
+        { BiaoQian.JinBi, BiaoQian.DiRen, false },
+        { BiaoQian.LingZhu, BiaoQian.FeiJian, false },
+        { BiaoQian.JiaXue, "", false },
+        { BiaoQian.JinBi, "wanjia", false },
     };
 
     [Theory]
@@ -47,7 +47,7 @@ public sealed class PickupTests
     public void A_coin_that_hears_the_contact_before_the_player_still_pays_the_player_and_is_gone_after_the_frame()
     {
         Entity coin = null!;
-        var scene = new OfferScene { Coins = 3, Before = s => coin = s.Add(Pickup("JinBi"), Vector3.Zero) };
+        var scene = new OfferScene { Coins = 3, Before = s => coin = s.Add(Pickup(BiaoQian.JinBi), Vector3.Zero) };
 
         using var game = scene.Start();
 
@@ -62,7 +62,7 @@ public sealed class PickupTests
         using var game = scene.Start();
         Entity blade = scene.Blade!.Entity;
         scene.Blade.PengZhuangTi!.Enabled = true;
-        Entity coin = game.Scene.Add(Pickup("JinBi"), blade.Transform.Position);
+        Entity coin = game.Scene.Add(Pickup(BiaoQian.JinBi), blade.Transform.Position);
 
         game.Step(2);
 
@@ -76,7 +76,7 @@ public sealed class PickupTests
     {
         var scene = new OfferScene { Requirement = 10f };
         using var game = scene.Start();
-        Entity orb = game.Scene.Add(Pickup("LingZhu"), Vector3.Zero);
+        Entity orb = game.Scene.Add(Pickup(BiaoQian.LingZhu), Vector3.Zero);
 
         game.Step();
 
@@ -90,8 +90,8 @@ public sealed class PickupTests
         pickup.Add(new CircleCollider { IsTrigger = true, Radius = 0.3f });
         Behaviour behaviour = kind switch
         {
-            "JinBi" => new JinBi(),
-            "JiaXue" => new JiaXue(),
+            BiaoQian.JinBi => new JinBi(),
+            BiaoQian.JiaXue => new JiaXue(),
             _ => new LingZhu(),
         };
         pickup.Add(behaviour);

@@ -60,8 +60,8 @@ public sealed class XuanZheJiNengGuanLiTests
         var scene = new OfferScene();
         using var game = scene.Start(coinFile: 125);
         Assert.Equal("125", scene.CoinLabel.Text);
-        Entity player = game.Scene.FindWithTag("WanJia")!;
-        var coin = new Entity("JinBi") { Tag = "JinBi" };
+        Entity player = game.Scene.FindWithTag(BiaoQian.WanJia)!;
+        var coin = new Entity(BiaoQian.JinBi) { Tag = BiaoQian.JinBi };
         coin.Add(new CircleCollider { IsTrigger = true, Radius = 0.3f });
         coin.Add(new JinBi());
         game.Scene.Add(coin, player.Transform.Position);

@@ -33,7 +33,7 @@ public sealed class LevelBossTests : IDisposable
         Assert.True(level.StepUntil(() => ChongWang._ChongWang != null, Seconds + 1f));
 
         Entity boss = ChongWang._ChongWang!.Entity;
-        Assert.Equal("DiRen", boss.Tag);
+        Assert.Equal(BiaoQian.DiRen, boss.Tag);
         Assert.Equal(SuiJiShengChengWuPin._SuiJiShengChengWuPin!.GeZiWeiZhi, boss.Transform.Position);
         Assert.True(level.Named("DiMian").Get<Tilemap>()!.HasTile((int)boss.Transform.Position.X, (int)boss.Transform.Position.Y, 0));
         Assert.Equal("Boos出现", clock.Text);
@@ -43,7 +43,7 @@ public sealed class LevelBossTests : IDisposable
         Assert.Equal(NumberText.General(Short.Fight.BossHealth), level.Named("ChongWangHpShuZhi").Get<UiLabel>()!.Text);
         Assert.Equal(1f, level.Named("ChongWangXueTiaoKuang").GetChild(1).GetChild(1).Get<UiImage>()!.FillAmount);
         level.Game.StepSeconds(2f);
-        Assert.Single(level.Tagged("DiRen"), e => e.Get<ChongWang>() != null);
+        Assert.Single(level.Tagged(BiaoQian.DiRen), e => e.Get<ChongWang>() != null);
         Assert.Equal("Boos出现", clock.Text);
     }
 
@@ -117,7 +117,7 @@ public sealed class LevelBossTests : IDisposable
     {
         LevelFixture level = Open(Weak, savedCoins: "40");
         // Four orbs: the boss's ten experience then makes the first level-up.
-        level.DropOnPlayer("LingZhu", 4);
+        level.DropOnPlayer(BiaoQian.LingZhu, 4);
         Assert.Equal(1f, level.TimeScale);
         ArriveAndAim(level);
         Entity panel = level.Named("BoosSiWangMianBan");

@@ -45,7 +45,7 @@ public sealed class LevelDeathTests : IDisposable
     [Fact]
     public void Restart_from_any_level_starts_the_first_level_with_time_running_and_the_coins_saved()
     {
-        _level.DropOnPlayer("JinBi", 1);
+        _level.DropOnPlayer(BiaoQian.JinBi, 1);
         _level.Player.KouXue(100);
         _level.Game.Step();
 
@@ -107,12 +107,12 @@ public sealed class LevelDeathTests : IDisposable
         SiWangGuanLi._SiWangGuanLi!.FuHuo();
         _level.Game.Step();
 
-        Entity burst = Assert.Single(_level.Scene.Roots, e => e.Tag == "FuHuo");
+        Entity burst = Assert.Single(_level.Scene.Roots, e => e.Tag == BiaoQian.FuHuo);
         Assert.Equal(_level.PlayerEntity.Transform.Position, burst.Transform.Position);
         Assert.False(_level.Named("SiWangMianBan").ActiveSelf);
         Assert.Equal(1f, _level.TimeScale);
         Assert.Equal("100", _level.Named("HpShuZhi").Get<UiLabel>()!.Text);
         _level.Game.StepSeconds(1f);
-        Assert.DoesNotContain(_level.Scene.Roots, e => e.Tag == "FuHuo");
+        Assert.DoesNotContain(_level.Scene.Roots, e => e.Tag == BiaoQian.FuHuo);
     }
 }

@@ -30,7 +30,7 @@ public sealed class LevelFightTests : IDisposable
         {
             itemCells.Add(SuiJiShengChengWuPin._SuiJiShengChengWuPin!.GeZiWeiZhi);
             _level.Game.Step();
-            foreach (Entity enemy in _level.Tagged("DiRen"))
+            foreach (Entity enemy in _level.Tagged(BiaoQian.DiRen))
             {
                 if (seen.Add(enemy))
                 {
@@ -42,7 +42,7 @@ public sealed class LevelFightTests : IDisposable
         Assert.InRange(arrivals.Count, 4, 7);
         Assert.True(arrivals[0].Time > 3f, "the first enemy came at once");
         Assert.Contains(arrivals, a => a.Time > 10f);
-        Assert.Contains(arrivals, a => a.Kind == "DiRen");
+        Assert.Contains(arrivals, a => a.Kind == BiaoQian.DiRen);
         Assert.Contains(arrivals, a => a.Kind == "DiRenPaoTai");
         Assert.All(arrivals, a =>
         {
@@ -62,8 +62,8 @@ public sealed class LevelFightTests : IDisposable
     {
         var aim = Vector2.Normalize(new Vector2(x, y));
         _level.Game.HoldAxis(InputNames.SwordAim, new Vector2(x, y));
-        Assert.True(_level.StepUntil(() => _level.Tagged("FeiJian").Count > 0, 1f));
-        Entity sword = _level.Tagged("FeiJian")[0];
+        Assert.True(_level.StepUntil(() => _level.Tagged(BiaoQian.FeiJian).Count > 0, 1f));
+        Entity sword = _level.Tagged(BiaoQian.FeiJian)[0];
         Vector2 start = sword.Transform.Position2D;
         _level.Game.Step(10);
 
@@ -83,8 +83,8 @@ public sealed class LevelFightTests : IDisposable
         _level.Game.HoldAxis(InputNames.WaveAim, new Vector2(x, y));
         _level.Game.StepSeconds(1f);
 
-        Assert.Empty(_level.Tagged("FeiJian"));
-        Assert.Empty(_level.Tagged("AnYingJianQi"));
+        Assert.Empty(_level.Tagged(BiaoQian.FeiJian));
+        Assert.Empty(_level.Tagged(BiaoQian.AnYingJianQi));
     }
 
     [Fact]
@@ -111,9 +111,9 @@ public sealed class LevelFightTests : IDisposable
         Entity near = _level.Scene.Spawn(_level.Imp, at + new Vector3(2f, 2f, 0f));
         Entity far = _level.Scene.Spawn(_level.Imp, at + new Vector3(4f, 4f, 0f));
         _level.Game.HoldAxis(InputNames.WaveAim, new Vector2(0.7f, 0.7f));
-        Assert.True(_level.StepUntil(() => _level.Tagged("AnYingJianQi").Count > 0, 1f));
+        Assert.True(_level.StepUntil(() => _level.Tagged(BiaoQian.AnYingJianQi).Count > 0, 1f));
         _level.Game.HoldAxis(InputNames.WaveAim, Vector2.Zero);
-        Entity wave = _level.Tagged("AnYingJianQi")[0];
+        Entity wave = _level.Tagged(BiaoQian.AnYingJianQi)[0];
         int ripples = 0;
         for (int i = 0; i < 40; i++)
         {
@@ -189,7 +189,7 @@ public sealed class LevelFightTests : IDisposable
         Vector3 at = _level.PlayerEntity.Transform.Position;
         Entity enemy = _level.Scene.Spawn(_level.Imp, at + new Vector3(7f, 0f, 0f));
         _level.Game.HoldAxis(InputNames.SwordAim, new Vector2(0.99f, 0.02f));
-        _level.StepUntil(() => _level.Tagged("FeiJian").Count > 0, 1f);
+        _level.StepUntil(() => _level.Tagged(BiaoQian.FeiJian).Count > 0, 1f);
         _level.Game.HoldAxis(InputNames.SwordAim, Vector2.Zero);
         Entity turret = _level.Scene.Spawn(_level.Turret, at + new Vector3(0f, 6f, 0f));
         _level.StepUntil(() => _level.Tagged(LevelTable.TurretBulletTag).Count > 0, 4f);
@@ -197,7 +197,7 @@ public sealed class LevelFightTests : IDisposable
         _level.Scene.Spawn(enemy.Get<DiRen>()!.SiWangTeXiao!, at + new Vector3(2f, 0f, 0f));
         _level.Game.Step();
         Vector2 from = _level.PlayerEntity.Transform.Position2D;
-        Vector2 sword = _level.Tagged("FeiJian")[0].Transform.Position2D;
+        Vector2 sword = _level.Tagged(BiaoQian.FeiJian)[0].Transform.Position2D;
 
         RaycastHit along = _level.Scene.Physics.Raycast(from, enemy.Transform.Position2D - from);
         RaycastHit throughSword = _level.Scene.Physics.Raycast(sword - new Vector2(0.5f, 0f), new Vector2(1f, 0f), 0.9f);
@@ -247,5 +247,5 @@ public sealed class LevelFightTests : IDisposable
     private static Template BulletOf(Entity shooter) =>
         LevelFixture.Below(shooter, "DiRenZiDanDuiXiangChi").Get<DiRenZiDanDuiXiangChi>()!.YuZhiTi!;
 
-    private int Pickups() => _level.Tagged("JinBi").Count + _level.Tagged("LingZhu").Count + _level.Tagged("JiaXue").Count;
+    private int Pickups() => _level.Tagged(BiaoQian.JinBi).Count + _level.Tagged(BiaoQian.LingZhu).Count + _level.Tagged(BiaoQian.JiaXue).Count;
 }

@@ -69,7 +69,7 @@ internal sealed class LevelFixture : IDisposable
     {
         for (int i = 0; i < 20 && TimeScale > 0f; i++)
         {
-            DropOnPlayer("LingZhu", 1);
+            DropOnPlayer(BiaoQian.LingZhu, 1);
         }
         Assert.Equal(0f, TimeScale);
     }

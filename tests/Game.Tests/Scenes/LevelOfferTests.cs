@@ -17,9 +17,9 @@ public sealed class LevelOfferTests
         using var level = new LevelFixture();
         int orbs = (int)(FirstLevel.FirstExperience / 10f);
 
-        level.DropOnPlayer("LingZhu", orbs - 1);
+        level.DropOnPlayer(BiaoQian.LingZhu, orbs - 1);
         Assert.Equal(1f, level.TimeScale);
-        level.DropOnPlayer("LingZhu", 1);
+        level.DropOnPlayer(BiaoQian.LingZhu, 1);
 
         Assert.Equal(0f, level.TimeScale);
         Assert.True(level.Named("XuanZheMianBan").ActiveSelf);
@@ -53,13 +53,13 @@ public sealed class LevelOfferTests
     }
 
     [Theory]
-    [InlineData(0, "QingYuanJian")]
+    [InlineData(0, BiaoQian.QingYuanJian)]
     [InlineData(1, "PuTongLuoJian")]
     [InlineData(2, "HuoLuoJian")]
     [InlineData(3, "BingLuoJian")]
-    [InlineData(5, "XuanTieFeiTianDun")]
+    [InlineData(5, BiaoQian.XuanTieFeiTianDun)]
     [InlineData(7, "QianHouPuTongFeiJian")]
-    [InlineData(8, "AnYingFengBao")]
+    [InlineData(8, BiaoQian.AnYingFengBao)]
     public void Buying_a_skill_with_enough_coins_switches_it_on_charges_its_price_saves_and_resumes(int card, string skill)
     {
         using var level = new LevelFixture(savedCoins: "100");
@@ -140,7 +140,7 @@ public sealed class LevelOfferTests
         using var level = new LevelFixture(savedCoins: "42");
         level.LevelUp();
 
-        Assert.Equal("42", LevelFixture.Below(level.Named("XuanZheMianBan"), "JinBi").Get<UiLabel>()!.Text);
+        Assert.Equal("42", LevelFixture.Below(level.Named("XuanZheMianBan"), BiaoQian.JinBi).Get<UiLabel>()!.Text);
     }
 
     /// <summary>Redraws the open offer until the card is among the three shown.</summary>

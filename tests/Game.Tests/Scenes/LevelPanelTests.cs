@@ -92,7 +92,7 @@ public sealed class LevelPanelTests : IDisposable
     [Fact]
     public void The_menu_returns_to_the_main_menu_with_time_running_and_the_coins_saved()
     {
-        _level.DropOnPlayer("JinBi", 2);
+        _level.DropOnPlayer(BiaoQian.JinBi, 2);
         _level.Game.Click(_level.Named("CaiDanAnNiu"));
 
         _level.Game.Click(_level.Named("FanHuiZhuCaiDan"));

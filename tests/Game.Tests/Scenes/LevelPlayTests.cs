@@ -110,10 +110,10 @@ public sealed class LevelPlayTests : IDisposable
         _level.Game.StepSeconds(20f);
 
         Tilemap floor = _level.Named("DiMian").Get<Tilemap>()!;
-        var items = _level.Scene.Roots.Where(e => e.Tag is "JinBi" or "JiaXue" or "LingZhu").ToList();
+        var items = _level.Scene.Roots.Where(e => e.Tag is BiaoQian.JinBi or BiaoQian.JiaXue or BiaoQian.LingZhu).ToList();
         Assert.InRange(items.Count, 12, 40);
-        Assert.Contains(items, e => e.Tag == "JinBi");
-        Assert.Contains(items, e => e.Tag == "LingZhu");
+        Assert.Contains(items, e => e.Tag == BiaoQian.JinBi);
+        Assert.Contains(items, e => e.Tag == BiaoQian.LingZhu);
         Assert.All(items, item =>
         {
             Vector3 p = item.Transform.Position;
@@ -132,21 +132,21 @@ public sealed class LevelPlayTests : IDisposable
     [Fact]
     public void Walking_onto_coins_counts_them_on_the_coin_label_and_they_vanish()
     {
-        _level.DropOnPlayer("JinBi", 3);
+        _level.DropOnPlayer(BiaoQian.JinBi, 3);
 
         Assert.Equal("3", _level.Coins.Text);
-        Assert.DoesNotContain(_level.Scene.Roots, e => e.Tag == "JinBi" && (e.Transform.Position - _level.PlayerEntity.Transform.Position).Length() < 0.1f);
+        Assert.DoesNotContain(_level.Scene.Roots, e => e.Tag == BiaoQian.JinBi && (e.Transform.Position - _level.PlayerEntity.Transform.Position).Length() < 0.1f);
     }
 
     [Fact]
     public void A_health_pack_heals_up_to_the_maximum()
     {
         _level.Player.KouXue(30);
-        _level.DropOnPlayer("JiaXue", 1);
+        _level.DropOnPlayer(BiaoQian.JiaXue, 1);
         _level.Game.Step();
         Assert.Equal("90", _level.Named("HpShuZhi").Get<UiLabel>()!.Text);
 
-        _level.DropOnPlayer("JiaXue", 1);
+        _level.DropOnPlayer(BiaoQian.JiaXue, 1);
         _level.Game.Step();
         Assert.Equal("100", _level.Named("HpShuZhi").Get<UiLabel>()!.Text);
     }
@@ -176,7 +176,7 @@ public sealed class LevelPlayTests : IDisposable
             Assert.False(blade.Trail.Enabled);
             Assert.False(blade.Edge.Enabled);
             Assert.True(blade.Edge.IsTrigger);
-            Assert.Equal("XuanZhuanZiDan1", blade.Edge.Entity.Tag);
+            Assert.Equal(BiaoQian.XuanZhuanZiDan1, blade.Edge.Entity.Tag);
         });
         Assert.Same(_level.PlayerEntity, first.BeiWeiRaoDeWuTi);
         Vector3 centre = _level.PlayerEntity.Transform.Position;
@@ -192,8 +192,8 @@ public sealed class LevelPlayTests : IDisposable
         XuanZhuanZiDan.KaiQi(XuanZhuanZiDan._XuanZhuanZiDan);
         XuanZhuanZiDan1.KaiQi(XuanZhuanZiDan1._XuanZhuanZiDan1);
         Vector3 blade = XuanZhuanZiDan._XuanZhuanZiDan!.Transform.Position;
-        Entity coin = _level.Scene.Spawn(_level.PickupTemplate("JinBi"), blade);
-        var strike = new Entity("DiRenGongJi") { Tag = "DiRenGongJi" };
+        Entity coin = _level.Scene.Spawn(_level.PickupTemplate(BiaoQian.JinBi), blade);
+        var strike = new Entity(BiaoQian.DiRenGongJi) { Tag = BiaoQian.DiRenGongJi };
         strike.Add(new RigidBody { Mode = BodyMode.Kinematic });
         strike.Add(new CircleCollider { IsTrigger = true, Radius = 0.3f });
         _level.Scene.Add(strike, XuanZhuanZiDan1._XuanZhuanZiDan1!.Transform.Position);
@@ -209,8 +209,8 @@ public sealed class LevelPlayTests : IDisposable
     public void A_ray_across_the_arena_passes_the_player_pickups_and_effects_and_stops_on_the_wall()
     {
         Vector3 at = _level.PlayerEntity.Transform.Position;
-        _level.Scene.Spawn(_level.PickupTemplate("JinBi"), at + new Vector3(2f, 0f, 0f));
-        _level.Scene.Spawn(_level.PickupTemplate("LingZhu"), at + new Vector3(4f, 0f, 0f));
+        _level.Scene.Spawn(_level.PickupTemplate(BiaoQian.JinBi), at + new Vector3(2f, 0f, 0f));
+        _level.Scene.Spawn(_level.PickupTemplate(BiaoQian.LingZhu), at + new Vector3(4f, 0f, 0f));
         _level.Scene.Spawn(_level.Player.JiZhongTeXiao!, at + new Vector3(6f, 0f, 0f));
         _level.Scene.Spawn(SwordArena.Game.Play.SiWangGuanLi._SiWangGuanLi!.FuHuoTeXiao!, at + new Vector3(8f, 0f, 0f));
         _level.Game.Step();

@@ -28,7 +28,7 @@ public sealed class MenuLevelSelectTests : IDisposable
 
         _menu.Open(LevelSelectScene.Name);
 
-        Assert.Equal(shown, _menu.Element("JinBi").Get<UiLabel>()!.Text);
+        Assert.Equal(shown, _menu.Element(BiaoQian.JinBi).Get<UiLabel>()!.Text);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class MenuLevelSelectTests : IDisposable
     {
         _menu.Open(LevelSelectScene.Name);
 
-        Assert.Equal("0", _menu.Element("JinBi").Get<UiLabel>()!.Text);
+        Assert.Equal("0", _menu.Element(BiaoQian.JinBi).Get<UiLabel>()!.Text);
         Assert.True(LevelButton(1).Get<UiButton>()!.Interactable);
         Assert.All(Enumerable.Range(2, 11), level => Assert.False(LevelButton(level).Get<UiButton>()!.Interactable));
     }
@@ -123,7 +123,7 @@ public sealed class MenuLevelSelectTests : IDisposable
         _menu.Open(LevelSelectScene.Name);
         _menu.Game.Click(LevelButton(3));
         _menu.Open(LevelSelectScene.Name);
-        Assert.Equal((200 - Price(3)).ToString(), _menu.Element("JinBi").Get<UiLabel>()!.Text);
+        Assert.Equal((200 - Price(3)).ToString(), _menu.Element(BiaoQian.JinBi).Get<UiLabel>()!.Text);
         _menu.Game.Click(LevelButton(3));
 
         Assert.Equal("GuanKa3", _menu.SceneName);
@@ -154,7 +154,7 @@ public sealed class MenuLevelSelectTests : IDisposable
         Assert.Equal(0, HintsShown());
         Assert.True(hint.IsRemoved);
         Assert.Equal(Price(2) - 1, _menu.SavedCoins());
-        Assert.Equal((Price(2) - 1).ToString(), _menu.Element("JinBi").Get<UiLabel>()!.Text);
+        Assert.Equal((Price(2) - 1).ToString(), _menu.Element(BiaoQian.JinBi).Get<UiLabel>()!.Text);
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public sealed class MenuLevelSelectTests : IDisposable
         Assert.Equal(LevelSelectScene.Name, _menu.SceneName);
         Assert.Equal(0, HintsShown());
         Assert.Equal(1000, _menu.SavedCoins());
-        Assert.Equal("1000", _menu.Element("JinBi").Get<UiLabel>()!.Text);
+        Assert.Equal("1000", _menu.Element(BiaoQian.JinBi).Get<UiLabel>()!.Text);
     }
 
     [Fact]

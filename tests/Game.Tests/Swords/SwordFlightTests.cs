@@ -71,9 +71,9 @@ public sealed class SwordFlightTests : IDisposable
     }
 
     [Theory]
-    [InlineData("WanJia")]
-    [InlineData("JinBi")]
-    [InlineData("FeiJian")]
+    [InlineData(BiaoQian.WanJia)]
+    [InlineData(BiaoQian.JinBi)]
+    [InlineData(BiaoQian.FeiJian)]
     [InlineData("")]
     public void A_sword_flies_on_through_anything_not_tagged_as_an_enemy(string tag)
     {
@@ -92,7 +92,7 @@ public sealed class SwordFlightTests : IDisposable
     public void A_sword_ends_on_the_first_enemy_it_touches_with_one_effect_where_it_was()
     {
         SwordRange range = SwordRange.Load(_game);
-        range.Target("DiRen", new Vector3(2f, 20f, 0f));
+        range.Target(BiaoQian.DiRen, new Vector3(2f, 20f, 0f));
         Entity sword = range.Scene.Spawn(range.Sword, new Vector3(0f, 20f, 0f), 0f);
         Vector3 last = sword.Transform.Position;
         while (!sword.IsRemoved && _game.Scene.Time.FrameCount < 100)
@@ -158,9 +158,9 @@ public sealed class SwordFlightTests : IDisposable
     }
 
     [Theory]
-    [InlineData("DiRen", false)]
-    [InlineData("JinBi", true)]
-    [InlineData("WanJia", true)]
+    [InlineData(BiaoQian.DiRen, false)]
+    [InlineData(BiaoQian.JinBi, true)]
+    [InlineData(BiaoQian.WanJia, true)]
     public void A_wave_leaves_no_mark_on_what_is_not_both_tagged_and_an_enemy(string tag, bool isEnemy)
     {
         SwordRange range = SwordRange.Load(_game);

@@ -34,7 +34,7 @@ internal sealed record SwordSettings
 internal sealed class SwordRange
 {
     public const string Name = "SwordRange";
-    public const string SwordName = "FeiJian";
+    public const string SwordName = BiaoQian.FeiJian;
     public const string WaveName = "JianQi";
     public const string HitEffectName = "JiZhongTeXiao";
 
@@ -45,14 +45,14 @@ internal sealed class SwordRange
         var hitEffect = new Template(HitEffectName, () => new Entity(HitEffectName));
         Sword = new Template(SwordName, () =>
         {
-            var sword = new Entity(SwordName) { Tag = "FeiJian" };
+            var sword = new Entity(SwordName) { Tag = BiaoQian.FeiJian };
             sword.Add(new CircleCollider { IsTrigger = true, Radius = 0.2f });
             sword.Add(new XiangYouPuTongJian { SuDu = settings.SwordSpeed, JiZhongTeXiao = hitEffect });
             return sword;
         });
         Wave = new Template(WaveName, () =>
         {
-            var wave = new Entity(WaveName) { Tag = "AnYingJianQi" };
+            var wave = new Entity(WaveName) { Tag = BiaoQian.AnYingJianQi };
             wave.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(0.4f, 1f) });
             wave.Add(new PuTongJianQi { SuDu = settings.WaveSpeed, JiZhongTeXiao = hitEffect });
             return wave;
@@ -125,7 +125,7 @@ internal sealed class SwordRange
         });
         scene.Add(soundEntity);
 
-        PlayerEntity = new Entity("WanJia") { Tag = "WanJia" };
+        PlayerEntity = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia };
         Body = PlayerEntity.AddChild("ShenTi").Add(new SpriteRenderer());
         SwordSprite = PlayerEntity.AddChild("FeiJianTuXiang").Add(new SpriteRenderer());
         LeftTrail = PlayerEntity.AddChild("ZuoTuoWei");
@@ -158,7 +158,7 @@ internal sealed class SwordRange
     public DiRen Enemy(Vector3 at)
     {
         var enemy = new DiRen();
-        Target("DiRen", at, enemy);
+        Target(BiaoQian.DiRen, at, enemy);
         return enemy;
     }
 
@@ -166,7 +166,7 @@ internal sealed class SwordRange
     public ChongWang Boss(Vector3 at, float radius)
     {
         var boss = new ChongWang();
-        Target("DiRen", at, boss, radius);
+        Target(BiaoQian.DiRen, at, boss, radius);
         return boss;
     }
 }

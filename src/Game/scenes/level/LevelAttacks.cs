@@ -40,9 +40,9 @@ public static class LevelAttacks
     }
 
     /// <summary>A flying sword: it ends on the first enemy or after 3 s.</summary>
-    public static Template Sword(Template hit) => new("FeiJian", () =>
+    public static Template Sword(Template hit) => new(BiaoQian.FeiJian, () =>
     {
-        var sword = new Entity("FeiJian") { Tag = "FeiJian", Layer = LayerMatrix.IgnoreRaycast };
+        var sword = new Entity(BiaoQian.FeiJian) { Tag = BiaoQian.FeiJian, Layer = LayerMatrix.IgnoreRaycast };
         sword.Add(new SpriteRenderer { SpriteId = ArtIds.FlyingSword, Size = ArtCatalogue.WorldSize(ArtIds.FlyingSword) * 1.2f, SortOrder = 7 });
         sword.Add(new Trail { Width = 0.1f, Lifetime = 0.12f, Color = Color.FromBytes(170, 220, 255, 140) });
         sword.Add(new RigidBody { Mode = BodyMode.Kinematic });
@@ -57,7 +57,7 @@ public static class LevelAttacks
     /// </summary>
     public static Template Wave(string name, float scale, Template hit) => new(name, () =>
     {
-        var wave = new Entity(name) { Tag = "AnYingJianQi", Layer = LayerMatrix.IgnoreRaycast };
+        var wave = new Entity(name) { Tag = BiaoQian.AnYingJianQi, Layer = LayerMatrix.IgnoreRaycast };
         Vector2 size = ArtCatalogue.WorldSize(ArtIds.SwordWave) * 1.4f * scale;
         var sprite = wave.Add(new SpriteRenderer { SpriteId = ArtIds.SwordWave, Size = size, Color = WaveGlow, SortOrder = 7 });
         wave.Add(new RigidBody { Mode = BodyMode.Kinematic });

@@ -36,19 +36,19 @@ public static class LevelBoss
         float speed = row.Fight.BossSpeed * (wraith ? LevelTable.WraithSpeedFactor : 1f);
         float fire = row.Fight.BossFireInterval * (wraith ? LevelTable.WraithFireFactor : 1f);
         string name = wraith ? "ChongWangYouLing" : "ChongWangManFu";
-        Template bullet = LevelEnemies.Bullet("DaWangZiDan", LevelTable.BossBulletTag, ArtIds.BossBullet, LevelTable.BossBulletSpeed,
+        Template bullet = LevelEnemies.Bullet(BiaoQian.DaWangZiDan, LevelTable.BossBulletTag, ArtIds.BossBullet, LevelTable.BossBulletSpeed,
             LevelTable.BossBulletSeconds, kit.BulletHit);
         return new Template(name, () =>
         {
-            var boss = new Entity(name) { Tag = "DiRen", Layer = LevelEnemies.Layer };
+            var boss = new Entity(name) { Tag = BiaoQian.DiRen, Layer = LevelEnemies.Layer };
             boss.Add(new RigidBody { Mode = BodyMode.Kinematic });
             boss.Add(new CircleCollider { IsTrigger = true, Radius = 1.05f });
             Entity shadow = boss.AddChild("YingZi", new Vector3(0f, -1.25f, 0f));
             shadow.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(2f, 0.55f), Color = ShadowTint, SortOrder = 3 });
             var sprite = boss.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * 1.15f, SortOrder = 4 });
 
-            Entity hitbox = boss.AddChild("ChongWangPuTongGongJi");
-            hitbox.Tag = "ChongWangPuTongGongJi";
+            Entity hitbox = boss.AddChild(BiaoQian.ChongWangPuTongGongJi);
+            hitbox.Tag = BiaoQian.ChongWangPuTongGongJi;
             hitbox.Layer = LevelEnemies.AttackLayer;
             hitbox.Add(new RigidBody { Mode = BodyMode.Kinematic });
             var box = hitbox.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(2.4f, 2.3f), Enabled = false });

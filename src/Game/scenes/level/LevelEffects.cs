@@ -40,7 +40,7 @@ public static class LevelEffects
     /// </summary>
     public static Template Revive() => new("FuHuoTeXiao", () =>
     {
-        var burst = new Entity("FuHuoTeXiao") { Tag = "FuHuo", Layer = LayerMatrix.IgnoreRaycast };
+        var burst = new Entity("FuHuoTeXiao") { Tag = BiaoQian.FuHuo, Layer = LayerMatrix.IgnoreRaycast };
         burst.Add(new SpriteRenderer { SpriteId = ArtIds.ReviveEffect, Size = new Vector2(2.5f, 2.5f), SortOrder = 8 });
         burst.Add(new CircleCollider { IsTrigger = true, Radius = 2.5f });
         burst.Add(new RemoveAfter { Seconds = 0.6f });

@@ -62,11 +62,11 @@ public static class LevelEnemies
     }
 
     /// <summary>The imp: it walks at the player and strikes every half second with a hitbox around it.</summary>
-    public static Template Melee(EnemyKit kit) => new("DiRen", () =>
+    public static Template Melee(EnemyKit kit) => new(BiaoQian.DiRen, () =>
     {
-        Entity enemy = Body("DiRen", ArtIds.EnemyMeleeLeft, kit);
-        Entity hitbox = enemy.AddChild("DiRenGongJi");
-        hitbox.Tag = "DiRenGongJi";
+        Entity enemy = Body(BiaoQian.DiRen, ArtIds.EnemyMeleeLeft, kit);
+        Entity hitbox = enemy.AddChild(BiaoQian.DiRenGongJi);
+        hitbox.Tag = BiaoQian.DiRenGongJi;
         hitbox.Layer = AttackLayer;
         // A body of its own, so a sword that meets the hitbox is not reported to the enemy as a second hit.
         hitbox.Add(new RigidBody { Mode = BodyMode.Kinematic });
@@ -138,7 +138,7 @@ public static class LevelEnemies
     /// <summary>What both kinds share: tag, layer, trigger, kinematic body, a shadow, the sprite and the enemy behaviour.</summary>
     private static Entity Body(string name, string art, EnemyKit kit)
     {
-        var enemy = new Entity(name) { Tag = "DiRen", Layer = Layer };
+        var enemy = new Entity(name) { Tag = BiaoQian.DiRen, Layer = Layer };
         enemy.Add(new RigidBody { Mode = BodyMode.Kinematic });
         enemy.Add(new CircleCollider { IsTrigger = true, Radius = Radius });
         Entity shadow = enemy.AddChild("YingZi", new Vector3(0f, -0.45f, 0f));

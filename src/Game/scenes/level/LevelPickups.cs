@@ -11,11 +11,11 @@ public static class LevelPickups
 {
     private static readonly Vector2 Size = new(0.75f, 0.75f);
 
-    public static Template Coin() => Make("JinBi", "JinBi", ArtIds.Coin, e => e.Add(new JinBi()));
+    public static Template Coin() => Make(BiaoQian.JinBi, BiaoQian.JinBi, ArtIds.Coin, e => e.Add(new JinBi()));
 
-    public static Template Pack() => Make("JiaXue", "JiaXue", ArtIds.HealthPack, e => e.Add(new JiaXue()));
+    public static Template Pack() => Make(BiaoQian.JiaXue, BiaoQian.JiaXue, ArtIds.HealthPack, e => e.Add(new JiaXue()));
 
-    public static Template Orb() => Make("LingZhu", "LingZhu", ArtIds.SpiritOrb, e => e.Add(new LingZhu()));
+    public static Template Orb() => Make(BiaoQian.LingZhu, BiaoQian.LingZhu, ArtIds.SpiritOrb, e => e.Add(new LingZhu()));
 
     /// <summary>The templates for a mix of kinds, one entry per kind listed, sharing one template per kind.</summary>
     public static List<Template> ForMix(IReadOnlyList<PickupKind> mix, Template coin, Template pack, Template orb)

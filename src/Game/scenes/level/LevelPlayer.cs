@@ -24,7 +24,7 @@ public static class LevelPlayer
 
     public static PlayerParts Build(Scene scene, LevelRow row, HudParts hud, Template hit, Template bladeHit, Template damageNumber)
     {
-        var entity = new Entity("WanJia") { Tag = "WanJia", Layer = LayerMatrix.IgnoreRaycast };
+        var entity = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia, Layer = LayerMatrix.IgnoreRaycast };
         entity.Add(new RigidBody { Mode = BodyMode.Dynamic });
         entity.Add(new BoxCollider { Size = new Vector2(0.6f, 0.7f), Offset = new Vector2(0f, -0.1f) });
 
@@ -91,21 +91,21 @@ public static class LevelPlayer
     {
         Entity first = Blade(blades, "XuanZhuanZiDan", BladeRadius, out SpriteRenderer sprite, out Trail trail, out CircleCollider collider);
         first.Add(new XuanZhuanZiDan { BeiWeiRaoDeWuTi = centre, SuDu = BladeSpeed, JiZhongTeXiao = hit, TuPian = sprite, TuoWei = trail, PengZhuangTi = collider });
-        Entity second = Blade(blades, "XuanZhuanZiDan1", -BladeRadius, out sprite, out trail, out collider);
+        Entity second = Blade(blades, BiaoQian.XuanZhuanZiDan1, -BladeRadius, out sprite, out trail, out collider);
         second.Add(new XuanZhuanZiDan1 { BeiWeiRaoDeWuTi = centre, SuDu = BladeSpeed, JiZhongTeXiao = hit, TuPian = sprite, TuoWei = trail, PengZhuangTi = collider });
     }
 
     private static Entity Blade(Entity parent, string name, float x, out SpriteRenderer sprite, out Trail trail, out CircleCollider collider)
     {
         Entity blade = parent.AddChild(name, new Vector3(x, 0f, 0f));
-        blade.Tag = "XuanZhuanZiDan1";
+        blade.Tag = BiaoQian.XuanZhuanZiDan1;
         blade.Layer = LayerMatrix.IgnoreRaycast;
         sprite = blade.Add(new SpriteRenderer { SpriteId = ArtIds.OrbitBlade, SortOrder = 6, Enabled = false });
         trail = blade.Add(new Trail { Width = 0.25f, Lifetime = 0.25f, Color = BladeTrail, Enabled = false });
         blade.Add(new RigidBody { Mode = BodyMode.Kinematic });
         // On a child: a collider that starts switched off beside its own body on this layer trips the physics world.
         Entity edge = blade.AddChild("PengZhuangTi");
-        edge.Tag = "XuanZhuanZiDan1";
+        edge.Tag = BiaoQian.XuanZhuanZiDan1;
         edge.Layer = LayerMatrix.IgnoreRaycast;
         collider = edge.Add(new CircleCollider { IsTrigger = true, Radius = 0.45f, Enabled = false });
         return blade;
