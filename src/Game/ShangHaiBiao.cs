@@ -76,6 +76,9 @@ public static class ShangHaiBiao
     /// <summary>Experience the boss gives when it dies.</summary>
     public const float ChongWangJingYan = 10f;
 
+    /// <summary>The bonus the shop sells, added to every hit on an enemy or the boss once bought.</summary>
+    public const int JiaShangHaiShuZhi = 5;
+
     /// <summary>The shop's damage bonus, 0 until bought.</summary>
     public static int JiaShangHai => Progression.XuanZheJiNengGuanLi._XuanZheJiNengGuanLi?.JiaShangHai ?? 0;
 }

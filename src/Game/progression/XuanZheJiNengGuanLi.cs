@@ -1,5 +1,6 @@
 using SwordArena.Game.Attacks;
 using SwordArena.Game.Meta;
+using SwordArena.Game.Scenes.Level;
 
 namespace SwordArena.Game.Progression;
 
@@ -32,31 +33,31 @@ public sealed class XuanZheJiNengGuanLi : Behaviour
 
     protected override void OnFrame() => YiYongYouJiNengAnNiuXianShi();
 
-    public void QingYuanJian1() => GouMai(0, () => QingYuanJian?.SetActive(true));
+    public void QingYuanJian1() => GouMai(SkillTable.QingYuanJian, () => QingYuanJian?.SetActive(true));
 
-    public void PuTongLuoJian1() => GouMai(1, () => PuTongLuoJian?.SetActive(true));
+    public void PuTongLuoJian1() => GouMai(SkillTable.PuTongLuoJian, () => PuTongLuoJian?.SetActive(true));
 
-    public void HuoLuoJian1() => GouMai(2, () => HuoLuoJian?.SetActive(true));
+    public void HuoLuoJian1() => GouMai(SkillTable.HuoLuoJian, () => HuoLuoJian?.SetActive(true));
 
-    public void BingLuoJian1() => GouMai(3, () => BingLuoJian?.SetActive(true));
+    public void BingLuoJian1() => GouMai(SkillTable.BingLuoJian, () => BingLuoJian?.SetActive(true));
 
-    public void LiangYiXuWu1() => GouMai(4, () =>
+    public void LiangYiXuWu1() => GouMai(SkillTable.LiangYiXuWu, () =>
     {
         XuanZhuanZiDan.KaiQi(XuanZhuanZiDan._XuanZhuanZiDan);
         XuanZhuanZiDan1.KaiQi(XuanZhuanZiDan1._XuanZhuanZiDan1);
     });
 
-    public void XuanTieFeiTianDun1() => GouMai(5, () => XuanTieFeiTianDun?.SetActive(true));
+    public void XuanTieFeiTianDun1() => GouMai(SkillTable.XuanTieFeiTianDun, () => XuanTieFeiTianDun?.SetActive(true));
 
-    public void JiaShangHai3() => GouMai(6, () =>
+    public void JiaShangHai3() => GouMai(SkillTable.JiaShangHai, () =>
     {
-        JiaShangHai = 5;
+        JiaShangHai = ShangHaiBiao.JiaShangHaiShuZhi;
         ShiFouJiNengJiaShangHai = true;
     });
 
-    public void QianHouPuTongFeiJian1() => GouMai(7, () => QianHouPuTongFeiJian?.SetActive(true));
+    public void QianHouPuTongFeiJian1() => GouMai(SkillTable.QianHouPuTongFeiJian, () => QianHouPuTongFeiJian?.SetActive(true));
 
-    public void AnYingFengBao1() => GouMai(8, () => AnYingFengBao?.SetActive(true));
+    public void AnYingFengBao1() => GouMai(SkillTable.AnYingFengBao, () => AnYingFengBao?.SetActive(true));
 
     public void XianShiFanHuiYouXiMianBan() => WeiXuanJiNengTiShiMianBan?.SetActive(true);
 
@@ -71,8 +72,9 @@ public sealed class XuanZheJiNengGuanLi : Behaviour
 
     public void ShuaXinXuanZheJiNeng() => DengJi._DengJi?.ShengJi();
 
-    private void GouMai(int index, Action kaiQi)
+    private void GouMai(SkillRow skill, Action kaiQi)
     {
+        int index = skill.Index;
         UiLabel? price = index < XuanJiNengJinBi.Length ? XuanJiNengJinBi[index] : null;
         // A label that is not a whole number (a scene mistake) buys nothing rather than charging a wrong amount.
         if (!NumberText.TryParseDecimal(JinBi?.Text, out int coins) || !NumberText.TryParseDecimal(price?.Text, out int cost))
@@ -97,15 +99,13 @@ public sealed class XuanZheJiNengGuanLi : Behaviour
 
     private void YiYongYouJiNengAnNiuXianShi()
     {
-        if (QingYuanJian?.ActiveSelf == true) Show(YiYongYouJiNengAnNiuZheDang, 0);
-        if (PuTongLuoJian?.ActiveSelf == true) Show(YiYongYouJiNengAnNiuZheDang, 1);
-        if (HuoLuoJian?.ActiveSelf == true) Show(YiYongYouJiNengAnNiuZheDang, 2);
-        if (BingLuoJian?.ActiveSelf == true) Show(YiYongYouJiNengAnNiuZheDang, 3);
-        if (XuanZhuanZiDan._XuanZhuanZiDan?.TuPian?.Enabled == true) Show(YiYongYouJiNengAnNiuZheDang, 4);
-        if (XuanTieFeiTianDun?.ActiveSelf == true) Show(YiYongYouJiNengAnNiuZheDang, 5);
-        if (ShiFouJiNengJiaShangHai) Show(YiYongYouJiNengAnNiuZheDang, 6);
-        if (QianHouPuTongFeiJian?.ActiveSelf == true) Show(YiYongYouJiNengAnNiuZheDang, 7);
-        if (AnYingFengBao?.ActiveSelf == true) Show(YiYongYouJiNengAnNiuZheDang, 8);
+        foreach (SkillRow skill in SkillTable.All)
+        {
+            if (skill.Owned(this))
+            {
+                Show(YiYongYouJiNengAnNiuZheDang, skill.Index);
+            }
+        }
     }
 
     private static void Show(Entity?[] covers, int index)

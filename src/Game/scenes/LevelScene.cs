@@ -18,10 +18,6 @@ public static class LevelScene
     /// <summary>The damage numbers over enemies and the boss.</summary>
     private static readonly Color EnemyDamage = Color.FromBytes(255, 236, 150);
 
-    /// <summary>Skill entities, switched on by their purchase; the skills' own spawners go under them.</summary>
-    public static readonly string[] SkillEntities =
-        [BiaoQian.QingYuanJian, "PuTongLuoJian", "HuoLuoJian", "BingLuoJian", BiaoQian.XuanTieFeiTianDun, "QianHouPuTongFeiJian", BiaoQian.AnYingFengBao];
-
     public static void Build(Scene scene, LevelRow row)
     {
         Template coin = LevelPickups.Coin();
@@ -39,7 +35,6 @@ public static class LevelScene
             LevelEnemies.Explosion(), LevelEnemies.BulletHit());
         LevelEnemies.Build(scene, row, kit);
         LevelBoss.Build(scene, row, kit, hud.BossBar.Bar);
-        Entity skills = BuildSkillEntities(scene);
 
         hud.Health.Entity.Parent!.Add(new WanJiaXueTiao
         {
@@ -58,17 +53,8 @@ public static class LevelScene
         });
 
         var holder = new ShengJiXuanZheMianBan();
-        var shop = new XuanZheJiNengGuanLi
-        {
-            QingYuanJian = skills.GetChild(0),
-            PuTongLuoJian = skills.GetChild(1),
-            HuoLuoJian = skills.GetChild(2),
-            BingLuoJian = skills.GetChild(3),
-            XuanTieFeiTianDun = skills.GetChild(4),
-            QianHouPuTongFeiJian = skills.GetChild(5),
-            AnYingFengBao = skills.GetChild(6),
-            LiangYiXuWu = player.BladeSkill,
-        };
+        var shop = new XuanZheJiNengGuanLi { LiangYiXuWu = player.BladeSkill };
+        BuildSkillEntities(scene, shop);
         var death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
         var ad = new GuangGao();
         var menu = new CaiDanGuanLi { ZhuangTaiJi = player.Shake, ZhuangTaiJi1 = player.SideShake };
@@ -118,14 +104,19 @@ public static class LevelScene
         return entity;
     }
 
-    /// <summary>The seven skill entities, empty and switched off until bought.</summary>
-    private static Entity BuildSkillEntities(Scene scene)
+    /// <summary>The skills' own entities, switched off until bought, under one holder; the shop gets each in its field.</summary>
+    private static void BuildSkillEntities(Scene scene, XuanZheJiNengGuanLi shop)
     {
         var skills = new Entity("JiNeng");
-        foreach (string name in SkillEntities)
+        foreach (SkillRow skill in SkillTable.All)
         {
-            skills.AddChild(name).SetActive(false);
+            if (skill.Wire is { } wire)
+            {
+                Entity entity = skills.AddChild(skill.Name);
+                entity.SetActive(false);
+                wire(shop, entity);
+            }
         }
-        return scene.Add(skills);
+        scene.Add(skills);
     }
 }

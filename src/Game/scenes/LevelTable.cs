@@ -9,7 +9,7 @@ namespace SwordArena.Game.Scenes;
 /// <param name="GroundInterval">Seconds between items of the one-per-cell spawner.</param>
 /// <param name="FirstExperience">Experience needed for the first level-up (a spirit orb gives 10).</param>
 /// <param name="EntryPrice">Coins the level-select screen charges to enter.</param>
-/// <param name="SkillPrices">Coins for the nine skills, in the shop's order.</param>
+/// <param name="SkillPrices">Coins for each skill, in the order of the skill table.</param>
 public sealed record LevelRow(
     int Level,
     string SceneName,
@@ -62,9 +62,6 @@ public sealed record FightRow(
 /// </remarks>
 public static class LevelTable
 {
-    /// <summary>Skill order of <see cref="LevelRow.SkillPrices"/>: the nine purchases of the shop.</summary>
-    public const string SkillOrder = "QingYuanJian PuTongLuoJian HuoLuoJian BingLuoJian LiangYiXuWu XuanTieFeiTianDun JiaShangHai QianHouPuTongFeiJian AnYingFengBao";
-
     /// <summary>The player's health in every level.</summary>
     public const float PlayerMaxHealth = 100f;
 
@@ -134,7 +131,7 @@ public static class LevelTable
 
     public static readonly IReadOnlyList<LevelRow> Levels =
     [
-        //  level  seconds  pack odds  enemy speed  heal  item s  ground s  first xp  entry   skill prices, in SkillOrder
+        //  level  seconds  pack odds  enemy speed  heal  item s  ground s  first xp  entry   skill prices, in the skill table's order
         Row(1,     240,     6,         0.60f,       20,   1.50f,  3.00f,    50,       0,       8,  4,  6,  6,  5,  7,  3,  5, 10),
         Row(2,     260,     6,         0.66f,       20,   1.55f,  3.15f,    55,       20,     12,  6,  9,  9,  8, 10,  4,  8, 15),
         Row(3,     280,     7,         0.72f,       19,   1.60f,  3.30f,    60,       30,     16,  8, 12, 12, 10, 14,  6, 10, 20),

@@ -131,7 +131,10 @@ public sealed class LevelOfferTests
         Assert.Equal(1f, level.TimeScale);
         Assert.False(level.Named("XuanZheMianBan").ActiveSelf);
         Assert.Equal("100", level.Coins.Text);
-        Assert.All(LevelScene.SkillEntities, name => Assert.False(level.Named(name).ActiveSelf));
+        foreach (SkillRow skill in SkillTable.All)
+        {
+            Assert.False(skill.HasEntity && level.Named(skill.Name).ActiveSelf);
+        }
     }
 
     [Fact]

@@ -23,27 +23,28 @@ public static class OfferPanel
         Entity panel = UiKit.Panel(root, "MianBan", UiRect.At(Anchor.Center, new Vector2(1000f, 560f)));
         UiKit.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(900f, 56f), new Vector2(0f, 22f)), "升级！选择一项技能", 40f, UiKit.Gold);
 
-        Action[] purchases =
-        [
-            shop.QingYuanJian1, shop.PuTongLuoJian1, shop.HuoLuoJian1, shop.BingLuoJian1,
-            shop.LiangYiXuWu1, shop.XuanTieFeiTianDun1, shop.JiaShangHai3,
-            shop.QianHouPuTongFeiJian1, shop.AnYingFengBao1,
-        ];
-        var cards = new Entity?[SkillCards.All.Length];
-        var prices = new UiLabel?[cards.Length];
-        var shortCovers = new Entity?[cards.Length];
-        var ownedCovers = new Entity?[cards.Length];
-        for (int g = 0; g < SkillCards.Groups.Length; g++)
+        SkillRow[] skills = SkillTable.All;
+        var prices = new UiLabel?[skills.Length];
+        var shortCovers = new Entity?[skills.Length];
+        var ownedCovers = new Entity?[skills.Length];
+        for (int g = 0; g < SkillTable.Groups.Length; g++)
         {
-            (string title, int first, int count) = SkillCards.Groups[g];
+            (SkillGroup group, string title, Action<ShengJiXuanZheMianBan, Entity?[]> hold) = SkillTable.Groups[g];
             float x = (g - 1) * SlotSpacing;
             UiKit.Label(panel, "ZuBiaoTi" + g, UiRect.At(Anchor.Center, new Vector2(CardSize.X, 34f), new Vector2(x, -176f)), title, 24f);
-            for (int i = first; i < first + count; i++)
+            var cards = new List<Entity?>();
+            foreach (SkillRow skill in skills)
             {
-                cards[i] = Card(panel, i, new Vector2(x, 20f), NumberText.Decimal(row.SkillPrices[i]), purchases[i],
-                    out prices[i], out shortCovers[i], out ownedCovers[i]);
-                cards[i]!.SetActive(false);
+                if (skill.Group != group)
+                {
+                    continue;
+                }
+                Entity card = Card(panel, skill, new Vector2(x, 20f), NumberText.Decimal(row.SkillPrices[skill.Index]), shop,
+                    out prices[skill.Index], out shortCovers[skill.Index], out ownedCovers[skill.Index]);
+                card.SetActive(false);
+                cards.Add(card);
             }
+            hold(holder, [.. cards]);
         }
 
         UiKit.Picture(panel, "JinBiTuBiao", UiRect.At(Anchor.BottomLeft, new Vector2(34f, 34f), new Vector2(44f, -40f)), ArtIds.UiCoinIcon);
@@ -55,9 +56,6 @@ public static class OfferPanel
         Entity prompt = Prompt(root, shop);
 
         holder.XuanZheMianBan = root;
-        holder.XuanZheLuoJian1 = cards[0..4];
-        holder.XuanZheFangYu2 = cards[4..7];
-        holder.XuanZheXiangQianGongJi3 = cards[7..9];
         shop.JinBi = coins;
         shop.XuanJiNengJinBi = prices;
         shop.XuanZheJiNengAnNiuZheDang = shortCovers;
@@ -67,20 +65,19 @@ public static class OfferPanel
         return root;
     }
 
-    private static Entity Card(Entity panel, int index, Vector2 position, string price, Action buy, out UiLabel? priceLabel,
+    private static Entity Card(Entity panel, SkillRow skill, Vector2 position, string price, XuanZheJiNengGuanLi shop, out UiLabel? priceLabel,
         out Entity? shortCover, out Entity? ownedCover)
     {
-        SkillCard skill = SkillCards.All[index];
-        Entity card = panel.AddChild("JiNeng" + index);
+        Entity card = panel.AddChild("JiNeng" + skill.Index);
         card.Add(UiRect.At(Anchor.Center, CardSize, position));
 
         Entity face = card.AddChild("AnNiu");
         face.Add(UiRect.Fill());
         face.Add(new UiImage { SpriteId = ArtIds.UiPanel, Color = new Color(0.85f, 0.8f, 0.95f) });
         var button = face.Add(new UiButton { HoverColor = ArtTints.ButtonHover, PressedColor = ArtTints.ButtonPressed, DisabledColor = ArtTints.ButtonDisabled });
-        button.AddClick(buy);
+        button.AddClick(skill.Purchase(shop));
         UiKit.Picture(face, "TuBiao", UiRect.At(Anchor.Top, new Vector2(100f, 100f), new Vector2(0f, 26f)), skill.Icon);
-        UiKit.Label(face, "MingZi", UiRect.At(Anchor.Top, new Vector2(250f, 40f), new Vector2(0f, 138f)), skill.Name, 30f);
+        UiKit.Label(face, "MingZi", UiRect.At(Anchor.Top, new Vector2(250f, 40f), new Vector2(0f, 138f)), skill.Title, 30f);
         UiKit.Label(face, "ShuoMing", UiRect.At(Anchor.Top, new Vector2(250f, 30f), new Vector2(0f, 184f)), skill.Line, 20f,
             Color.FromBytes(200, 196, 214));
         Entity priceRow = face.AddChild("JiaGe");
