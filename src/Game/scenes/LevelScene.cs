@@ -63,7 +63,7 @@ public static class LevelScene
 
         Entity panels = UiKit.Canvas("MianBanHuaBu", sortOrder: 10);
         // First, so it lies under the others: a boss's last experience can open the offer as the boss panel opens,
-        // and the choice of a skill comes first; the boss panel keeps the game paused under it.
+        // and the choice of a skill comes first. Choosing (or skipping) resumes time although the boss panel stays up.
         BossPanel.Build(panels, row, bossPanel);
         OfferPanel.Build(panels, row, hud.Coins, holder, shop);
         DeathPanel.Build(panels, death, ad);
