@@ -1,3 +1,5 @@
+using SwordArena.Game.Scenes;
+
 namespace SwordArena.Desktop.Tests.Window;
 
 /// <summary>The real program in a real window: it starts, draws the expected scene, saves the frame and quits.</summary>
@@ -10,18 +12,18 @@ public sealed class SmokeTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [WindowFact]
-    public void The_game_opens_a_window_draws_the_demo_and_saves_the_last_frame()
+    public void The_game_opens_a_window_draws_the_first_level_and_saves_the_last_frame()
     {
         string shot = Path.Combine(_folder, "frame.png");
 
-        DesktopRun.Result run = DesktopRun.Start($"--scene EngineDemo --frames 30 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"");
+        DesktopRun.Result run = DesktopRun.Start($"--scene {LevelTable.Levels[0].SceneName} --frames 30 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
-        // The camera follows the hero (skin at the screen's centre); the banner's cream title; the stick's blue handle.
+        // The camera follows the hero (skin at the screen's centre); the full red health bar; the stick's blue handle.
         Assert.True(CountNear(png, 610, 330, 60, 60, (240, 192, 150)) > 10, "the hero is not at the centre");
-        Assert.True(CountNear(png, 330, 25, 620, 40, (250, 236, 200)) > 100, "the banner's title is missing");
+        Assert.True(CountNear(png, 40, 30, 300, 20, (212, 50, 60)) > 2000, "the health bar is missing");
         Assert.True(CountNear(png, 100, 510, 120, 120, (118, 162, 220)) > 100, "the movement stick is missing");
     }
 
