@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using SwordArena.Game.Scenes;
 
 namespace SwordArena.Desktop.Tests.Window;
@@ -53,6 +54,37 @@ public sealed class SmokeTests : IDisposable
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains(message, run.Errors);
         Assert.Contains("Usage:", run.Errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_with_the_scenes_on_standard_output_and_succeeds()
+    {
+        DesktopRun.Result run = DesktopRun.StartWithoutWindow("--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(DesktopApp.Usage, run.Output.TrimEnd());
+        Assert.Equal("", run.Errors);
+    }
+
+    [WindowFact]
+    public void Without_verbose_the_game_prints_nothing_and_writes_its_log_in_the_data_folder()
+    {
+        DesktopRun.Result run = DesktopRun.Start($"--scene {LevelSelectScene.Name} --frames 5 --seed 3 --data-dir \"{_folder}\"");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal("", run.Output);
+        string[] log = File.ReadAllLines(Path.Combine(_folder, "logs", "sword-arena.log"));
+        // The level-select screen logs the progress it loaded: 0 in a fresh data folder.
+        Assert.Contains(log, line => Regex.IsMatch(line, @"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} INFO  0$"));
+    }
+
+    [WindowFact]
+    public void With_verbose_the_logs_informational_lines_also_go_to_standard_output()
+    {
+        DesktopRun.Result run = DesktopRun.Start($"--scene {LevelSelectScene.Name} --frames 5 --seed 3 --data-dir \"{_folder}\" --verbose");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("0", run.Output.Split('\n', StringSplitOptions.TrimEntries));
     }
 
     private static int CountNear(Png png, int x0, int y0, int width, int height, (int R, int G, int B) colour)
