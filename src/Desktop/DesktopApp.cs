@@ -4,6 +4,7 @@ using SwordArena.Desktop.Art;
 using SwordArena.Desktop.Audio;
 using SwordArena.Desktop.Drawing;
 using SwordArena.Desktop.Input;
+using SwordArena.Desktop.Logging;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
@@ -22,20 +23,34 @@ internal sealed class DesktopApp
         _options = options;
     }
 
+    /// <summary>The usage text, with the scenes a player can start as the game registers them.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var host = new GameHost();
+            GameScenes.Install(host);
+            return CommandLine.Usage(host.Scenes.Names, GameScenes.Start);
+        }
+    }
+
     public int Run()
     {
         DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
+        var host = new GameHost(new HostOptions { Seed = _options.Seed, Storage = new DataStorage(dataFolder.Path) });
+        using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
+        var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
+        host.Log.Written += logFile.Write;
+        host.Log.Written += logConsole.Write;
         if (dataFolder.Warning != null)
         {
-            Console.Error.WriteLine(dataFolder.Warning);
+            host.Log.Warning(dataFolder.Warning);
         }
-        var host = new GameHost(new HostOptions { Seed = _options.Seed, Storage = new DataStorage(dataFolder.Path) });
-        host.Log.Written += line => (line.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.Text);
         GameScenes.Install(host);
         string start = _options.Scene ?? GameScenes.Start;
         if (!host.Scenes.Contains(start))
         {
-            Console.Error.WriteLine($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
+            host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
             return 2;
         }
 
@@ -61,7 +76,7 @@ internal sealed class DesktopApp
             painter.Paint(host.CurrentScene!, box);
             if (!window.EndFrame(last ? _options.Screenshot : null))
             {
-                Console.Error.WriteLine($"Could not save the screenshot to \"{_options.Screenshot}\".");
+                host.Log.Error($"Could not save the screenshot to \"{_options.Screenshot}\".");
                 exitCode = 1;
             }
             if (last)
