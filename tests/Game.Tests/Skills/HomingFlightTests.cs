@@ -15,6 +15,8 @@ public sealed class HomingFlightTests
         { nameof(LvJian), 1f },
     };
 
+    public static readonly TheoryData<string> Names = new() { nameof(YouJian), nameof(ZuoJian), nameof(LvJian) };
+
     private static Template Sword(string kind, Template hit) => kind switch
     {
         nameof(YouJian) => LevelHomingSwords.PaleSword(SkillStage.Tuning.PairSpeed, hit),
@@ -43,8 +45,8 @@ public sealed class HomingFlightTests
     }
 
     [Theory]
-    [MemberData(nameof(Kinds))]
-    public void A_sword_keeps_the_enemy_it_picked_at_launch_though_another_is_nearer(string kind, float axis)
+    [MemberData(nameof(Names))]
+    public void A_sword_keeps_the_enemy_it_picked_at_launch_though_another_is_nearer(string kind)
     {
         Entity first = null!, second = null!, sword = null!;
         using var stage = new SkillStage(scene =>
@@ -81,7 +83,6 @@ public sealed class HomingFlightTests
         // Its own +x looks at the enemy: the pale and green swords travel along it, the dark one against it.
         Assert.True(Vector3.Dot(toFirst, new Vector3(MathF.Cos(sword.Transform.Rotation * MathUtil.Deg2Rad), MathF.Sin(sword.Transform.Rotation * MathUtil.Deg2Rad), 0f)) > 0f || MathF.Abs(offset) > 89f,
             "the sword does not face its enemy");
-        _ = axis;
     }
 
     [Theory]
