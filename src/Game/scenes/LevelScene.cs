@@ -54,7 +54,11 @@ public static class LevelScene
 
         var holder = new ShengJiXuanZheMianBan();
         var shop = new XuanZheJiNengGuanLi { LiangYiXuWu = player.BladeSkill };
-        BuildSkillEntities(scene, shop);
+        Entity skills = BuildSkillEntities(shop);
+        SkillTuning tuning = LevelSkillTable.Get(row.Level);
+        LevelShields.Build(SkillEntity(skills, SkillTable.XuanTieFeiTianDun), player.Player.Entity, tuning);
+        LevelHomingSwords.Build(SkillEntity(skills, SkillTable.QianHouPuTongFeiJian), player.Player.Entity, tuning, LevelEffects.SwordHit());
+        scene.Add(skills);
         var death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
         var ad = new GuangGao();
         var menu = new CaiDanGuanLi { ZhuangTaiJi = player.Shake, ZhuangTaiJi1 = player.SideShake };
@@ -105,7 +109,7 @@ public static class LevelScene
     }
 
     /// <summary>The skills' own entities, switched off until bought, under one holder; the shop gets each in its field.</summary>
-    private static void BuildSkillEntities(Scene scene, XuanZheJiNengGuanLi shop)
+    private static Entity BuildSkillEntities(XuanZheJiNengGuanLi shop)
     {
         var skills = new Entity("JiNeng");
         foreach (SkillRow skill in SkillTable.All)
@@ -117,6 +121,19 @@ public static class LevelScene
                 wire(shop, entity);
             }
         }
-        scene.Add(skills);
+        return skills;
+    }
+
+    /// <summary>The entity built for a skill's row under the skill holder.</summary>
+    private static Entity SkillEntity(Entity skills, SkillRow skill)
+    {
+        foreach (Entity entity in skills.Children)
+        {
+            if (entity.Name == skill.Name)
+            {
+                return entity;
+            }
+        }
+        throw new InvalidOperationException($"The skill table has no entity for {skill.Name}.");
     }
 }
