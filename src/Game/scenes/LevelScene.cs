@@ -57,6 +57,7 @@ public static class LevelScene
         BuildSkillEntities(scene, shop);
         var death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
         var ad = new GuangGao();
+        var redrawAd = new GuangGao2();
         var menu = new CaiDanGuanLi { ZhuangTaiJi = player.Shake, ZhuangTaiJi1 = player.SideShake };
         var volume = new VolumeControl { Mixer = scene.Host.Audio.Master };
         var bossPanel = new DaWangSiWangMianBan();
@@ -65,7 +66,7 @@ public static class LevelScene
         // First, so it lies under the others: a boss's last experience can open the offer as the boss panel opens,
         // and the choice of a skill comes first; the boss panel keeps the game paused under it.
         BossPanel.Build(panels, row, bossPanel);
-        OfferPanel.Build(panels, row, hud.Coins, holder, shop);
+        OfferPanel.Build(panels, row, hud.Coins, holder, shop, redrawAd);
         DeathPanel.Build(panels, death, ad);
         MenuPanel.Build(panels, menu, death, volume);
         scene.Add(panels);
@@ -89,7 +90,7 @@ public static class LevelScene
             JingYanShuZhiWenBen = hud.Level,
         });
         Manager(level, "ShengJiXuanZheMianBan", holder);
-        Manager(level, "XuanZheJiNengGuanLi", shop);
+        Manager(level, "XuanZheJiNengGuanLi", shop).Add(redrawAd);
         Manager(level, "SiWangGuanLi", death).Add(ad);
         Manager(level, "CaiDanGuanLi", menu).Add(new MenuKey());
         Manager(level, "YinLiangKongZhi", volume);
