@@ -36,13 +36,14 @@ internal sealed class AdCardPainter
     public void Paint(AdCard card, bool overClose, Vector2 logicalSize)
     {
         Raylib.DrawRectangle(0, 0, (int)logicalSize.X, (int)logicalSize.Y, Backdrop);
-        Text(AdCardText.Heading, new Vector2(48f, 46f), 34f, Colours.ToRay(UiKit.Gold), centred: false);
+        Text(AdCardText.Heading, new Vector2(48f, 46f), 34f, Colours.ToRay(UiKit.Gold), TextAlign.Left);
 
         if (card.CanClose)
         {
             Sliced(ArtIds.UiButton, CloseButton, overClose ? Colours.ToRay(ArtTints.ButtonHover) : RayColor.White);
             Text(AdCardText.Close, CloseButton.Center, 30f, Colours.ToRay(UiKit.Cream));
-            Text(AdCardText.CloseKeys, new Vector2(CloseButton.Center.X - 40f, CloseButton.Y + CloseButton.Height + 22f), 20f, Grey);
+            Text(AdCardText.CloseKeys, new Vector2(CloseButton.X + CloseButton.Width, CloseButton.Y + CloseButton.Height + 22f), 20f, Grey,
+                TextAlign.Right);
         }
         else
         {
@@ -91,11 +92,24 @@ internal sealed class AdCardPainter
         }
     }
 
-    /// <summary>A line of text centred on a point, or starting at it.</summary>
-    private void Text(string text, Vector2 at, float size, RayColor colour, bool centred = true)
+    private enum TextAlign
+    {
+        Centre,
+        Left,
+        Right,
+    }
+
+    /// <summary>A line of text centred on a point, or starting or ending at it, vertically centred on it.</summary>
+    private void Text(string text, Vector2 at, float size, RayColor colour, TextAlign align = TextAlign.Centre)
     {
         Vector2 measured = Raylib.MeasureTextEx(_font, text, size, 0f);
-        Vector2 topLeft = centred ? at - measured / 2f : new Vector2(at.X, at.Y - measured.Y / 2f);
+        float x = align switch
+        {
+            TextAlign.Left => at.X,
+            TextAlign.Right => at.X - measured.X,
+            _ => at.X - measured.X / 2f,
+        };
+        var topLeft = new Vector2(x, at.Y - measured.Y / 2f);
         Raylib.DrawTextEx(_font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, 0f, colour);
     }
 }

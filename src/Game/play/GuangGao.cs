@@ -4,8 +4,8 @@ namespace SwordArena.Game.Play;
 
 /// <summary>
 /// The revive-by-ad behaviour of the death panel. Asking for the ad spends a revive at once and locks the button until
-/// the ad has been shown; only a finished show of its own placement revives. Restart and return to the menu give the
-/// revives back.
+/// the ad has been shown (for good once no revive is left); only a finished show of its own placement revives.
+/// Restart and return to the menu give the revives back.
 /// </summary>
 public sealed class GuangGao : Behaviour, IAdSetupListener, IAdLoadListener, IAdShowListener
 {
@@ -66,7 +66,8 @@ public sealed class GuangGao : Behaviour, IAdSetupListener, IAdLoadListener, IAd
         Ads.Load(BoFangID, this);
         if (myButton != null)
         {
-            myButton.Interactable = true;
+            // With no revive left the button would promise one and do nothing; it stays off instead.
+            myButton.Interactable = FuHuoJiCi > 0;
         }
     }
 

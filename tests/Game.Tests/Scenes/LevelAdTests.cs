@@ -84,7 +84,7 @@ public sealed class LevelAdTests : IDisposable
     }
 
     [Fact]
-    public void Two_revive_ads_leave_no_revive_and_a_third_press_does_nothing()
+    public void Two_revive_ads_leave_no_revive_the_button_off_and_a_third_press_does_nothing()
     {
         for (int i = 0; i < 2; i++)
         {
@@ -97,11 +97,13 @@ public sealed class LevelAdTests : IDisposable
         Assert.Equal(0, GuangGao._GuangGao!.FuHuoJiCi);
 
         Die();
+        Assert.False(ReviveButton.Interactable);
         _level.Game.Click(ReviveButton.Entity);
+        GuangGao._GuangGao.ShowRewardedVideo();
 
         Assert.Equal(2, Shows);
         Assert.Equal("0", RevivesLeft);
-        Assert.True(ReviveButton.Interactable);
+        Assert.Equal(0, GuangGao._GuangGao.FuHuoJiCi);
         Assert.True(DeathPanelShown);
         Assert.Equal(0f, _level.TimeScale);
     }
