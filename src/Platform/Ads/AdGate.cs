@@ -9,15 +9,13 @@ namespace SwordArena.Platform.Ads;
 /// </summary>
 internal sealed class AdGate(IAdService service) : IAdService
 {
-    public IAdService Service { get; } = service;
+    public void Initialize(string gameId, bool testMode, IAdSetupListener listener) => service.Initialize(gameId, testMode, new Relay(listener));
 
-    public void Initialize(string gameId, bool testMode, IAdSetupListener listener) => Service.Initialize(gameId, testMode, new Relay(listener));
+    public void Load(string placementId, IAdLoadListener listener) => service.Load(placementId, new Relay(listener));
 
-    public void Load(string placementId, IAdLoadListener listener) => Service.Load(placementId, new Relay(listener));
+    public void Show(string placementId, IAdShowListener listener) => service.Show(placementId, new Relay(listener));
 
-    public void Show(string placementId, IAdShowListener listener) => Service.Show(placementId, new Relay(listener));
-
-    public void Update(float unscaledDelta) => Service.Update(unscaledDelta);
+    public void Update(float unscaledDelta) => service.Update(unscaledDelta);
 
     /// <summary>Passes each answer on to the one listener it stands for, while that listener is still in play.</summary>
     private sealed class Relay(object listener) : IAdSetupListener, IAdLoadListener, IAdShowListener, IAdRequester
