@@ -5,6 +5,7 @@ using SwordArena.Desktop.Art;
 using SwordArena.Desktop.Audio;
 using SwordArena.Desktop.Drawing;
 using SwordArena.Desktop.Input;
+using SwordArena.Desktop.Logging;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
@@ -23,13 +24,20 @@ internal sealed class DesktopApp
         _options = options;
     }
 
+    /// <summary>The usage text, with the scenes a player can start as the game registers them.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var host = new GameHost();
+            GameScenes.Install(host);
+            return CommandLine.Usage(host.Scenes.Names, GameScenes.Start);
+        }
+    }
+
     public int Run()
     {
-        DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
-        if (dataFolder.Warning != null)
-        {
-            Console.Error.WriteLine(dataFolder.Warning);
-        }
+        // Before the host, which is made with the ad service; a bad setting ends the run like a bad option.
         AdSettings? adSettings = AdSettings.Resolve(_options.AdGameId, _options.AdSeconds, Environment.GetEnvironmentVariable, out string? adError);
         if (adSettings == null)
         {
@@ -37,6 +45,7 @@ internal sealed class DesktopApp
             return 2;
         }
         var ads = new DesktopAdService(adSettings.CardSeconds);
+        DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
         var host = new GameHost(new HostOptions
         {
             Seed = _options.Seed,
@@ -44,12 +53,19 @@ internal sealed class DesktopApp
             Ads = ads,
             AdGameId = adSettings.GameId,
         });
-        host.Log.Written += line => (line.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.Text);
+        using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
+        var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
+        host.Log.Written += logFile.Write;
+        host.Log.Written += logConsole.Write;
+        if (dataFolder.Warning != null)
+        {
+            host.Log.Warning(dataFolder.Warning);
+        }
         GameScenes.Install(host);
         string start = _options.Scene ?? GameScenes.Start;
         if (!host.Scenes.Contains(start))
         {
-            Console.Error.WriteLine($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
+            host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
             return 2;
         }
 
@@ -89,7 +105,7 @@ internal sealed class DesktopApp
             }
             if (!window.EndFrame(last ? _options.Screenshot : null))
             {
-                Console.Error.WriteLine($"Could not save the screenshot to \"{_options.Screenshot}\".");
+                host.Log.Error($"Could not save the screenshot to \"{_options.Screenshot}\".");
                 exitCode = 1;
             }
             if (last)

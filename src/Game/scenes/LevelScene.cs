@@ -54,7 +54,11 @@ public static class LevelScene
 
         var holder = new ShengJiXuanZheMianBan();
         var shop = new XuanZheJiNengGuanLi { LiangYiXuWu = player.BladeSkill };
-        BuildSkillEntities(scene, shop);
+        Entity skills = BuildSkillEntities(shop);
+        SkillTuning tuning = LevelSkillTable.Get(row.Level);
+        LevelShields.Build(SkillEntity(skills, SkillTable.XuanTieFeiTianDun), player.Player.Entity, tuning);
+        LevelHomingSwords.Build(SkillEntity(skills, SkillTable.QianHouPuTongFeiJian), player.Player.Entity, tuning, LevelEffects.SwordHit());
+        scene.Add(skills);
         var death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
         var ad = new GuangGao();
         var redrawAd = new GuangGao2();
@@ -64,7 +68,7 @@ public static class LevelScene
 
         Entity panels = UiKit.Canvas("MianBanHuaBu", sortOrder: 10);
         // First, so it lies under the others: a boss's last experience can open the offer as the boss panel opens,
-        // and the choice of a skill comes first; the boss panel keeps the game paused under it.
+        // and the choice of a skill comes first. Choosing (or skipping) resumes time although the boss panel stays up.
         BossPanel.Build(panels, row, bossPanel);
         OfferPanel.Build(panels, row, hud.Coins, holder, shop, redrawAd);
         DeathPanel.Build(panels, death, ad);
@@ -106,7 +110,7 @@ public static class LevelScene
     }
 
     /// <summary>The skills' own entities, switched off until bought, under one holder; the shop gets each in its field.</summary>
-    private static void BuildSkillEntities(Scene scene, XuanZheJiNengGuanLi shop)
+    private static Entity BuildSkillEntities(XuanZheJiNengGuanLi shop)
     {
         var skills = new Entity("JiNeng");
         foreach (SkillRow skill in SkillTable.All)
@@ -118,6 +122,19 @@ public static class LevelScene
                 wire(shop, entity);
             }
         }
-        scene.Add(skills);
+        return skills;
+    }
+
+    /// <summary>The entity built for a skill's row under the skill holder.</summary>
+    private static Entity SkillEntity(Entity skills, SkillRow skill)
+    {
+        foreach (Entity entity in skills.Children)
+        {
+            if (entity.Name == skill.Name)
+            {
+                return entity;
+            }
+        }
+        throw new InvalidOperationException($"The skill table has no entity for {skill.Name}.");
     }
 }

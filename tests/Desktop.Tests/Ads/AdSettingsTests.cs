@@ -78,10 +78,12 @@ public sealed class AdSettingsTests
     [Fact]
     public void The_help_names_the_ad_options_and_their_variables()
     {
-        Assert.Contains("--ad-game-id", CommandLine.Usage);
-        Assert.Contains("--ad-seconds", CommandLine.Usage);
-        Assert.Contains(AdSettings.GameIdVariable, CommandLine.Usage);
-        Assert.Contains(AdSettings.SecondsVariable, CommandLine.Usage);
+        string usage = DesktopApp.Usage;
+
+        Assert.Contains("--ad-game-id", usage);
+        Assert.Contains("--ad-seconds", usage);
+        Assert.Contains(AdSettings.GameIdVariable, usage);
+        Assert.Contains(AdSettings.SecondsVariable, usage);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void A_coin_touched_only_by_a_blade_vanishes_and_pays_nothing()
+    public void A_coin_touched_only_by_a_blade_vanishes_and_pays_the_player_as_if_the_player_had_touched_it()
     {
         var scene = new OfferScene { Coins = 7 };
         using var game = scene.Start();
@@ -67,8 +67,8 @@ public sealed class PickupTests
         game.Step(2);
 
         Assert.True(coin.IsRemoved);
-        Assert.Equal("7", scene.CoinLabel.Text);
-        Assert.Equal(7, scene.Keeper.JinBiShuLiang.JinBiShu);
+        Assert.Equal("8", scene.CoinLabel.Text);
+        Assert.Equal(8, scene.Keeper.JinBiShuLiang.JinBiShu);
     }
 
     [Fact]
