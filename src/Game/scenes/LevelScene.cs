@@ -61,6 +61,7 @@ public static class LevelScene
         scene.Add(skills);
         var death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
         var ad = new GuangGao();
+        var redrawAd = new GuangGao2();
         var menu = new CaiDanGuanLi { ZhuangTaiJi = player.Shake, ZhuangTaiJi1 = player.SideShake };
         var volume = new VolumeControl { Mixer = scene.Host.Audio.Master };
         var bossPanel = new DaWangSiWangMianBan();
@@ -69,7 +70,7 @@ public static class LevelScene
         // First, so it lies under the others: a boss's last experience can open the offer as the boss panel opens,
         // and the choice of a skill comes first. Choosing (or skipping) resumes time although the boss panel stays up.
         BossPanel.Build(panels, row, bossPanel);
-        OfferPanel.Build(panels, row, hud.Coins, holder, shop);
+        OfferPanel.Build(panels, row, hud.Coins, holder, shop, redrawAd);
         DeathPanel.Build(panels, death, ad);
         MenuPanel.Build(panels, menu, death, volume);
         scene.Add(panels);
@@ -93,7 +94,7 @@ public static class LevelScene
             JingYanShuZhiWenBen = hud.Level,
         });
         Manager(level, "ShengJiXuanZheMianBan", holder);
-        Manager(level, "XuanZheJiNengGuanLi", shop);
+        Manager(level, "XuanZheJiNengGuanLi", shop).Add(redrawAd);
         Manager(level, "SiWangGuanLi", death).Add(ad);
         Manager(level, "CaiDanGuanLi", menu).Add(new MenuKey());
         Manager(level, "YinLiangKongZhi", volume);
