@@ -17,11 +17,13 @@ public static class LevelEffects
     /// <summary>The damage numbers over enemies and the boss.</summary>
     public static readonly Color EnemyDamage = Color.FromBytes(255, 236, 150);
 
+    public const float SparkSeconds = 0.2f;
+
     /// <summary>The spark where a hostile attack strikes the player.</summary>
-    public static Template PlayerHit() => Spark("JiZhongTeXiao", ArtIds.MeleeHit, 0.2f);
+    public static Template PlayerHit(float seconds = SparkSeconds) => Spark("JiZhongTeXiao", ArtIds.MeleeHit, seconds);
 
     /// <summary>The spark where a blade or sword strikes an enemy.</summary>
-    public static Template SwordHit() => Spark("JianJiZhongTeXiao", ArtIds.SwordHit, 0.2f);
+    public static Template SwordHit() => Spark("JianJiZhongTeXiao", ArtIds.SwordHit, SparkSeconds);
 
     /// <summary>A damage number: the amount in the world text of the first child, rising a little before it goes.</summary>
     public static Template DamageNumber(Color colour, float seconds = DamageNumberSeconds) => new("ShangHaiShuZhi", () =>
