@@ -25,8 +25,7 @@ public static class LevelScene
         HudParts hud = LevelHud.Build(scene, row);
         PlayerParts player = LevelPlayer.Build(scene, row, hud, LevelEffects.PlayerHit(), LevelEffects.SwordHit(),
             LevelEffects.DamageNumber(LevelEffects.PlayerDamage));
-        var kit = new EnemyKit(LevelEffects.DamageNumber(LevelEffects.EnemyDamage), [.. LevelPickups.ForMix(LevelTable.EnemyDropMix, coin, pack, orb)], pack,
-            LevelEnemies.Explosion(), LevelEnemies.BulletHit());
+        EnemyKit kit = EnemyKit.Of(coin, pack, orb);
         LevelEnemies.Build(scene, row, kit);
         LevelBoss.Build(scene, row, kit, hud.BossBar.Bar);
 

@@ -208,8 +208,7 @@ internal sealed class BossArena
     private Template BossTemplate(string kind)
     {
         BossSettings s = Settings;
-        var kit = new EnemyKit(LevelEffects.DamageNumber(LevelEffects.EnemyDamage), s.Items.Select(Item).ToArray(), LevelPickups.Pack(),
-            LevelEnemies.Explosion(), LevelEnemies.BulletHit());
+        EnemyKit kit = EnemyKit.Of(LevelPickups.Coin(), LevelPickups.Pack(), LevelPickups.Orb()) with { Drops = s.Items.Select(Item).ToArray() };
         Template boss = LevelBoss.Boss(BossKind.Brute, Row, kit);
         // Under the test's name, so a draw among several kinds can be told apart.
         return new Template(kind, () =>

@@ -42,16 +42,15 @@ internal sealed class EnemyArena
     /// <summary>One of each kind an enemy drops, so each turns up often enough to be seen.</summary>
     public static readonly string[] ItemNames = Kit.Drops.Select(t => t!.Name).ToArray();
 
-    /// <summary>
-    /// What the level makes its enemies with, but with one drop of each kind the level's drops hold, so a test sees
-    /// every kind often.
-    /// </summary>
-    private static EnemyKit Kit => new(
-        LevelEffects.DamageNumber(LevelEffects.EnemyDamage),
-        [.. LevelPickups.ForMix(LevelTable.EnemyDropMix.Distinct().ToArray(), LevelPickups.Coin(), LevelPickups.Pack(), LevelPickups.Orb())],
-        LevelPickups.Pack(),
-        LevelEnemies.Explosion(),
-        LevelEnemies.BulletHit());
+    /// <summary>The level's kit, but with one drop of each kind the level's drops hold, so a test sees every kind often.</summary>
+    private static EnemyKit Kit
+    {
+        get
+        {
+            EnemyKit level = EnemyKit.Of(LevelPickups.Coin(), LevelPickups.Pack(), LevelPickups.Orb());
+            return level with { Drops = level.Drops.DistinctBy(t => t!.Name).ToArray() };
+        }
+    }
 
     private EnemyArena(TestGame game) => Game = game;
 
