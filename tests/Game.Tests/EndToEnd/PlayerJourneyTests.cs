@@ -29,9 +29,9 @@ public sealed class PlayerJourneyTests : IDisposable
         Assert.Equal(LevelSelectScene.Name, _game.Scene.Name);
         Assert.Equal("0", ChangJingQieHuan._ChangJingQieHuan!.JinBi!.Text);
 
-        _game.Click(_game.Named("GuanKa1"));
+        _game.Click(_game.Named(LevelSelectScene.ButtonName(1)));
         _game.Step();
-        Assert.Equal("DiYiGuan", _game.Scene.Name);
+        Assert.Equal(LevelTable.Get(1).SceneName, _game.Scene.Name);
 
         // Walk to the pickups the level lays out until the first level-up stops the game on the skill offer.
         int coins = CollectUntilTheOfferOpens();
