@@ -95,7 +95,8 @@ public sealed class MenuLevelSelectTests : IDisposable
 
         _menu.Game.Click(LevelButton(1));
 
-        Assert.Equal(LevelTable.Get(1).SceneName, _menu.SceneName);
+        // The designed name itself, so a change to the table's name shows here.
+        Assert.Equal("DiYiGuan", _menu.SceneName);
         Assert.Equal(before, _menu.Game.ReadDataFile(MenuTestGame.CoinFile));
     }
 
