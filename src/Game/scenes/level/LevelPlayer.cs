@@ -59,8 +59,7 @@ public static class LevelPlayer
         });
         entity.Add(new HeroLook { Player = player, Shadow = shadow });
 
-        Entity blades = entity.AddChild("LiangYiXuWu");
-        AddBlades(blades, entity, bladeHit);
+        Entity blades = Blades(entity, bladeHit);
 
         LevelAttacks.Build(entity, hud.SwordStick, hud.WaveStick);
 
@@ -87,12 +86,14 @@ public static class LevelPlayer
     /// Each has a body of its own, so what a blade touches is the blade's business: an enemy's strike on a blade does
     /// not hurt the player, and a pickup a blade sweeps up is gone without being collected.
     /// </summary>
-    private static void AddBlades(Entity blades, Entity centre, Template hit)
+    public static Entity Blades(Entity centre, Template hit)
     {
+        Entity blades = centre.AddChild("LiangYiXuWu");
         Entity first = Blade(blades, "XuanZhuanZiDan", BladeRadius, out SpriteRenderer sprite, out Trail trail, out CircleCollider collider);
         first.Add(new XuanZhuanZiDan { BeiWeiRaoDeWuTi = centre, SuDu = BladeSpeed, JiZhongTeXiao = hit, TuPian = sprite, TuoWei = trail, PengZhuangTi = collider });
         Entity second = Blade(blades, BiaoQian.XuanZhuanZiDan1, -BladeRadius, out sprite, out trail, out collider);
         second.Add(new XuanZhuanZiDan1 { BeiWeiRaoDeWuTi = centre, SuDu = BladeSpeed, JiZhongTeXiao = hit, TuPian = sprite, TuoWei = trail, PengZhuangTi = collider });
+        return blades;
     }
 
     private static Entity Blade(Entity parent, string name, float x, out SpriteRenderer sprite, out Trail trail, out CircleCollider collider)
