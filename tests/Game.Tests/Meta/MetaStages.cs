@@ -2,6 +2,7 @@ using System.Numerics;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Menu;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.UI;
 using SwordArena.Testing;
@@ -57,17 +58,11 @@ internal sealed class LevelSelectStage
 
     public XingXingGuanLi ProgressKeeper { get; private set; } = null!;
 
-    public Template Hint { get; } = new("JinBiTiShiDongHua", () =>
-    {
-        var hint = new Entity("JinBiTiShiDongHua");
-        hint.Add(UiRect.At(Anchor.Center, new Vector2(400f, 60f)));
-        hint.Add(new UiLabel { Text = "not enough coins" });
-        return hint;
-    });
+    public Template Hint { get; } = CoinHint.Template();
 
     public Entity Button(int index) => LevelPanel.GetChild(index);
 
-    public IEnumerable<Entity> Hints => HuaBu.Children.Where(c => c.Name == "JinBiTiShiDongHua");
+    public IEnumerable<Entity> Hints => HuaBu.Children.Where(c => c.Name == CoinHint.Name);
 
     public void Build(Scene scene)
     {
