@@ -27,8 +27,9 @@ internal sealed record ArenaSettings
 
 /// <summary>
 /// The smallest level the enemies need: the item spawner with its last cell, the clock for speed and pack odds, the
-/// shop for the damage bonus, the explosion sound, and (unless left out) a player with its health bar. Enemies,
-/// weapons, muzzles and bullets are added by the tests. Nothing is stepped here, so tests count frames from creation.
+/// shop for the damage bonus, the level's sound manager, and (unless left out) a player with its health bar. Enemies
+/// (the level's imp), weapons, muzzles and bullets are added by the tests. Nothing is stepped here, so tests count
+/// frames from creation.
 /// </summary>
 internal sealed class EnemyArena
 {
