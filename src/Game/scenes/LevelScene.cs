@@ -12,12 +12,6 @@ namespace SwordArena.Game.Scenes;
 /// </summary>
 public static class LevelScene
 {
-    /// <summary>The damage numbers over the player.</summary>
-    private static readonly Color PlayerDamage = Color.FromBytes(255, 96, 88);
-
-    /// <summary>The damage numbers over enemies and the boss.</summary>
-    private static readonly Color EnemyDamage = Color.FromBytes(255, 236, 150);
-
     public static void Build(Scene scene, LevelRow row)
     {
         Template coin = LevelPickups.Coin();
@@ -30,9 +24,8 @@ public static class LevelScene
         LevelSound.Build(scene);
         HudParts hud = LevelHud.Build(scene, row);
         PlayerParts player = LevelPlayer.Build(scene, row, hud, LevelEffects.PlayerHit(), LevelEffects.SwordHit(),
-            LevelEffects.DamageNumber(PlayerDamage));
-        var kit = new EnemyKit(LevelEffects.DamageNumber(EnemyDamage), [.. LevelPickups.ForMix(LevelTable.EnemyDropMix, coin, pack, orb)], pack,
-            LevelEnemies.Explosion(), LevelEnemies.BulletHit());
+            LevelEffects.DamageNumber(LevelEffects.PlayerDamage));
+        EnemyKit kit = EnemyKit.Of(coin, pack, orb);
         LevelEnemies.Build(scene, row, kit);
         LevelBoss.Build(scene, row, kit, hud.BossBar.Bar);
 
