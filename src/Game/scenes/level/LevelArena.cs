@@ -99,6 +99,7 @@ public static class LevelArena
     private static void AddWall(Entity walls, string name, Vector2 centre, Vector2 size)
     {
         Entity wall = walls.AddChild(name, new Vector3(centre, 0f));
+        wall.Layer = LevelLayers.Walls;
         wall.Add(new BoxCollider { Size = size });
     }
 

@@ -21,17 +21,11 @@ public sealed record EnemyKit(Template DamageNumber, Template?[] Drops, Template
 /// </summary>
 public static class LevelEnemies
 {
-    /// <summary>
-    /// The layer of enemies and the boss. It does not meet itself, so a crowd makes no pairs among its members, and
-    /// it is not the layer raycasts ignore, so a beam stops on an enemy.
-    /// </summary>
-    public const int Layer = 8;
+    /// <summary>The layer of enemies and the boss; see <see cref="LevelLayers"/> for what it meets.</summary>
+    public const int Layer = LevelLayers.Enemies;
 
-    /// <summary>
-    /// The layer of enemy strikes and bullets. It meets only the player's layer, so a crowd's hitboxes and bullets make
-    /// no pairs with the crowd or each other, and like the player's layer it is passed by raycasts.
-    /// </summary>
-    public const int AttackLayer = 9;
+    /// <summary>The layer of enemy strikes and bullets; see <see cref="LevelLayers"/> for what it meets.</summary>
+    public const int AttackLayer = LevelLayers.EnemyAttacks;
 
     public const float Radius = 0.42f;
 
@@ -57,15 +51,7 @@ public static class LevelEnemies
         return scene.Add(spawner);
     }
 
-    public static void SetLayers(LayerMatrix layers)
-    {
-        layers.SetMeets(Layer, Layer, false);
-        for (int other = 0; other < LayerMatrix.Count; other++)
-        {
-            layers.SetMeets(AttackLayer, other, other == LayerMatrix.IgnoreRaycast);
-        }
-        layers.SetIgnoresRaycasts(AttackLayer, true);
-    }
+    public static void SetLayers(LayerMatrix layers) => LevelLayers.Set(layers);
 
     /// <summary>The imp: it walks at the player and strikes every half second with a hitbox around it.</summary>
     public static Template Melee(EnemyKit kit) => new(BiaoQian.DiRen, () =>

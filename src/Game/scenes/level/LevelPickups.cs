@@ -4,8 +4,8 @@ using SwordArena.Game.Progression;
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
-/// Coins, health packs and spirit orbs. A pickup is a trigger without a body: it meets the player's body and the
-/// blades', never another pickup, so a crowded floor costs the physics nothing.
+/// Coins, health packs and spirit orbs. A pickup is a trigger without a body on a layer of its own: it meets the
+/// player's body and the blades', never an enemy, a weapon or another pickup, so a crowded floor costs the physics nothing.
 /// </summary>
 public static class LevelPickups
 {
@@ -35,7 +35,7 @@ public static class LevelPickups
 
     private static Template Make(string name, string tag, string art, Action<Entity> addBehaviour) => new(name, () =>
     {
-        var pickup = new Entity(name) { Tag = tag, Layer = LayerMatrix.IgnoreRaycast };
+        var pickup = new Entity(name) { Tag = tag, Layer = LevelLayers.Pickups };
         pickup.Add(new SpriteRenderer { SpriteId = art, Size = Size, SortOrder = 2 });
         pickup.Add(new CircleCollider { IsTrigger = true, Radius = 0.35f });
         addBehaviour(pickup);

@@ -26,7 +26,7 @@ public static class LevelPlayer
 
     public static PlayerParts Build(Scene scene, LevelRow row, HudParts hud, Template hit, Template bladeHit, Template damageNumber)
     {
-        var entity = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia, Layer = LayerMatrix.IgnoreRaycast };
+        var entity = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia, Layer = LevelLayers.Hero };
         entity.Add(new RigidBody { Mode = BodyMode.Dynamic });
         entity.Add(new BoxCollider { Size = new Vector2(0.6f, 0.7f), Offset = new Vector2(0f, -0.1f) });
 
@@ -105,14 +105,14 @@ public static class LevelPlayer
     {
         Entity blade = parent.AddChild(name, new Vector3(x, 0f, 0f));
         blade.Tag = BiaoQian.XuanZhuanZiDan1;
-        blade.Layer = LayerMatrix.IgnoreRaycast;
+        blade.Layer = LevelLayers.Blades;
         sprite = blade.Add(new SpriteRenderer { SpriteId = ArtIds.OrbitBlade, Size = ArtCatalogue.WorldSize(ArtIds.OrbitBlade) * BladeScale, SortOrder = 6, Enabled = false });
         trail = blade.Add(new Trail { Width = 0.25f, Lifetime = 0.25f, Color = BladeTrail, Enabled = false });
         blade.Add(new RigidBody { Mode = BodyMode.Kinematic });
         // On a child: a collider that starts switched off beside its own body on this layer trips the physics world.
         Entity edge = blade.AddChild("PengZhuangTi");
         edge.Tag = BiaoQian.XuanZhuanZiDan1;
-        edge.Layer = LayerMatrix.IgnoreRaycast;
+        edge.Layer = LevelLayers.Blades;
         collider = edge.Add(new CircleCollider { IsTrigger = true, Radius = BladeEdge, Enabled = false });
         return blade;
     }
