@@ -48,4 +48,15 @@ public abstract class Component
     private protected virtual void OnEnabledChanged()
     {
     }
+
+    /// <summary>An untouched copy of the component as its template's recipe left it, kept to put a recycled copy back.</summary>
+    internal Component ClonePristine() => (Component)MemberwiseClone();
+
+    /// <summary>
+    /// Empties what the component keeps in collections of its own, after its fields have been put back for reuse.
+    /// A component that overrides this answers for every field it holds.
+    /// </summary>
+    internal virtual void ClearForReuse()
+    {
+    }
 }

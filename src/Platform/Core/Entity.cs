@@ -71,6 +71,12 @@ public sealed class Entity
     /// <summary>Scaled scene time at which a requested removal falls due; infinity when none is requested.</summary>
     internal double RemoveDue { get; set; } = double.PositiveInfinity;
 
+    /// <summary>Counts the times a recycled copy was handed out again, so work asked for by an earlier life is dropped.</summary>
+    internal int Lives { get; private set; }
+
+    /// <summary>On the root of a copy of a recycled template: how to put the copy back as its recipe left it.</summary>
+    internal CopyRecord? Record { get; set; }
+
     /// <summary>True when the reference names an entity that still exists.</summary>
     public static bool Exists(Entity? entity) => entity is { IsRemoved: false };
 
@@ -251,6 +257,23 @@ public sealed class Entity
         {
             ChildList[i].JoinScene(scene);
         }
+    }
+
+    /// <summary>Puts a removed entity back as it was built, outside any scene; its tree and components are restored by the record.</summary>
+    internal void RestoreForReuse(in EntitySettings settings)
+    {
+        Scene = null;
+        IsRemoved = false;
+        ActiveInHierarchy = true;
+        _activationPending = false;
+        RemoveDue = double.PositiveInfinity;
+        Lives++;
+        Name = settings.Name;
+        _tag = settings.Tag;
+        Layer = settings.Layer;
+        _activeSelf = settings.ActiveSelf;
+        Transform.LocalPosition = settings.LocalPosition;
+        Transform.LocalRotation = settings.LocalRotation;
     }
 
     internal void MarkRemoved()

@@ -6,7 +6,7 @@ namespace SwordArena.Platform.Core;
 /// </summary>
 internal sealed class RemovalQueue
 {
-    private readonly PriorityQueue<Entity, DueKey> _queue = new();
+    private readonly PriorityQueue<(Entity Entity, int Lives), DueKey> _queue = new();
     private long _sequence;
 
     public int Count => _queue.Count;
@@ -18,16 +18,18 @@ internal sealed class RemovalQueue
             return;
         }
         entity.RemoveDue = due;
-        _queue.Enqueue(entity, new DueKey(due, _sequence++));
+        _queue.Enqueue((entity, entity.Lives), new DueKey(due, _sequence++));
     }
 
     /// <summary>Takes the next entity due at <paramref name="now"/>, skipping stale requests.</summary>
     public bool TryTakeDue(double now, out Entity entity)
     {
-        while (_queue.TryPeek(out entity!, out DueKey key) && key.Due <= now)
+        while (_queue.TryPeek(out (Entity Entity, int Lives) request, out DueKey key) && key.Due <= now)
         {
             _queue.Dequeue();
-            if (!entity.IsRemoved && entity.RemoveDue == key.Due)
+            entity = request.Entity;
+            // A request of an earlier life of a recycled copy is stale too.
+            if (!entity.IsRemoved && entity.RemoveDue == key.Due && entity.Lives == request.Lives)
             {
                 return true;
             }

@@ -14,6 +14,8 @@ public sealed class Scene
 {
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Component> _detachQueue = new();
+    private readonly Dictionary<Template, Stack<Entity>> _reusable = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Entity> _removedCopies = new();
     private bool _rootsNeedCompaction;
     private double _physicsAccumulator;
 
@@ -91,10 +93,23 @@ public sealed class Scene
     public Entity Spawn(Template template, Vector3 position, float rotation)
     {
         ArgumentNullException.ThrowIfNull(template);
-        Entity entity = template.Build();
+        Entity entity = template.Recycles ? Reuse(template) : template.Build();
         entity.Transform.Position = position;
         entity.Transform.Rotation = rotation;
         return Add(entity);
+    }
+
+    /// <summary>A removed copy of the template put back as its recipe left it, or a new one with its record.</summary>
+    private Entity Reuse(Template template)
+    {
+        if (_reusable.TryGetValue(template, out Stack<Entity>? stock) && stock.TryPop(out Entity? copy))
+        {
+            copy.Record!.Restore();
+            return copy;
+        }
+        Entity built = template.Build();
+        built.Record = CopyRecord.Take(template, built);
+        return built;
     }
 
     /// <summary>
@@ -313,6 +328,21 @@ public sealed class Scene
         Physics.Compact();
         Rendering.Compact();
         Ui.Compact();
+        // Only now, with every list of the scene rid of them, may removed copies come back.
+        for (int i = 0; i < _removedCopies.Count; i++)
+        {
+            Entity copy = _removedCopies[i];
+            if (copy.Record!.StillMatches(copy))
+            {
+                if (!_reusable.TryGetValue(copy.Record.Template, out Stack<Entity>? stock))
+                {
+                    stock = new Stack<Entity>();
+                    _reusable.Add(copy.Record.Template, stock);
+                }
+                stock.Push(copy);
+            }
+        }
+        _removedCopies.Clear();
     }
 
     private void Destroy(Entity entity)
@@ -320,6 +350,10 @@ public sealed class Scene
         if (entity.Parent == null)
         {
             _rootsNeedCompaction = true;
+            if (entity.Record != null)
+            {
+                _removedCopies.Add(entity);
+            }
         }
         else if (!entity.Parent.IsRemoved)
         {
@@ -366,6 +400,8 @@ public sealed class Scene
         Removals.Clear();
         _startQueue.Clear();
         _detachQueue.Clear();
+        _reusable.Clear();
+        _removedCopies.Clear();
         Physics.Dispose();
     }
 }

@@ -17,6 +17,14 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>
+    /// When set, the scene keeps removed copies and hands them out again instead of running the recipe, put back as the
+    /// recipe left them: for effects and other copies spawned many times a second. The recipe's components must be
+    /// ones that can be put back (values, strings, delegates, parts of the copy, templates, shared clips and graphs);
+    /// the first copy says which part cannot. Code that keeps a reference to a removed copy must not use it again.
+    /// </summary>
+    public bool Recycles { get; init; }
+
     /// <summary>Builds a fresh copy that belongs to no scene yet.</summary>
     public Entity Build()
     {

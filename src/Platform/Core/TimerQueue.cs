@@ -3,7 +3,7 @@ namespace SwordArena.Platform.Core;
 /// <summary>
 /// Delayed calls and timed routines of a scene, in one queue ordered by due time and then by request order.
 /// Due times are in scaled scene time, so everything stands still at time scale 0. Work whose behaviour or entity
-/// has been removed is dropped when it comes up.
+/// has been removed (or recycled since) is dropped when it comes up.
 /// </summary>
 internal sealed class TimerQueue
 {
@@ -21,14 +21,14 @@ internal sealed class TimerQueue
     public void Schedule(Behaviour owner, float seconds, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        Enqueue(new Entry(owner, action, null), seconds);
+        Enqueue(new Entry(owner, action, null, owner.Entity.Lives), seconds);
     }
 
     /// <summary>Runs the routine to its first yield now; a routine that ends at once is not queued.</summary>
     public void Start(Behaviour owner, IEnumerator<float> routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        Resume(new Entry(owner, null, routine));
+        Resume(new Entry(owner, null, routine, owner.Entity.Lives));
     }
 
     /// <summary>Runs everything due at <paramref name="now"/> that was asked for before this call began.</summary>
@@ -38,7 +38,7 @@ internal sealed class TimerQueue
         while (_queue.TryPeek(out Entry entry, out DueKey key) && key.Due <= now && key.Sequence < limit)
         {
             _queue.Dequeue();
-            if (entry.Owner.IsRemoved || entry.Owner.Entity.IsRemoved)
+            if (entry.Owner.IsRemoved || entry.Owner.Entity.IsRemoved || entry.Owner.Entity.Lives != entry.Lives)
             {
                 entry.Routine?.Dispose();
                 continue;
@@ -83,5 +83,6 @@ internal sealed class TimerQueue
         _queue.Enqueue(entry, new DueKey(_scene.Time.Now + delay, _sequence++));
     }
 
-    private readonly record struct Entry(Behaviour Owner, Action? Call, IEnumerator<float>? Routine);
+    /// <param name="Lives">The owner's life when the work was asked for: a recycled copy does not inherit it.</param>
+    private readonly record struct Entry(Behaviour Owner, Action? Call, IEnumerator<float>? Routine, int Lives);
 }

@@ -62,6 +62,30 @@ public sealed class AnimationClip
         return track;
     }
 
+    /// <summary>A number track that writes to the entity the clip plays on; a clip of such tracks can be shared by many animators.</summary>
+    public FloatTrack AddFloatTrack(Action<Entity, float> applyTo)
+    {
+        var track = new FloatTrack(applyTo);
+        _floatTracks.Add(track);
+        return track;
+    }
+
+    /// <summary>A vector track that writes to the entity the clip plays on; a clip of such tracks can be shared by many animators.</summary>
+    public Vector2Track AddVector2Track(Action<Entity, Vector2> applyTo)
+    {
+        var track = new Vector2Track(applyTo);
+        _vectorTracks.Add(track);
+        return track;
+    }
+
+    /// <summary>An art track that writes to the entity the clip plays on; a clip of such tracks can be shared by many animators.</summary>
+    public SpriteTrack AddSpriteTrack(Action<Entity, string> applyTo)
+    {
+        var track = new SpriteTrack(applyTo);
+        _spriteTracks.Add(track);
+        return track;
+    }
+
     /// <summary>Calls <paramref name="action"/> when the playhead reaches <paramref name="time"/> (0 to the clip's length).</summary>
     public AnimationClip AddEvent(float time, Action action)
     {

@@ -213,6 +213,12 @@ public sealed class Animator : Component
         }
     }
 
+    internal override void ClearForReuse()
+    {
+        _bools.Clear();
+        _triggers.Clear();
+    }
+
     internal override void Attach(Scene scene) => scene.Rendering.Add(this);
 
     internal override void Detach(Scene scene) => scene.Rendering.Remove(this);

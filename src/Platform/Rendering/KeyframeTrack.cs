@@ -7,12 +7,20 @@ public abstract class KeyframeTrack<T>
 {
     private readonly List<float> _times = new();
     private readonly List<T> _values = new();
-    private readonly Action<T> _apply;
+    private readonly Action<T>? _apply;
+    private readonly Action<Entity, T>? _applyTo;
 
     private protected KeyframeTrack(Action<T> apply)
     {
         ArgumentNullException.ThrowIfNull(apply);
         _apply = apply;
+    }
+
+    /// <summary>A track that writes to the entity the animator plays on, so one clip can serve every copy of a template.</summary>
+    private protected KeyframeTrack(Action<Entity, T> applyTo)
+    {
+        ArgumentNullException.ThrowIfNull(applyTo);
+        _applyTo = applyTo;
     }
 
     public int KeyCount => _times.Count;
@@ -82,7 +90,14 @@ public abstract class KeyframeTrack<T>
         T value = Evaluate(time);
         try
         {
-            _apply(value);
+            if (_apply != null)
+            {
+                _apply(value);
+            }
+            else
+            {
+                _applyTo!(entity, value);
+            }
         }
         catch (Exception ex)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SwordArena.Platform.Core;
 
 namespace SwordArena.Platform.Rendering;
 
@@ -7,6 +8,11 @@ public sealed class FloatTrack : KeyframeTrack<float>
 {
     public FloatTrack(Action<float> apply)
         : base(apply)
+    {
+    }
+
+    public FloatTrack(Action<Entity, float> applyTo)
+        : base(applyTo)
     {
     }
 
@@ -21,6 +27,11 @@ public sealed class Vector2Track : KeyframeTrack<Vector2>
     {
     }
 
+    public Vector2Track(Action<Entity, Vector2> applyTo)
+        : base(applyTo)
+    {
+    }
+
     private protected override Vector2 Blend(Vector2 from, Vector2 to, float t) => Vector2.Lerp(from, to, t);
 }
 
@@ -29,6 +40,11 @@ public sealed class SpriteTrack : KeyframeTrack<string>
 {
     public SpriteTrack(Action<string> apply)
         : base(apply)
+    {
+    }
+
+    public SpriteTrack(Action<Entity, string> applyTo)
+        : base(applyTo)
     {
     }
 

@@ -5,7 +5,7 @@ namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
 /// The level's short-lived effects. Each removes itself; all sit on the layer raycasts ignore, so a beam never
-/// stops on a spark.
+/// stops on a spark. Damage numbers and the player's hit sparks come many times a second, so their removed copies are recycled.
 /// </summary>
 public static class LevelEffects
 {
@@ -20,27 +20,33 @@ public static class LevelEffects
     public const float SparkSeconds = 0.2f;
 
     /// <summary>The spark where a hostile attack strikes the player.</summary>
-    public static Template PlayerHit(float seconds = SparkSeconds) => Spark("JiZhongTeXiao", ArtIds.MeleeHit, seconds);
+    public static Template PlayerHit(float seconds = SparkSeconds) => Spark("JiZhongTeXiao", ArtIds.MeleeHit, seconds, recycles: true);
 
-    /// <summary>The spark where a blade or sword strikes an enemy.</summary>
-    public static Template SwordHit() => Spark("JianJiZhongTeXiao", ArtIds.SwordHit, SparkSeconds);
+    /// <summary>The spark where a blade or sword strikes an enemy. Not recycled: its copies are told apart by identity in places.</summary>
+    public static Template SwordHit() => Spark("JianJiZhongTeXiao", ArtIds.SwordHit, SparkSeconds, recycles: false);
 
-    /// <summary>A damage number: the amount in the world text of the first child, rising a little before it goes.</summary>
-    public static Template DamageNumber(Color colour, float seconds = DamageNumberSeconds) => new("ShangHaiShuZhi", () =>
+    /// <summary>
+    /// A damage number: the amount in the world text of the first child, rising a little before it goes. Every copy
+    /// plays the one rise of its template.
+    /// </summary>
+    public static Template DamageNumber(Color colour, float seconds = DamageNumberSeconds)
     {
-        var number = new Entity("ShangHaiShuZhi") { Layer = LayerMatrix.IgnoreRaycast };
-        number.Add(new ShangHaiShuZhi { ShanChuJiShiQi = seconds });
-        Entity text = number.AddChild("WenZi", new Vector3(0f, 0.7f, 0f));
-        text.Add(new WorldText { Size = 0.55f, Color = colour, SortOrder = 20 });
         var rise = new AnimationClip("ShangSheng", seconds);
-        rise.AddVector2Track(v => text.Transform.LocalPosition = new Vector3(v, 0f))
+        rise.AddVector2Track(static (number, v) => number.GetChild(0).Transform.LocalPosition = new Vector3(v, 0f))
             .Key(0f, new Vector2(0f, 0.7f))
             .Key(seconds, new Vector2(0f, 1.4f));
         var graph = new AnimatorGraph();
         graph.AddState("ShangSheng", rise);
-        number.Add(new Animator { Graph = graph });
-        return number;
-    });
+        return new("ShangHaiShuZhi", () =>
+        {
+            var number = new Entity("ShangHaiShuZhi") { Layer = LayerMatrix.IgnoreRaycast };
+            number.Add(new ShangHaiShuZhi { ShanChuJiShiQi = seconds });
+            Entity text = number.AddChild("WenZi", new Vector3(0f, 0.7f, 0f));
+            text.Add(new WorldText { Size = 0.55f, Color = colour, SortOrder = 20 });
+            number.Add(new Animator { Graph = graph });
+            return number;
+        }) { Recycles = true };
+    }
 
     /// <summary>
     /// The burst of a revive, tagged "FuHuo": enemies that touch its wide ring are pushed away from the player.
@@ -55,11 +61,11 @@ public static class LevelEffects
         return burst;
     });
 
-    private static Template Spark(string name, string art, float seconds) => new(name, () =>
+    private static Template Spark(string name, string art, float seconds, bool recycles) => new(name, () =>
     {
         var spark = new Entity(name) { Layer = LayerMatrix.IgnoreRaycast };
         spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art), SortOrder = 8 });
         spark.Add(new RemoveAfter { Seconds = seconds });
         return spark;
-    });
+    }) { Recycles = recycles };
 }

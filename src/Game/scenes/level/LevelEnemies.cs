@@ -125,7 +125,7 @@ public static class LevelEnemies
         spark.Add(new SpriteRenderer { SpriteId = ArtIds.EnemyExplosion, Size = new Vector2(0.8f, 0.8f), SortOrder = 8 });
         spark.Add(new RemoveAfter { Seconds = 0.3f });
         return spark;
-    });
+    }) { Recycles = true };
 
     /// <summary>What both kinds share: tag, layer, trigger, kinematic body, a shadow, the sprite and the enemy behaviour.</summary>
     private static Entity Body(string name, string art, EnemyKit kit)

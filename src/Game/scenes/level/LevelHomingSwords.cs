@@ -68,7 +68,7 @@ public static class LevelHomingSwords
         burst.Add(new SpriteRenderer { SpriteId = ArtIds.JadeHit, Size = ArtCatalogue.WorldSize(ArtIds.JadeHit) * 1.2f, SortOrder = 8 });
         burst.Add(new LvJianShanChu());
         return burst;
-    });
+    }) { Recycles = true };
 
     /// <summary>The art points along +x; the sword that travels along its own −x shows it mirrored, point first.</summary>
     private static Entity Sword(string name, string tag, string art, Color trail, bool pointsLeft)
