@@ -35,6 +35,7 @@ public static class LevelScene
             LevelEnemies.Explosion(), LevelEnemies.BulletHit());
         LevelEnemies.Build(scene, row, kit);
         LevelBoss.Build(scene, row, kit, hud.BossBar.Bar);
+        LevelActions.Build(hud, player);
 
         hud.Health.Entity.Parent!.Add(new WanJiaXueTiao
         {
