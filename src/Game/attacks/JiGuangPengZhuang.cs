@@ -4,7 +4,7 @@ using SwordArena.Game.Play;
 namespace SwordArena.Game.Attacks;
 
 /// <summary>
-/// The beam caster, on the laser body: every frame it casts one ray from the start point along its stick, lays the
+/// The beam caster: while its button is held, every frame it casts one ray from the start point along its stick, lays the
 /// beam from the start point to what the ray meets, puts the start and end markers on, turns the end marker by the
 /// angle the beam meets the surface at, and burns the enemy the ray meets first. The boss, walls and anything else
 /// only stop the beam.
@@ -28,6 +28,12 @@ public sealed class JiGuangPengZhuang : Behaviour
     public LineRenderer? JiGuangGuang;
 
     /// <summary>
+    /// The laser button: the caster runs while it is held, so a stick passing over an axis (which switches the body
+    /// off) does not leave the beam off until the button is pressed again. Without a button the caster always runs.
+    /// </summary>
+    public JiGuang? AnNiu;
+
+    /// <summary>
     /// With the stick at rest (a mouse on the button, or the key alone) the beam shoots the way the hero faces,
     /// leaning this much off the level so that it is a beam and not a zero component.
     /// </summary>
@@ -40,7 +46,13 @@ public sealed class JiGuangPengZhuang : Behaviour
 
     protected override void OnCreate() => _JiGuangPengZhuang = this;
 
-    protected override void OnFrame() => PengZhuangDian1();
+    protected override void OnFrame()
+    {
+        if (AnNiu == null || AnNiu.ShiFouGongJiAnNiuAnXia)
+        {
+            PengZhuangDian1();
+        }
+    }
 
     public void PengZhuangDian1()
     {

@@ -21,7 +21,7 @@ public sealed class LaserTests : IDisposable
 
     private Entity Body => _level.Named("JiGuangZhuTi");
 
-    private JiGuangPengZhuang Caster => Body.Get<JiGuangPengZhuang>()!;
+    private JiGuangPengZhuang Caster => _level.Named("JiGuangPengZhuang").Get<JiGuangPengZhuang>()!;
 
     private Vector3 Start => _level.Named("QiDianWeiZhi").Transform.Position;
 
@@ -37,7 +37,7 @@ public sealed class LaserTests : IDisposable
 
     /// <summary>An imp on the beam's line, <paramref name="distance"/> from the caster (the start point lies on the same line).</summary>
     private DiRen ImpOnBeam(float distance, Vector2 aim) =>
-        _level.Scene.Spawn(_level.Imp, Body.Transform.Position + new Vector3(aim * distance, 0f)).Get<DiRen>()!;
+        _level.Scene.Spawn(_level.Imp, Caster.Transform.Position + new Vector3(aim * distance, 0f)).Get<DiRen>()!;
 
     [Theory]
     [InlineData("key")]
@@ -98,7 +98,7 @@ public sealed class LaserTests : IDisposable
     public void An_enemy_behind_a_wall_is_not_burnt()
     {
         // The right wall's inner face is at x = 27; this imp stands beyond it, on the ray.
-        float distance = (29f - Body.Transform.Position.X) / Right.X;
+        float distance = (29f - Caster.Transform.Position.X) / Right.X;
         DiRen behind = ImpOnBeam(distance, Right);
 
         Fire(Right);
@@ -128,17 +128,31 @@ public sealed class LaserTests : IDisposable
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(0f, 1f)]
-    public void A_stick_with_one_zero_component_switches_the_body_off_yet_that_frames_ray_still_burns(float x, float y)
+    public void A_stick_with_one_zero_component_switches_the_body_off_yet_the_ray_still_burns(float x, float y)
     {
         var along = new Vector2(x, y);
         DiRen imp = ImpOnBeam(3f, along);
+        _level.Game.HoldAxis(InputNames.SwordAim, along);
+        _level.Game.Pointer(_level.Scene.Ui.ScreenRectOf(_level.Named("JiGuangAnNiu")).Center, down: true);
 
-        Fire(along);
-        _level.Game.Step(5);
+        _level.Game.Step();
 
         Assert.False(Body.ActiveSelf);
         Assert.False(_level.Player.ZhuangTaiJi!.GetBool("ShiFouGongJi"));
         Assert.Equal(100 - ShangHaiBiao.JiGuang, imp.XueLiang);
+    }
+
+    [Fact]
+    public void While_the_button_is_held_the_beam_comes_back_as_soon_as_the_stick_leaves_the_axis()
+    {
+        Fire(new Vector2(1f, 0f));
+        Assert.False(Body.ActiveSelf);
+
+        _level.Game.HoldAxis(InputNames.SwordAim, Right);
+        _level.Game.Step();
+
+        Assert.True(Body.ActiveSelf);
+        Assert.True(_level.Player.ZhuangTaiJi!.GetBool("ShiFouGongJi"));
     }
 
     [Fact]
@@ -198,7 +212,7 @@ public sealed class LaserTests : IDisposable
         Assert.Equal(expected.X, Core.GetPoint(1).X, 3);
         Assert.Equal(expected.Y, Core.GetPoint(1).Y, 3);
         Vector3 end = _level.Named("JiGuangWei").Transform.Position;
-        Vector3 from = Body.Transform.Position;
+        Vector3 from = Caster.Transform.Position;
         Assert.Equal(10f, Vector2.Distance(new Vector2(end.X, end.Y), new Vector2(from.X, from.Y)), 3);
     }
 

@@ -23,10 +23,11 @@ public static class LevelActions
         Entity playerEntity = player.Player.Entity;
         SpriteRenderer hero = player.Player.MianXiangZuoYou!;
 
-        Entity body = LevelLaser.Build(playerEntity, hud.SwordStick);
+        Entity body = LevelLaser.Build(playerEntity, hud.SwordStick, out JiGuangPengZhuang caster);
         UiButton laser = UiKit.IconButton(canvas, "JiGuangAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-70f, -300f)),
             ArtIds.IconLaser, null, "激光");
         var jiGuang = laser.Entity.Add(new JiGuang { JiGuangZhuTi = body });
+        caster.AnNiu = jiGuang;
         laser.Entity.Add(new LaserKey { Laser = jiGuang });
 
         SpriteRenderer mould = LevelDash.Build(hero);

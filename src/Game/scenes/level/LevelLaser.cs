@@ -4,10 +4,10 @@ using SwordArena.Game.Attacks;
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
-/// The laser body, a child of the player, off until the laser button is held: the beam caster on it (so that switching
-/// the body off also stops the caster), the start point a little ahead of the hero along the beam, the beam as a
-/// bright core over a soft glow, and the two markers. The caster reads the sword stick; the beam stops on what is not
-/// on a layer raycasts pass: walls, enemies, the boss.
+/// The laser, under the player: the beam caster, which runs while the laser button is held and turns toward its ray,
+/// with the start point a little ahead of the hero along it; and the laser body, off until the button is held, with
+/// the beam as a bright core over a soft glow and the two markers. The caster reads the sword stick; the beam stops
+/// on what is not on a layer raycasts pass: walls, enemies, the boss.
 /// </summary>
 public static class LevelLaser
 {
@@ -17,17 +17,19 @@ public static class LevelLaser
     /// <summary>Above the hero's feet, about the hands.</summary>
     private static readonly Vector3 Hands = new(0f, 0.05f, 0f);
 
-    public static Entity Build(Entity player, VirtualJoystick stick)
+    /// <summary>Adds the caster and the body under the player; the body is returned for the button, which the caster is given later.</summary>
+    public static Entity Build(Entity player, VirtualJoystick stick, out JiGuangPengZhuang caster)
     {
+        Entity casterEntity = player.AddChild("JiGuangPengZhuang", Hands);
         Entity body = player.AddChild("JiGuangZhuTi", Hands);
         body.Layer = LayerMatrix.IgnoreRaycast;
         var core = body.Add(new LineRenderer { Width = 0.12f, Color = ArtTints.LaserBeam, SortOrder = 9 });
         var glow = body.AddChild("GuangYun").Add(new LineRenderer { Width = 0.42f, Color = ArtTints.LaserGlow, SortOrder = 8 });
-        Entity start = body.AddChild("QiDianWeiZhi", Muzzle);
-        // The source glows at the hero's hands; the head is the splash where the beam meets something.
-        Entity head = Marker(body, "JiGuangTou", ArtIds.LaserTail, 0.8f);
-        Entity tail = Marker(body, "JiGuangWei", ArtIds.LaserHead, 1.1f);
-        body.Add(new JiGuangPengZhuang
+        Entity start = casterEntity.AddChild("QiDianWeiZhi", Muzzle);
+        // The source glows behind the hero, who stands at the caster; the head is the splash where the beam meets something.
+        Entity head = Marker(body, "JiGuangTou", ArtIds.LaserTail, 1.1f, sortOrder: 4);
+        Entity tail = Marker(body, "JiGuangWei", ArtIds.LaserHead, 1.1f, sortOrder: 9);
+        caster = casterEntity.Add(new JiGuangPengZhuang
         {
             JiGuangTou = head,
             JiGuangWei = tail,
@@ -42,11 +44,11 @@ public static class LevelLaser
         return body;
     }
 
-    private static Entity Marker(Entity body, string name, string art, float scale)
+    private static Entity Marker(Entity body, string name, string art, float scale, int sortOrder)
     {
         Entity marker = body.AddChild(name);
         marker.Layer = LayerMatrix.IgnoreRaycast;
-        marker.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * scale, SortOrder = 9 });
+        marker.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * scale, SortOrder = sortOrder });
         return marker;
     }
 }
