@@ -13,8 +13,8 @@ public static class LevelActions
 {
     private static readonly Vector2 ButtonSize = new(100f, 100f);
 
-    /// <summary>A dimming cover with the icon's shape, swept away clockwise as the cool-down drains.</summary>
-    private static readonly Color DialTint = new(1f, 1f, 1f, 0.8f);
+    /// <summary>The dial dims the part of the icon still cooling, swept away clockwise as the cool-down drains.</summary>
+    private static readonly Color DialTint = new(0.03f, 0.02f, 0.06f, 0.68f);
 
     /// <param name="decorateClone">Adds the clone's own weapons to each clone; none by default.</param>
     public static void Build(HudParts hud, PlayerParts player, Action<Entity>? decorateClone = null)
