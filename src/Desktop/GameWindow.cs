@@ -12,7 +12,7 @@ internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Sword Arena";
     // The laser burns once per frame, so this cap is also its damage per second: keep it while the laser does.
-    private const int FrameCap = 60;
+    internal const int FrameCap = 60;
 
     public GameWindow(Vector2 logicalSize, bool fullscreen)
     {

@@ -30,18 +30,6 @@ public sealed class ChongFeng : Behaviour
         LengQue();
     }
 
-    protected override void OnPointerDown(PointerEvent pointer)
-    {
-    }
-
-    protected override void OnPointerUp(PointerEvent pointer)
-    {
-    }
-
-    protected override void OnPointerExit(PointerEvent pointer)
-    {
-    }
-
     /// <summary>The dash button: taken only when the dial is empty.</summary>
     public void ShiFouAnXiaShan()
     {

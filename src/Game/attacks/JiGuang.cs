@@ -19,10 +19,6 @@ public sealed class JiGuang : Behaviour
 
     protected override void OnPointerUp(PointerEvent pointer) => SongKai();
 
-    protected override void OnPointerExit(PointerEvent pointer)
-    {
-    }
-
     /// <summary>The button goes down: the beam comes on.</summary>
     public void AnXia()
     {

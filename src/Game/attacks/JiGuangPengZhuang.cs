@@ -4,10 +4,10 @@ using SwordArena.Game.Play;
 namespace SwordArena.Game.Attacks;
 
 /// <summary>
-/// The beam caster: while its button is held, every frame it casts one ray from the start point along its stick, lays the
-/// beam from the start point to what the ray meets, puts the start and end markers on, turns the end marker by the
-/// angle the beam meets the surface at, and burns the enemy the ray meets first. The boss, walls and anything else
-/// only stop the beam.
+/// The beam caster: while its button is held, every frame it casts one ray from the start point along its stick,
+/// lays the beam from the start point to what the ray meets, puts the start and end markers on, turns the end marker
+/// by the angle the beam meets the surface at, and burns the enemy the ray meets first. The boss, walls and anything
+/// else only stop the beam.
 /// </summary>
 public sealed class JiGuangPengZhuang : Behaviour
 {
@@ -18,7 +18,6 @@ public sealed class JiGuangPengZhuang : Behaviour
     public Entity? JiGuangWei;
     public LineRenderer? JiGuangSu;
     public Entity? QiDianWeiZhi;
-    public Entity? WeiWeiZhi;
     public RaycastHit PengZhuangDian;
     public VirtualJoystick? YaoGanAnNiu;
     private Vector2 XiangLiang1;

@@ -59,7 +59,14 @@ public static class LevelClone
         canvas.Add(new Canvas { SortOrder = -1 });
         Entity frame = canvas.AddChild("KuangJia");
         // Off screen until the follower's first frame has put it over the clone.
-        var rect = frame.Add(new UiRect { AnchorTopLeft = Anchor.TopLeft, AnchorBottomRight = Anchor.TopLeft, Pivot = Anchor.Center, Size = BarSize, Position = new Vector2(-1000f, -1000f) });
+        var rect = frame.Add(new UiRect
+        {
+            AnchorTopLeft = Anchor.TopLeft,
+            AnchorBottomRight = Anchor.TopLeft,
+            Pivot = Anchor.Center,
+            Size = BarSize,
+            Position = new Vector2(-1000f, -1000f),
+        });
         frame.Add(new UiImage { SpriteId = ArtIds.UiBarFrame, BlocksPointer = false });
         UiImage trail = Fill(frame, "HPBeiJingTu", ArtIds.UiTrailFill);
         UiImage health = Fill(frame, "HPQianJingTu", ArtIds.UiExperienceFill);

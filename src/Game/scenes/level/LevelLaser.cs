@@ -36,7 +36,6 @@ public static class LevelLaser
             JiGuangSu = core,
             JiGuangGuang = glow,
             QiDianWeiZhi = start,
-            WeiWeiZhi = tail,
             YaoGanAnNiu = stick,
             JiGuangZhuTi = body,
         });
