@@ -1,11 +1,14 @@
 using System.Numerics;
+using SwordArena.Game.Art;
 using SwordArena.Game.Attacks;
 using SwordArena.Game.Play;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Sound;
 using SwordArena.Game.Tests.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Physics;
+using SwordArena.Platform.Rendering;
 using SwordArena.Platform.UI;
 
 namespace SwordArena.Game.Tests.Attacks;
@@ -144,6 +147,20 @@ public sealed class CloneTests : IDisposable
         Assert.Equal(LevelTable.PlayerMaxHealth - 10f, first.XueTiao!.HP);
         Assert.Equal(LevelTable.PlayerMaxHealth - 10f, second.XueTiao.HP);
         Assert.Equal(0.9f, second.XueTiao.HPQianJingTu!.FillAmount, 4);
+    }
+
+    [Fact]
+    public void The_clone_template_takes_what_else_a_clone_carries_and_draws_the_hero_in_the_clone_tint()
+    {
+        SpriteRenderer hero = _level.Player.MianXiangZuoYou!;
+        Template template = LevelClone.Clone(hero, clone => clone.AddChild("LvJianDuiXiangChi"));
+
+        Entity copy = _level.Scene.Spawn(template, new Vector3(5f, 5f, 0f));
+
+        LevelFixture.Below(copy, "LvJianDuiXiangChi");
+        SpriteRenderer look = LevelFixture.Below(copy, "TiaoYue").Get<SpriteRenderer>()!;
+        Assert.Equal(hero.SpriteId, look.SpriteId);
+        Assert.Equal(ArtTints.Clone, look.Color);
     }
 
     [Fact]

@@ -75,10 +75,15 @@ public sealed class DashTests : IDisposable
         Entity first = Assert.Single(_level.Scene.Roots, e => e.Name == "ShanYingZi");
         Vector3 hero = _level.Player.MianXiangZuoYou.Transform.Position;
         Assert.True(Vector3.Distance(hero, first.Transform.Position) < 0.4f, $"after-image at {first.Transform.Position}, hero at {hero}");
-        Assert.True(first.Get<SpriteRenderer>()!.FlipX);
+        SpriteRenderer ghost = first.Get<SpriteRenderer>()!;
+        Assert.True(ghost.FlipX);
+        _level.Game.Step();
+        float alpha = ghost.Color.A;
+        _level.Game.Step();
+        Assert.Equal(new Color(0.5f, 0.5f, 1f, alpha * LevelTable.AfterImageFade), ghost.Color);
 
         // Its life counts from its first frame, the one after it was taken.
-        _level.Game.StepSeconds(0.2f - 0.04f);
+        _level.Game.StepSeconds(0.2f - 0.08f);
         Assert.False(first.IsRemoved);
         _level.Game.StepSeconds(0.08f);
         Assert.True(first.IsRemoved);

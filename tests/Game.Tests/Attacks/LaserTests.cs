@@ -2,6 +2,8 @@ using System.Numerics;
 using SwordArena.Game.Attacks;
 using SwordArena.Game.Enemies;
 using SwordArena.Game.Play;
+using SwordArena.Game.Pools;
+using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Tests.Scenes;
 using SwordArena.Platform.Core;
@@ -92,6 +94,38 @@ public sealed class LaserTests : IDisposable
         Assert.Same(near.Entity, Caster.PengZhuangDian.Entity);
         Assert.Equal(new Vector3(Caster.PengZhuangDian.Point, 0f), Core.GetPoint(1));
         Assert.Equal(Start, Core.GetPoint(0));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(ShangHaiBiao.JiaShangHaiShuZhi)]
+    public void The_shops_damage_bonus_is_added_to_every_frames_burn(int bonus)
+    {
+        XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!.JiaShangHai = bonus;
+        DiRen imp = ImpOnBeam(3f, Right);
+        Fire(Right);
+        int before = imp.XueLiang;
+
+        _level.Game.Step();
+
+        Assert.Equal(ShangHaiBiao.JiGuang + bonus, before - imp.XueLiang);
+    }
+
+    [Fact]
+    public void The_beam_passes_pickups_bullets_and_swords_on_its_way_to_an_enemy()
+    {
+        Vector3 at = Caster.Transform.Position;
+        _level.Scene.Spawn(_level.PickupTemplate(BiaoQian.JinBi), at + new Vector3(Right * 1.5f, 0f));
+        _level.Scene.Spawn(XiangYouPuTongJianDuiXiangChi._XiangYouPuTongJianDuiXiangChi!.YuZhiTi!, at + new Vector3(Right * 2f, 0f));
+        Entity turret = _level.Scene.Spawn(_level.Turret, at + new Vector3(-4f, 4f, 0f));
+        Template bullet = LevelFixture.Below(turret, "DiRenZiDanDuiXiangChi").Get<DiRenZiDanDuiXiangChi>()!.YuZhiTi!;
+        _level.Scene.Spawn(bullet, at + new Vector3(Right * 2.5f, 0f));
+        DiRen imp = ImpOnBeam(4f, Right);
+
+        Fire(Right);
+
+        Assert.Same(imp.Entity, Caster.PengZhuangDian.Entity);
+        Assert.True(imp.XueLiang < 100);
     }
 
     [Fact]
