@@ -28,6 +28,7 @@ public static class LevelScene
         EnemyKit kit = EnemyKit.Of(coin, pack, orb);
         LevelEnemies.Build(scene, row, kit);
         LevelBoss.Build(scene, row, kit, hud.BossBar.Bar);
+        LevelActions.Build(hud, player);
 
         hud.Health.Entity.Parent!.Add(new WanJiaXueTiao
         {
