@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwordArena.Game.Art;
+using SwordArena.Game.Enemies;
 using SwordArena.Game.Attacks;
 using SwordArena.Game.Play;
 using SwordArena.Game.Scenes;
@@ -215,5 +216,27 @@ public sealed class CloneTests : IDisposable
 
         Assert.InRange(feet.X - bar.Center.X, -1f, 1f);
         Assert.InRange(feet.Y - bar.Center.Y, 30f, 80f);
+    }
+
+    [Fact]
+    public void A_clone_fires_green_homing_swords_that_cut_down_the_enemies_near_it()
+    {
+        FenShen clone = Summon();
+        StepAside();
+        // An imp held next to the clone, where only the clone's swords can reach it.
+        Entity imp = _level.Scene.Spawn(LevelEnemies.Melee(EnemyKit.Of(LevelPickups.Coin(), LevelPickups.Pack(), LevelPickups.Orb())),
+            clone.Transform.Position + new Vector3(2f, 0f, 0f));
+        int first = imp.Get<DiRen>()!.XueLiang;
+        bool green = false;
+        for (int frame = 0; frame < 400 && !imp.IsRemoved; frame++)
+        {
+            WanJiaXueTiao._WanJiaXueTiao!.HP = LevelTable.PlayerMaxHealth;
+            imp.Transform.Position = clone.Transform.Position + new Vector3(2f, 0f, 0f);
+            _level.Game.Step();
+            green |= _level.Scene.Roots.Any(e => e.Tag == BiaoQian.LvJian && e.ActiveSelf);
+        }
+
+        Assert.True(green, "no green sword left the clone");
+        Assert.True(imp.IsRemoved || imp.Get<DiRen>()!.XueLiang < first, "the clone's swords never hurt the imp");
     }
 }
