@@ -28,6 +28,9 @@ public static class LevelScene
         EnemyKit kit = EnemyKit.Of(coin, pack, orb);
         LevelEnemies.Build(scene, row, kit);
         LevelBoss.Build(scene, row, kit, hud.BossBar.Bar);
+        SkillTuning tuning = LevelSkillTable.Get(row.Level);
+        // Every clone carries a pool of green homing swords: it stands and fights where it was summoned.
+        LevelActions.Build(hud, player, clone => LevelHomingSwords.AddGreenPool(clone, tuning));
 
         hud.Health.Entity.Parent!.Add(new WanJiaXueTiao
         {
@@ -48,7 +51,6 @@ public static class LevelScene
         var holder = new ShengJiXuanZheMianBan();
         var shop = new XuanZheJiNengGuanLi { LiangYiXuWu = player.BladeSkill };
         Entity skills = BuildSkillEntities(shop);
-        SkillTuning tuning = LevelSkillTable.Get(row.Level);
         LevelShields.Build(SkillEntity(skills, SkillTable.XuanTieFeiTianDun), player.Player.Entity, tuning);
         LevelHomingSwords.Build(SkillEntity(skills, SkillTable.QianHouPuTongFeiJian), player.Player.Entity, tuning, LevelEffects.SwordHit());
         scene.Add(skills);
