@@ -17,6 +17,7 @@ internal sealed record CommandLine
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
+          --bare-window       show one empty frame in a bare window, then quit (the start-up benchmark's yardstick)
           --verbose           also print the log's informational lines on standard output
           --ad-game-id ID     the game's identifier at the ad service (default: SWORDARENA_AD_GAME_ID, else built in)
           --ad-seconds N      countdown of the card that stands in for a rewarded ad, 1 to 60 seconds
@@ -62,6 +63,8 @@ internal sealed record CommandLine
     public bool Help { get; init; }
 
     public bool DrawBench { get; init; }
+
+    public bool BareWindow { get; init; }
 
     public bool Verbose { get; init; }
 
@@ -121,6 +124,9 @@ internal sealed record CommandLine
                     break;
                 case "--draw-bench":
                     options = options with { DrawBench = true };
+                    break;
+                case "--bare-window":
+                    options = options with { BareWindow = true };
                     break;
                 case "--windowed":
                     options = options with { Fullscreen = false };

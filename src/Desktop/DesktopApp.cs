@@ -7,6 +7,7 @@ using SwordArena.Desktop.Drawing;
 using SwordArena.Desktop.Input;
 using SwordArena.Desktop.Logging;
 using SwordArena.Desktop.Text;
+using SwordArena.Game.Art;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Storage;
@@ -16,6 +17,9 @@ namespace SwordArena.Desktop;
 /// <summary>The program: a host running the game's scenes, fed by the window's devices and drawn into it every frame.</summary>
 internal sealed class DesktopApp
 {
+    /// <summary>Logged once the first frame is on screen; the start-up benchmark times the program to it.</summary>
+    internal const string FirstFrameLine = "First frame drawn.";
+
     private static readonly Vector2 LogicalSize = new(1280f, 720f);
     private readonly CommandLine _options;
 
@@ -69,17 +73,23 @@ internal sealed class DesktopApp
             return 2;
         }
 
+        // Start-up work that needs no window is done on worker threads while the window opens: the sound, the packing
+        // of the art, and the first scene (nothing else touches the host or its log until it is done).
+        Task<OpenedSound> sound = GameAudio.OpenInBackground();
+        Task<AtlasImage> art = Task.Run(() => AtlasImage.Pack(ArtCatalogue.All));
+        Task firstScene = Task.Run(() => host.LoadSceneNow(start));
         using var window = new GameWindow(LogicalSize, _options.Fullscreen);
-        host.LoadSceneNow(start);
+        firstScene.GetAwaiter().GetResult();
+        GameWindow.SetIcon();
         using var font = new BundledFont(48);
-        using ArtAtlas atlas = ArtAtlas.Load();
+        using ArtAtlas atlas = ArtAtlas.Upload(art.GetAwaiter().GetResult());
         var painter = new Painter(atlas, font.Font, host.Log);
         var devices = new RaylibInputDevices();
         var gameDevices = new HeldBackDevices(devices);
         var input = new InputFeed(gameDevices);
         var cardControls = new AdCardControls();
         var cardPainter = new AdCardPainter(atlas, font.Font, host.Log);
-        using var audio = new GameAudio(host.Audio, host.Log);
+        using var audio = new GameAudio(host.Audio, host.Log, sound.GetAwaiter().GetResult());
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
@@ -107,6 +117,10 @@ internal sealed class DesktopApp
             {
                 host.Log.Error($"Could not save the screenshot to \"{_options.Screenshot}\".");
                 exitCode = 1;
+            }
+            if (frame == 1)
+            {
+                host.Log.Info(FirstFrameLine);
             }
             if (last)
             {

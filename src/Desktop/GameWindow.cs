@@ -18,12 +18,11 @@ internal sealed class GameWindow : IDisposable
     {
         LogicalSize = logicalSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        // No multisampling: the art is point-filtered pixels with nothing to smooth, and under a software renderer it
+        // would halve the drawing rate.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, Title);
         Raylib.SetWindowMinSize(480, 270);
-        Image icon = ArtIcon.Make();
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameCap);
         if (fullscreen)
@@ -33,6 +32,14 @@ internal sealed class GameWindow : IDisposable
     }
 
     public Vector2 LogicalSize { get; }
+
+    /// <summary>Gives the window the game's emblem; apart from the constructor, so the art can be made while the window opens.</summary>
+    public static void SetIcon()
+    {
+        Image icon = ArtIcon.Make();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 

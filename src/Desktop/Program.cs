@@ -13,4 +13,8 @@ if (options.Help)
     Console.WriteLine(DesktopApp.Usage);
     return 0;
 }
+if (options.BareWindow)
+{
+    return DrawBench.BareWindow();
+}
 return options.DrawBench ? DrawBench.Run() : new DesktopApp(options).Run();

@@ -22,9 +22,12 @@ internal sealed class ArtAtlas : IDisposable
     public Texture2D Texture => _texture;
 
     /// <summary>Packs and uploads the art (the whole catalogue unless told otherwise). Needs an open window.</summary>
-    public static ArtAtlas Load(IReadOnlyList<ArtEntry>? entries = null)
+    public static ArtAtlas Load(IReadOnlyList<ArtEntry>? entries = null) => Upload(AtlasImage.Pack(entries ?? ArtCatalogue.All));
+
+    /// <summary>Uploads art packed beforehand (packing needs no window, so it can be done while the window opens), and releases the picture.</summary>
+    public static ArtAtlas Upload(AtlasImage packed)
     {
-        using AtlasImage image = AtlasImage.Pack(entries ?? ArtCatalogue.All);
+        using AtlasImage image = packed;
         Texture2D texture = Raylib.LoadTextureFromImage(image.Image);
         if (texture.Id == 0)
         {

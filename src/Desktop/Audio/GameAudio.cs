@@ -32,24 +32,42 @@ internal sealed class GameAudio : IDisposable
     private bool _disposed;
 
     public GameAudio(AudioModel model, Log log)
-        : this(model, log, new RaylibAudioOutput(), SoundEffects.RenderAll())
+        : this(model, log, Open(new RaylibAudioOutput(), SoundEffects.RenderAll()))
     {
     }
 
     public GameAudio(AudioModel model, Log log, IAudioOutput output, IReadOnlyDictionary<string, float[]> clips)
+        : this(model, log, Open(output, clips))
+    {
+    }
+
+    /// <summary>Takes over sound that <see cref="OpenInBackground"/> has rendered and opened.</summary>
+    public GameAudio(AudioModel model, Log log, OpenedSound opened)
     {
         _model = model;
         _log = log;
-        _output = output;
-        _mixer = new SoftwareMixer(clips);
+        _output = opened.Output;
+        _mixer = new SoftwareMixer(opened.Clips);
         _onPlayed = OnPlayed;
-        IsSilent = !output.Open(SoundSynth.SampleRate, ChunkFrames, out string reason);
+        IsSilent = !opened.Ready;
         if (IsSilent)
         {
-            log.Info($"The game runs without sound: {reason}.");
+            log.Info($"The game runs without sound: {opened.Reason}.");
             return;
         }
         model.Played += _onPlayed;
+    }
+
+    /// <summary>
+    /// Renders the game's effects and opens the device on a worker thread, so that neither holds up the window and the
+    /// first frame (looking for a device that is not there can take a tenth of a second). Nothing of the game is touched.
+    /// </summary>
+    public static Task<OpenedSound> OpenInBackground() => Task.Run(() => Open(new RaylibAudioOutput(), SoundEffects.RenderAll()));
+
+    private static OpenedSound Open(IAudioOutput output, IReadOnlyDictionary<string, float[]> clips)
+    {
+        bool ready = output.Open(SoundSynth.SampleRate, ChunkFrames, out string reason);
+        return new OpenedSound(output, clips, ready, reason);
     }
 
     /// <summary>True when there is no device; plays are then ignored.</summary>
@@ -91,3 +109,6 @@ internal sealed class GameAudio : IDisposable
         }
     }
 }
+
+/// <summary>The rendered effects and the output as opening left it; <see cref="Reason"/> says why it is not ready.</summary>
+internal sealed record OpenedSound(IAudioOutput Output, IReadOnlyDictionary<string, float[]> Clips, bool Ready, string Reason);

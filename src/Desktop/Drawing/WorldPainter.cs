@@ -7,7 +7,9 @@ namespace SwordArena.Desktop.Drawing;
 
 /// <summary>
 /// Draws the world as the scene's camera sees it: tilemaps, trails, sprites in sort order, lines, then world texts.
-/// Every sprite and tile comes from one atlas texture, so the library batches them into a few draw calls.
+/// Every sprite and tile comes from one atlas texture, so the library batches them into a few draw calls; what lies
+/// wholly outside the camera's view is not handed to the library at all (under a software renderer every quad costs,
+/// even one that is clipped away).
 /// </summary>
 internal sealed class WorldPainter
 {
@@ -50,6 +52,10 @@ internal sealed class WorldPainter
                 }
                 Vector3 centre = map.CellCenterWorld(tile.Cell.X, tile.Cell.Y, tile.Cell.Z);
                 Vector2 at = camera.ToScreen(new Vector2(centre.X, centre.Y), screen);
+                if (Outside(at, MathF.Max(cell.X, cell.Y), screen))
+                {
+                    continue;
+                }
                 var dest = new Rectangle(at.X - cell.X / 2f, at.Y - cell.Y / 2f, cell.X, cell.Y);
                 Raylib.DrawTexturePro(_book.Texture, sprite.Source(), dest, Vector2.Zero, 0f, tint);
             }
@@ -73,6 +79,10 @@ internal sealed class WorldPainter
                 }
                 Vector2 a = camera.ToScreen(new Vector2(older.Position.X, older.Position.Y), screen);
                 Vector2 b = camera.ToScreen(new Vector2(newer.Position.X, newer.Position.Y), screen);
+                if (Outside((a + b) / 2f, Vector2.Distance(a, b) + trail.Width * ppu, screen))
+                {
+                    continue;
+                }
                 Raylib.DrawLineEx(a, b, Math.Max(1f, trail.Width * ppu * life), Colours.ToRay(trail.Color, life));
             }
         }
@@ -83,7 +93,10 @@ internal sealed class WorldPainter
         model.CollectSprites(_sprites);
         foreach (SpriteRenderer renderer in _sprites)
         {
-            if (!_book.TryGet(renderer.SpriteId, out AtlasSprite sprite))
+            Vector2 at = camera.ToScreen(renderer.WorldCenter, screen);
+            Vector2 size = renderer.Size * ppu;
+            // Its diagonal bounds the sprite however it is turned.
+            if (Outside(at, size.Length(), screen) || !_book.TryGet(renderer.SpriteId, out AtlasSprite sprite))
             {
                 continue;
             }
@@ -92,12 +105,17 @@ internal sealed class WorldPainter
             {
                 source.Width = -source.Width;
             }
-            Vector2 at = camera.ToScreen(renderer.WorldCenter, screen);
-            Vector2 size = renderer.Size * ppu;
             var dest = new Rectangle(at.X, at.Y, size.X, size.Y);
             // Screen y points down, so a counter-clockwise world turn is a clockwise one on screen.
             Raylib.DrawTexturePro(_book.Texture, source, dest, size / 2f, -renderer.Transform.Rotation, Colours.ToRay(renderer.Color));
         }
+    }
+
+    /// <summary>True when a shape centred at <paramref name="at"/> and at most <paramref name="extent"/> across misses the screen.</summary>
+    private static bool Outside(Vector2 at, float extent, Vector2 screen)
+    {
+        float half = extent / 2f;
+        return at.X + half < 0f || at.Y + half < 0f || at.X - half > screen.X || at.Y - half > screen.Y;
     }
 
     private void PaintLines(RenderModel model, Camera camera, Vector2 screen, float ppu)
@@ -121,8 +139,14 @@ internal sealed class WorldPainter
                 continue;
             }
             float height = text.Size * ppu;
+            Vector2 anchor = camera.ToScreen(text.Transform.Position2D, screen);
+            // A world text is a short label; a box of its height per letter bounds it before it is measured.
+            if (Outside(anchor, height * (text.Text.Length + 1), screen))
+            {
+                continue;
+            }
             Vector2 size = Raylib.MeasureTextEx(_font, text.Text, height, 0f);
-            Vector2 at = camera.ToScreen(text.Transform.Position2D, screen) - size / 2f;
+            Vector2 at = anchor - size / 2f;
             Raylib.DrawTextEx(_font, text.Text, at + new Vector2(height * 0.06f), height, 0f, new Raylib_cs.Color(0, 0, 0, 160));
             Raylib.DrawTextEx(_font, text.Text, at, height, 0f, Colours.ToRay(text.Color));
         }
