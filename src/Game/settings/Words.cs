@@ -1,0 +1,17 @@
+namespace SwordArena.Game.Settings;
+
+/// <summary>
+/// One text a scene supplies, in Chinese and in English; <see cref="In"/> gives what the hint-language setting shows.
+/// Both languages stand side by side, Chinese first, parted by two spaces (as "开始游戏  Start").
+/// </summary>
+public readonly record struct Words(string ZhongWen, string English)
+{
+    public const string Between = "  ";
+
+    public string In(HintLanguage language) => language switch
+    {
+        HintLanguage.ZhongWen => ZhongWen,
+        HintLanguage.English => English,
+        _ => ZhongWen + Between + English,
+    };
+}
