@@ -5,8 +5,10 @@ using SwordArena.Desktop.Audio;
 using SwordArena.Desktop.Drawing;
 using SwordArena.Desktop.Input;
 using SwordArena.Desktop.Logging;
+using SwordArena.Desktop.Settings;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Settings;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Storage;
 
@@ -54,19 +56,22 @@ internal sealed class DesktopApp
             return 2;
         }
 
-        using var window = new GameWindow(LogicalSize, _options.Fullscreen);
+        SettingsKeeper settings = SettingsKeeper.Of(host);
+        using var window = WindowSettings.Open(settings, LogicalSize, _options.Fullscreen);
         host.LoadSceneNow(start);
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Load();
         var painter = new Painter(atlas, font.Font, host.Log);
         var input = new InputFeed(new RaylibInputDevices());
+        input.Follow(settings);
         using var audio = new GameAudio(host.Audio, host.Log);
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
-            window.HandleShortcuts();
+            WindowSettings.HandleShortcuts(window, settings);
             Letterbox box = window.Box;
             input.Write(host.Input, box);
+            host.Input.HasFocus = window.IsFocused;
 
             host.Tick(Raylib.GetFrameTime());
             audio.Update();
@@ -84,6 +89,7 @@ internal sealed class DesktopApp
                 break;
             }
         }
+        WindowSettings.Remember(window, settings);
         return exitCode;
     }
 }

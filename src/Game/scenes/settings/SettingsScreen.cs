@@ -15,6 +15,9 @@ public sealed class SettingsScreen : Behaviour
 {
     public static SettingsScreen? _SettingsScreen;
 
+    /// <summary>The tabs of the pages not shown are dimmed.</summary>
+    private static readonly Color OtherTab = new(0.62f, 0.6f, 0.68f);
+
     /// <summary>Runs after the screen closes (a level shows its menu panel again).</summary>
     public Action? Closed;
 
@@ -87,7 +90,16 @@ public sealed class SettingsScreen : Behaviour
         {
             _pages[i].SetActive(i == _page);
         }
-        FocusOn(_items[_page].Count > _page ? _items[_page][_page] : null);
+        // Every page's items begin with the tabs, one per page in page order.
+        List<SettingItem> items = _items[_page];
+        for (int i = 0; i < _pages.Count && i < items.Count; i++)
+        {
+            if (items[i].Entity.Get<UiImage>() is { } tab)
+            {
+                tab.Color = i == _page ? Color.White : OtherTab;
+            }
+        }
+        FocusOn(items.Count > _page ? items[_page] : null);
         SayDefaultHint();
         RefreshAll();
     }
