@@ -14,7 +14,7 @@ public sealed class BindingItem : SettingItem
     private readonly UiLabel _shown;
 
     public BindingItem(Entity parent, string name, UiRect rect, BindableAction action, int slot, int row, int column)
-        : this(UiKit.Button(parent, name, rect, "—", null, 22f), action, slot, row, column)
+        : this(UiKit.Button(parent, name, rect, "—", null, 24f), action, slot, row, column)
     {
     }
 

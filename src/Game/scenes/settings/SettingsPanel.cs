@@ -95,10 +95,10 @@ public static class SettingsPanel
         for (int side = 0; side < 2; side++)
         {
             float left = 40f + side * 560f;
-            Localized.Label(page, "BiaoTouDongZuo", Cell(left, 132f, 190f), SettingsTexts.Action, 20f, UiKit.Gold, HorizontalAlign.Left);
-            Localized.Label(page, "BiaoTouAnJian1", Cell(left + 196f, 132f, 104f), SettingsTexts.Key1, 20f, UiKit.Gold);
-            Localized.Label(page, "BiaoTouAnJian2", Cell(left + 306f, 132f, 104f), SettingsTexts.Key2, 20f, UiKit.Gold);
-            Localized.Label(page, "BiaoTouShouBing", Cell(left + 416f, 132f, 120f), SettingsTexts.Pad, 20f, UiKit.Gold);
+            Localized.Label(page, "BiaoTouDongZuo", Cell(left, 132f, 190f), SettingsTexts.Action, 22f, UiKit.Gold, HorizontalAlign.Left);
+            Localized.Label(page, "BiaoTouAnJian1", Cell(left + 196f, 132f, 104f), SettingsTexts.Key1, 22f, UiKit.Gold);
+            Localized.Label(page, "BiaoTouAnJian2", Cell(left + 306f, 132f, 104f), SettingsTexts.Key2, 22f, UiKit.Gold);
+            Localized.Label(page, "BiaoTouShouBing", Cell(left + 416f, 132f, 120f), SettingsTexts.Pad, 22f, UiKit.Gold);
         }
         for (int i = 0; i < ActionTable.All.Length; i++)
         {
@@ -107,7 +107,7 @@ public static class SettingsPanel
             int row = 1 + i % half;
             float left = 40f + side * 560f;
             float y = 162f + (row - 1) * KeyRowStep;
-            Localized.Label(page, action.Id, Cell(left, y, 190f), action.Name, 20f, UiKit.Cream, HorizontalAlign.Left);
+            Localized.Label(page, action.Id, Cell(left, y, 190f), action.Name, 22f, UiKit.Cream, HorizontalAlign.Left);
             items.Add(new BindingItem(page, action.Id + "1", Cell(left + 196f, y, 104f), action, 0, row, side * 3));
             items.Add(new BindingItem(page, action.Id + "2", Cell(left + 306f, y, 104f), action, 1, row, side * 3 + 1));
             if (action.TakesPadButton)
@@ -116,10 +116,10 @@ public static class SettingsPanel
             }
             else
             {
-                Localized.Label(page, action.Id + "ShouBing", Cell(left + 416f, y, 120f), SettingsTexts.RightStick, 20f, UiKit.Cream);
+                Localized.Label(page, action.Id + "ShouBing", Cell(left + 416f, y, 120f), SettingsTexts.RightStick, 22f, UiKit.Cream);
             }
         }
-        items.Add(new ButtonItem(page, "HuiFuMoRen", UiRect.At(Anchor.Top, new Vector2(360f, 48f), new Vector2(0f, 162f + half * KeyRowStep + 6f)),
+        items.Add(new ButtonItem(page, "HuiFuMoRen", UiRect.At(Anchor.Top, new Vector2(360f, 48f), new Vector2(0f, 162f + half * KeyRowStep)),
             SettingsTexts.ResetBindings, screen.ResetBindings, half + 1, 0, 24f));
         return items;
     }
