@@ -38,12 +38,12 @@ public sealed class GameHost
 
     public AudioModel Audio { get; } = new();
 
+    /// <summary>What the game and the front end share across scene loads, such as the game's settings.</summary>
+    public HostServices Services { get; } = new();
+
     public DataStorage? Storage { get; }
 
     public IAdService Ads { get; }
-
-    /// <summary>What the game and the front end share across scene loads, such as the game's settings.</summary>
-    public HostServices Services { get; } = new();
 
     /// <summary>The scene being played, or null before the first load.</summary>
     public Scene? CurrentScene { get; private set; }

@@ -17,6 +17,10 @@ public sealed class LocalizedText : Behaviour
     /// <summary>Changes the words shown (a button whose meaning changes); they appear in the current language at once.</summary>
     public void Show(Words words)
     {
+        if (words == Words && _shown >= 0)
+        {
+            return;
+        }
         Words = words;
         _shown = -1;
         Refresh();

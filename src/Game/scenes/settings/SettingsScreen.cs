@@ -37,6 +37,7 @@ public sealed class SettingsScreen : Behaviour
     private long _closedOn = -1;
     private Vector2 _held;
     private float _repeatIn;
+    private int _shownRevision = -1;
 
     public SettingsScreen()
     {
@@ -171,7 +172,10 @@ public sealed class SettingsScreen : Behaviour
         {
             MoveAcross(step.X > 0f ? 1 : -1);
         }
-        RefreshAll();
+        if (Keeper.Revision != _shownRevision)
+        {
+            RefreshAll();
+        }
     }
 
     private void TakeCapture(BindingItem cell)
@@ -236,6 +240,7 @@ public sealed class SettingsScreen : Behaviour
         {
             return;
         }
+        _shownRevision = Keeper.Revision;
         List<SettingItem> items = _items[_page];
         for (int i = 0; i < items.Count; i++)
         {
