@@ -18,6 +18,9 @@ internal sealed record CommandLine
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
           --verbose           also print the log's informational lines on standard output
+          --ad-game-id ID     the game's identifier at the ad service (default: SWORDARENA_AD_GAME_ID, else built in)
+          --ad-seconds N      countdown of the card that stands in for a rewarded ad, 1 to 60 seconds
+                              (default: SWORDARENA_AD_SECONDS, else 5)
           --help              show this text
 
         The log is written to logs/sword-arena.log in the data folder (the previous run's is sword-arena.log.1);
@@ -63,6 +66,10 @@ internal sealed record CommandLine
 
     public bool Verbose { get; init; }
 
+    public string? AdGameId { get; init; }
+
+    public int? AdSeconds { get; init; }
+
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
     {
@@ -93,6 +100,25 @@ internal sealed record CommandLine
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--ad-game-id":
+                    if (!TakeValue(args, ref i, arg, out string? gameId, out error))
+                    {
+                        return null;
+                    }
+                    options = options with { AdGameId = gameId };
+                    break;
+                case "--ad-seconds":
+                    if (!TakeValue(args, ref i, arg, out string? secondsText, out error))
+                    {
+                        return null;
+                    }
+                    if (!Ads.AdSettings.TryParseSeconds(secondsText!, out int adSeconds))
+                    {
+                        error = $"--ad-seconds needs a whole number of seconds from 1 to {Ads.AdSettings.MaxSeconds}, not \"{secondsText}\".";
+                        return null;
+                    }
+                    options = options with { AdSeconds = adSeconds };
                     break;
                 case "--draw-bench":
                     options = options with { DrawBench = true };

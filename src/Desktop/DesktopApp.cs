@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SwordArena.Desktop.Ads;
 using SwordArena.Desktop.Art;
 using SwordArena.Desktop.Audio;
 using SwordArena.Desktop.Drawing;
@@ -38,8 +39,22 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        // Before the host, which is made with the ad service; a bad setting ends the run like a bad option.
+        AdSettings? adSettings = AdSettings.Resolve(_options.AdGameId, _options.AdSeconds, Environment.GetEnvironmentVariable, out string? adError);
+        if (adSettings == null)
+        {
+            Console.Error.WriteLine(adError);
+            return 2;
+        }
+        var ads = new DesktopAdService(adSettings.CardSeconds);
         DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
-        var host = new GameHost(new HostOptions { Seed = _options.Seed, Storage = new DataStorage(dataFolder.Path) });
+        var host = new GameHost(new HostOptions
+        {
+            Seed = _options.Seed,
+            Storage = new DataStorage(dataFolder.Path),
+            Ads = ads,
+            AdGameId = adSettings.GameId,
+        });
         using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
         var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
         host.Log.Written += logFile.Write;
@@ -62,14 +77,24 @@ internal sealed class DesktopApp
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Load();
         var painter = new Painter(atlas, font.Font, host.Log);
-        var input = new InputFeed(new RaylibInputDevices());
+        var devices = new RaylibInputDevices();
+        var gameDevices = new HeldBackDevices(devices);
+        var input = new InputFeed(gameDevices);
         input.Follow(settings);
+        var cardControls = new AdCardControls();
+        var cardPainter = new AdCardPainter(atlas, font.Font, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log);
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
             WindowSettings.HandleShortcuts(window, settings);
             Letterbox box = window.Box;
+            if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+            {
+                ads.Close();
+            }
+            // The ad card has the player's input to itself while it is up.
+            gameDevices.HeldBack = ads.Card != null;
             input.Write(host.Input, box);
             host.Input.HasFocus = window.IsFocused;
 
@@ -79,6 +104,10 @@ internal sealed class DesktopApp
             bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested;
             window.BeginFrame(box);
             painter.Paint(host.CurrentScene!, box);
+            if (ads.Card is { } shown)
+            {
+                cardPainter.Paint(shown, cardControls.OverClose, box.LogicalSize);
+            }
             if (!window.EndFrame(last ? _options.Screenshot : null))
             {
                 host.Log.Error($"Could not save the screenshot to \"{_options.Screenshot}\".");

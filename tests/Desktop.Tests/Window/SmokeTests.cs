@@ -73,6 +73,7 @@ public sealed class SmokeTests : IDisposable
     [InlineData("--frames 0", "positive whole number")]
     [InlineData("--bogus", "Unknown option")]
     [InlineData("--screenshot x.png", "needs --frames")]
+    [InlineData("--ad-seconds 0", "from 1 to 60")]
     public void A_bad_option_prints_what_is_wrong_and_the_usage_and_fails(string arguments, string message)
     {
         DesktopRun.Result run = DesktopRun.StartWithoutWindow(arguments);
