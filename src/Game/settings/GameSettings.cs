@@ -13,9 +13,12 @@ public sealed class GameSettings
     /// <summary>Volumes are linear gains, 0 (silent) to 1.</summary>
     public const float DefaultMusicVolume = 0.7f;
 
-    /// <summary>The on-screen sticks' scale and opacity range: small enough to leave the arena seen, large enough to hit.</summary>
+    /// <summary>
+    /// The on-screen sticks' scale and opacity range: small enough to leave the arena seen, large enough to hit; the
+    /// largest is as far as the HUD's stack of buttons grows before it meets the bars at the top.
+    /// </summary>
     public const float SmallestStick = 0.7f;
-    public const float LargestStick = 1.3f;
+    public const float LargestStick = 1.1f;
     public const float FaintestStick = 0.25f;
 
     /// <summary>The rewarded ad card's countdown, in whole seconds.</summary>

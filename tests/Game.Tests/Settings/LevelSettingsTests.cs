@@ -2,6 +2,7 @@ using System.Numerics;
 using SwordArena.Game.Enemies;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Game.Settings;
 using SwordArena.Game.Tests.Scenes;
 using SwordArena.Platform.Core;
@@ -139,16 +140,22 @@ public sealed class LevelSettingsTests : IDisposable
         Change(s =>
         {
             s.LeftHanded = false;
-            s.StickSize = 1.25f;
+            s.StickSize = GameSettings.LargestStick;
             s.StickOpacity = 0.5f;
         });
 
         VirtualJoystick stick = _level.Named("YaoGan").Get<VirtualJoystick>()!;
-        Assert.Equal(moveBefore.Width * 1.25f, move.ScreenRect.Width, 3);
-        Assert.Equal(0f, move.ScreenRect.Left - 1.25f * moveBefore.Left, 3);
-        Assert.Equal(1280f - (1280f - swordsBefore.Right) * 1.25f, swords.ScreenRect.Right, 3);
+        float grown = move.ScreenRect.Width / moveBefore.Width;
+        Assert.InRange(grown, 1.05f, GameSettings.LargestStick);
+        Assert.Equal(moveBefore.Left * grown, move.ScreenRect.Left, 2);
+        Assert.Equal(1280f - (1280f - swordsBefore.Right) * grown, swords.ScreenRect.Right, 2);
         Assert.Equal(0.5f, stick.HandleColor.A, 3);
         Assert.Equal(0.72f * 0.5f, _level.Named("YaoGan").Get<UiImage>()!.Color.A, 3);
+        // The grown cluster stays clear of the bars at the top.
+        foreach (string control in new[] { "YaoGan", "FeiJianYaoGan", "JianQiYaoGan", "TiaoYueAnNiu", "JiGuangAnNiu", "ChongFengAnNiu", "FenShenAnNiu" })
+        {
+            Assert.True(_level.Named(control).Get<UiRect>()!.ScreenRect.Top >= StickLayout.TopBand - 0.01f, control);
+        }
     }
 
     [Fact]

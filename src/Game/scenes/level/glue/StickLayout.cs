@@ -6,11 +6,15 @@ namespace SwordArena.Game.Scenes.Level;
 /// Lays the HUD's on-screen sticks and buttons out as the settings ask, on the HUD canvas: every stick and button
 /// pinned to a bottom corner is scaled from its corner by the stick size (its distance from the corner too, so the
 /// cluster keeps its spacing), drawn at the stick opacity, and, left-handed, moved to the mirror corner, so the
-/// movement stick and the aiming sticks and buttons swap sides. It takes the layout as built on its first frame,
-/// after every builder has added its buttons, and lays it out again after each change of the settings.
+/// movement stick and the aiming sticks and buttons swap sides. The cluster grows as a whole, so no two controls come
+/// to overlap, and never into the band of bars and counts at the top. It takes the layout as built on its first
+/// frame, after every builder has added its buttons, and lays it out again after each change of the settings.
 /// </summary>
 public sealed class StickLayout : Behaviour
 {
+    /// <summary>The screen's top band that the bars, counts and clock take, in logical pixels.</summary>
+    public const float TopBand = 150f;
+
     private readonly List<Placed> _controls = new();
     private SettingsKeeper? _settings;
     private int _applied = -1;
@@ -52,9 +56,15 @@ public sealed class StickLayout : Behaviour
         }
         _applied = _settings.Revision;
         GameSettings settings = _settings.Current;
+        float room = Scene!.Ui.LogicalSize.Y - TopBand;
+        float scale = settings.StickSize;
         foreach (Placed control in _controls)
         {
-            control.Apply(settings.StickSize, settings.StickOpacity, settings.LeftHanded);
+            scale = MathF.Min(scale, control.LargestScaleWithin(room));
+        }
+        foreach (Placed control in _controls)
+        {
+            control.Apply(scale, settings.StickOpacity, settings.LeftHanded);
         }
     }
 
@@ -86,6 +96,13 @@ public sealed class StickLayout : Behaviour
             _handleRange = _stick?.HandleRange ?? 1f;
             _handleSize = _stick?.HandleSize ?? Vector2.Zero;
             _handleColour = _stick?.HandleColor ?? Color.White;
+        }
+
+        /// <summary>The largest scale at which its top stays within <paramref name="room"/> of the bottom.</summary>
+        public float LargestScaleWithin(float room)
+        {
+            float reach = _size.Y - _position.Y;
+            return reach > 0f ? room / reach : float.MaxValue;
         }
 
         public void Apply(float scale, float opacity, bool mirrored)
