@@ -6,9 +6,11 @@ using SwordArena.Desktop.Audio;
 using SwordArena.Desktop.Drawing;
 using SwordArena.Desktop.Input;
 using SwordArena.Desktop.Logging;
+using SwordArena.Desktop.Settings;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Art;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Settings;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Storage;
 
@@ -73,12 +75,13 @@ internal sealed class DesktopApp
             return 2;
         }
 
+        SettingsKeeper settings = SettingsKeeper.Of(host);
         // Start-up work that needs no window is done on worker threads while the window opens: the sound, the packing
         // of the art, and the first scene (nothing else touches the host or its log until it is done).
         Task<OpenedSound> sound = GameAudio.OpenInBackground();
         Task<AtlasImage> art = Task.Run(() => AtlasImage.Pack(ArtCatalogue.All));
         Task firstScene = Task.Run(() => host.LoadSceneNow(start));
-        using var window = new GameWindow(LogicalSize, _options.Fullscreen);
+        using var window = WindowSettings.Open(settings, LogicalSize, _options.Fullscreen);
         firstScene.GetAwaiter().GetResult();
         GameWindow.SetIcon();
         using var font = new BundledFont(48);
@@ -87,13 +90,14 @@ internal sealed class DesktopApp
         var devices = new RaylibInputDevices();
         var gameDevices = new HeldBackDevices(devices);
         var input = new InputFeed(gameDevices);
+        input.Follow(settings);
         var cardControls = new AdCardControls();
         var cardPainter = new AdCardPainter(atlas, font.Font, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log, sound.GetAwaiter().GetResult());
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
-            window.HandleShortcuts();
+            WindowSettings.HandleShortcuts(window, settings);
             Letterbox box = window.Box;
             if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
             {
@@ -102,6 +106,7 @@ internal sealed class DesktopApp
             // The ad card has the player's input to itself while it is up.
             gameDevices.HeldBack = ads.Card != null;
             input.Write(host.Input, box);
+            host.Input.HasFocus = window.IsFocused;
 
             host.Tick(Raylib.GetFrameTime());
             audio.Update();
@@ -127,6 +132,7 @@ internal sealed class DesktopApp
                 break;
             }
         }
+        WindowSettings.Remember(window, settings);
         return exitCode;
     }
 }
