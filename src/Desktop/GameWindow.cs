@@ -21,13 +21,17 @@ internal sealed class GameWindow : IDisposable
     private WindowPlacement _windowed;
     private bool _vsync;
 
-    public GameWindow(Vector2 logicalSize, WindowMode mode, bool vsync, WindowPlacement? placement)
+    public GameWindow(Vector2 logicalSize, WindowMode mode, bool vsync, WindowPlacement? placement, bool multisampling = false)
     {
         LogicalSize = logicalSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: the art is point-filtered pixels with nothing to smooth, and under a software renderer it
-        // would halve the drawing rate.
+        // Multisampling only when asked for: the art is point-filtered pixels with nothing to smooth, and under a
+        // software renderer it halves the drawing rate. The library takes it only as the window opens.
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        if (multisampling)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         _vsync = vsync;
         Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, Title);

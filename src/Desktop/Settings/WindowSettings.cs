@@ -19,7 +19,7 @@ internal static class WindowSettings
             false => WindowMode.Windowed,
             null => current.WindowMode,
         };
-        var window = new GameWindow(logicalSize, mode, current.VSync, current.Window);
+        var window = new GameWindow(logicalSize, mode, current.VSync, current.Window, current.Multisampling);
         // Only a change made since starting moves the window, so a run's own mode lasts while other settings change.
         WindowMode savedMode = current.WindowMode;
         bool savedVSync = current.VSync;
