@@ -1,132 +1,177 @@
 using System.Diagnostics;
 using System.Globalization;
 using SwordArena.Bench;
+using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Physics;
 
-// Runs the stress scene headless at four sizes of constant density and prints, per size: the median frame of the
-// engine (hooks + physics + contact dispatch), the median step of the bare physics library on the same bodies, their
-// ratio, bytes allocated per frame and garbage collections during the measured frames. The bare library runs twice:
-// with its default broadphase (the yardstick of the ratio) and with the engine's grid broadphase. Then the first level
-// with a crowd. --level runs only the level; --quick shortens every run.
+// One table, every row a ratio to a yardstick measured in this same run:
+// - the engine's frame (hooks, physics, contact dispatch) on the stress scene against the bare physics library stepping
+//   the same bodies on the same grid broadphase, at four sizes, and how each grows from 1k to 8k;
+// - a level fight late in the clock with every skill bought, at four crowd sizes, against the bare library on as many
+//   bodies as the fight has colliders;
+// - a whole level with every skill, headless, against real time;
+// - drawing, the game's painter against a bare loop of the same quads, and start-up to the first frame against a bare
+//   window (these two need a display: run under xvfb-run; --no-window leaves them out).
+// --quick shortens every run (and leaves the window rows out); --level runs only the fight rows.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-int warmup = 1500;
-int measured = 300;
-int[] totals = { 1000, 2000, 4000, 8000 };
+if (args.Contains("--probe")) { AllocProbe.Run(); return; }
+bool quick = args.Contains("--quick");
 bool levelOnly = args.Contains("--level");
-if (args.Contains("--quick"))
-{
-    warmup = 30;
-    measured = 60;
-}
-
-const float frameTime = 0.02f;
+bool window = !quick && !levelOnly && !args.Contains("--no-window");
+int warmup = quick ? 60 : 600;
+int measured = quick ? 120 : 1200;
+const float stressFrame = 0.02f;
 const float density = 0.1f;
 const int seed = 7;
 
-if (!levelOnly)
+var table = new List<string>
 {
-    Console.WriteLine($"Stress scene: half chasers, half trigger projectiles, all moved by their transforms; {density} bodies per square unit;");
-    Console.WriteLine($"frame {frameTime} s with one physics step; one second of warm-up at the first size, then {warmup} warm-up frames per run, median of {measured}.");
-    Console.WriteLine();
-    Console.WriteLine("| bodies | frame ms | bare physics ms | bare physics + grid ms | ratio | frame bytes/frame | bare bytes/frame | GCs (frame, bare) | touching |");
-    Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-
-    // The first size would otherwise be measured partly on code the JIT has not optimised yet.
-    WarmUp(totals[0], TimeSpan.FromSeconds(1), density, frameTime, seed);
-
-    var frameAt = new Dictionary<int, double>();
-    var bareAt = new Dictionary<int, double>();
-    var gridAt = new Dictionary<int, double>();
-    var notes = new List<string>();
-    foreach (int total in totals)
-    {
-        int chasers = total / 2;
-        int projectiles = total - chasers;
-        float side = MathF.Sqrt(total / density);
-
-        var host = new GameHost(new HostOptions { Seed = seed, PhysicsStep = frameTime });
-        host.Scenes.Register("Stress", scene => StressScene.Build(scene, chasers, projectiles, side, seed));
-        host.LoadSceneNow("Stress");
-        (double frameMs, long frameBytes, int frameGcs) = Measure(() => host.Tick(frameTime), warmup, measured);
-
-        var bare = new BarePhysics(chasers, projectiles, side, seed);
-        (double bareMs, long bareBytes, int bareGcs) = Measure(() => bare.Step(frameTime), warmup, measured);
-
-        var bareGrid = new BarePhysics(chasers, projectiles, side, seed, new GridBroadPhase());
-        (double gridMs, _, _) = Measure(() => bareGrid.Step(frameTime), warmup, measured);
-        if (bareGrid.TouchingContacts != bare.TouchingContacts)
-        {
-            notes.Add($"at {total} bodies the grid ends with {bareGrid.TouchingContacts} touching contacts, the tree with {bare.TouchingContacts}");
-        }
-
-        frameAt[total] = frameMs;
-        bareAt[total] = bareMs;
-        gridAt[total] = gridMs;
-        Console.WriteLine(
-            $"| {total} | {frameMs:F3} | {bareMs:F3} | {gridMs:F3} | {frameMs / bareMs:F2} | {frameBytes} | {bareBytes} | {frameGcs}, {bareGcs} | {bare.TouchingContacts} |");
-    }
-
-    Console.WriteLine();
-    Console.WriteLine($"Growth: frame at 8000 / frame at 1000 = {frameAt[8000] / frameAt[1000]:F2} (linear would be 8).");
-    Console.WriteLine($"Growth of the bare library: {bareAt[8000] / bareAt[1000]:F2} on its tree, {gridAt[8000] / gridAt[1000]:F2} on the grid.");
-    foreach (string note in notes)
-    {
-        Console.WriteLine($"Note: {note}.");
-    }
-    Console.WriteLine();
+    "| row | median ms | p95 ms | worst ms | bytes/frame | GCs per 10k frames (gen0/1/2) | yardstick | yardstick median ms | ratio |",
+    "|---|---:|---:|---:|---:|---:|---|---:|---:|",
+};
+void Row(string name, FrameStats? s, string yardstick, double yardMs, double ratio, string? median = null)
+{
+    string stats = s == null
+        ? $"{median ?? ""} | | | | "
+        : $"{s.Median:F3} | {s.P95:F3} | {s.Worst:F3} | {s.BytesPerFrame} | {s.CollectionsPer10k:F1} ({s.Gen0}/{s.Gen1}/{s.Gen2} in {s.Frames})";
+    string line = $"| {name} | {stats} | {yardstick} | {(double.IsNaN(yardMs) ? "" : yardMs.ToString("F3"))} | {ratio:F2} |";
+    table.Add(line);
+    Console.Error.WriteLine(line);
 }
 
-    Console.WriteLine("The first level late in its clock, a crowd of imps and turrets (one in three) kept round a player who fires");
-    Console.WriteLine($"swords and waves, and in the last row also holds the laser; 1/60 s frames; {warmup} warm-up frames, median and");
-    Console.WriteLine($"95th percentile of {measured}.");
-    Console.WriteLine();
-    Console.WriteLine("| enemies | laser | bullets in flight | frame ms | p95 ms | bytes/frame | GCs |");
-    Console.WriteLine("|---:|:---:|---:|---:|---:|---:|---:|");
-    foreach (int crowd in new[] { 100, 300, 600 })
+if (!levelOnly)
+{
+    int[] totals = { 1000, 2000, 4000, 8000 };
+    var engineAt = new Dictionary<int, double>();
+    var bareAt = new Dictionary<int, double>();
+    WarmUpStress(totals[0], TimeSpan.FromSeconds(quick ? 0.2 : 1), density, stressFrame, seed);
+    foreach (int total in totals)
     {
-        LevelBench.Run(crowd, laser: false, warmup, measured);
+        float side = MathF.Sqrt(total / density);
+        var host = new GameHost(new HostOptions { Seed = seed, PhysicsStep = stressFrame });
+        host.Scenes.Register("Stress", scene => StressScene.Build(scene, total / 2, total - total / 2, side, seed));
+        host.LoadSceneNow("Stress");
+        FrameStats engine = FrameStats.Measure(() => host.Tick(stressFrame), warmup, measured);
+        var bare = new BarePhysics(total / 2, total - total / 2, side, seed, new GridBroadPhase());
+        FrameStats library = FrameStats.Measure(() => bare.Step(stressFrame), warmup, measured);
+        engineAt[total] = engine.Median;
+        bareAt[total] = library.Median;
+        Row($"engine frame, {total} bodies", engine, "bare library, same grid and bodies", library.Median, engine.Median / library.Median);
     }
-    LevelBench.Run(600, laser: true, warmup, measured);
+    Row("engine growth 8k / 1k", null, "bare library growth 8k / 1k", bareAt[8000] / bareAt[1000], engineAt[8000] / engineAt[1000],
+        median: $"{engineAt[8000] / engineAt[1000]:F2}×");
+}
 
-static void WarmUp(int total, TimeSpan atLeast, float density, float frameTime, int seed)
+foreach (int crowd in new[] { 300, 600, 1000, 2000 })
+{
+    var fight = new FightBench(crowd);
+    FrameStats stats = FrameStats.Measure(fight.Frame, warmup, measured);
+    int colliders = fight.Scene.Physics.ColliderCount;
+    float side = MathF.Sqrt(colliders / density);
+    var bare = new BarePhysics(colliders / 2, colliders - colliders / 2, side, seed, new GridBroadPhase());
+    FrameStats library = FrameStats.Measure(() => bare.Step(FightBench.FrameTime), warmup / 4, measured / 4);
+    Row($"level fight, every skill, {crowd} enemies", stats, $"bare library, {colliders} bodies on the grid", library.Median, stats.Median / library.Median);
+}
+
+if (!levelOnly)
+{
+    (double simulated, double wall, FrameStats level, bool beaten) = WholeLevel(quick ? 60 : 0);
+    Row($"whole level, every skill, headless ({simulated:F0} s played{(beaten ? ", boss beaten" : "")})", level,
+        "real time", double.NaN, simulated / wall);
+}
+
+if (window)
+{
+    if (WindowRows.Prepare(out string reason) == null)
+    {
+        table.Add($"| drawing and start-up: not measured, {reason} | | | | | | | | |");
+    }
+    else
+    {
+        foreach ((int sprites, double median, double p95, double bareMedian, double bareP95) in WindowRows.Drawing())
+        {
+            table.Add($"| painter, {sprites} sprites (Xvfb) | {median:F3} | {p95:F3} | | | | bare Raylib-cs loop, same quads (p95 {bareP95:F3}) | {bareMedian:F3} | {median / bareMedian:F2} |");
+        }
+        (double game, double gameWorst, double bare, double bareWorst) = WindowRows.StartUp(7);
+        table.Add($"| start-up to first frame (median of 7, worst {gameWorst:F0}) | {game:F1} | | | | | bare raylib window (worst {bareWorst:F0}) | {bare:F1} | {game / bare:F2} |");
+    }
+}
+
+Console.WriteLine($"Sword Arena benchmark: {warmup} warm-up and {measured} measured frames per timed row; 1/60 s level frames, {stressFrame} s stress frames.");
+Console.WriteLine();
+foreach (string line in table)
+{
+    Console.WriteLine(line);
+}
+
+// The whole first level from its start, every skill bought at once, until the boss is beaten (or the clock and two
+// minutes more are over); a limit in seconds plays only that much.
+static (double Simulated, double Wall, FrameStats Frames, bool Beaten) WholeLevel(int limitSeconds)
+{
+    var host = new GameHost(new HostOptions { Seed = 11 });
+    GameScenes.Install(host);
+    host.LoadSceneNow("DiYiGuan");
+    host.Tick(FightBench.FrameTime);
+    FightBench.BuyEverySkill();
+    Entity bossPanel = Find(host.CurrentScene!, "BoosSiWangMianBan");
+    int frames = (limitSeconds > 0 ? limitSeconds : LevelTable.Get(1).Seconds + 120) * 60;
+    int frame = 0;
+    bool beaten = false;
+    var watch = Stopwatch.StartNew();
+    FrameStats stats = FrameStats.MeasureWarm(() =>
+    {
+        if (beaten)
+        {
+            return;
+        }
+        FightBench.KeepFighting(host, frame++);
+        host.Tick(FightBench.FrameTime);
+        beaten = bossPanel.ActiveSelf;
+    }, frames);
+    double wall = watch.Elapsed.TotalSeconds;
+    return (frame * FightBench.FrameTime, wall, stats, beaten);
+}
+
+static Entity Find(Scene scene, string name)
+{
+    foreach (Entity root in scene.Roots)
+    {
+        if (Below(root, name) is { } found)
+        {
+            return found;
+        }
+    }
+    throw new InvalidOperationException($"The level has no '{name}'.");
+}
+
+static Entity? Below(Entity entity, string name)
+{
+    if (entity.Name == name)
+    {
+        return entity;
+    }
+    foreach (Entity child in entity.Children)
+    {
+        if (Below(child, name) is { } found)
+        {
+            return found;
+        }
+    }
+    return null;
+}
+
+static void WarmUpStress(int total, TimeSpan atLeast, float density, float frameTime, int seed)
 {
     float side = MathF.Sqrt(total / density);
     var host = new GameHost(new HostOptions { Seed = seed, PhysicsStep = frameTime });
     host.Scenes.Register("Stress", scene => StressScene.Build(scene, total / 2, total - total / 2, side, seed));
     host.LoadSceneNow("Stress");
-    var bare = new BarePhysics(total / 2, total - total / 2, side, seed);
-    var bareGrid = new BarePhysics(total / 2, total - total / 2, side, seed, new GridBroadPhase());
+    var bare = new BarePhysics(total / 2, total - total / 2, side, seed, new GridBroadPhase());
     var watch = Stopwatch.StartNew();
     while (watch.Elapsed < atLeast)
     {
         host.Tick(frameTime);
         bare.Step(frameTime);
-        bareGrid.Step(frameTime);
     }
-}
-
-static (double MedianMs, long BytesPerFrame, int Collections) Measure(Action frame, int warmup, int measured)
-{
-    for (int i = 0; i < warmup; i++)
-    {
-        frame();
-    }
-    var samples = new double[measured];
-    GC.Collect();
-    GC.WaitForPendingFinalizers();
-    int gcBefore = GC.CollectionCount(0);
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    var watch = new Stopwatch();
-    for (int i = 0; i < measured; i++)
-    {
-        watch.Restart();
-        frame();
-        watch.Stop();
-        samples[i] = watch.Elapsed.TotalMilliseconds;
-    }
-    long after = GC.GetAllocatedBytesForCurrentThread();
-    int gcs = GC.CollectionCount(0) - gcBefore;
-    Array.Sort(samples);
-    return (samples[measured / 2], (after - before) / measured, gcs);
 }

@@ -53,6 +53,9 @@ internal sealed class ColliderBinding
     /// <summary>The body the fixture belongs to when enabled.</summary>
     public AetherBody? Host { get; set; }
 
+    /// <summary>The shape the fixture was made with, under which it is kept once the collider lets it go.</summary>
+    public ShapeKey FixtureShape { get; set; }
+
     /// <summary>The trigger flag the fixture was made with.</summary>
     public bool IsTrigger { get; set; }
 

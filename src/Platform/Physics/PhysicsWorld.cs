@@ -16,7 +16,8 @@ namespace SwordArena.Platform.Physics;
 /// update, and contact hooks run after the update has returned. Contacts are reported for overlaps in which at least
 /// one collider is a trigger and at least one side has a rigid body: entry once per new overlap, while-overlapping
 /// once per step from the step after the entry. Pairs are reported in the order their colliders joined the scene, and
-/// within a pair the collider that joined first hears first.
+/// within a pair the collider that joined first hears first. The library's bodies and fixtures of removed colliders
+/// are kept and given to the next collider of the same shape, so spawning and removing copies costs it no garbage.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -31,6 +32,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<ColliderBinding> _colliders = new();
     private readonly ContactTracker _contacts = new();
     private readonly RayQuery _ray = new();
+    private readonly Dictionary<ShapeKey, Stack<Fixture>> _spareFixtures = new();
+    private readonly Stack<Body> _spareDynamicBodies = new();
+    private readonly Stack<Body> _spareStaticBodies = new();
     private bool _needsCompaction;
     private int _nextId;
 
@@ -71,6 +75,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public void Dispose()
     {
+        _spareFixtures.Clear();
+        _spareDynamicBodies.Clear();
+        _spareStaticBodies.Clear();
         _world.Clear();
         _bodies.Clear();
         _colliders.Clear();
@@ -99,10 +106,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void AddBody(RigidBody rigidBody)
     {
-        Body body = _world.CreateBody(AetherVector2.Zero, 0f, BodyType.Dynamic);
-        body.FixedRotation = true;
-        body.SleepingAllowed = false;
-        body.IgnoreGravity = true;
+        Body body = TakeBody(BodyType.Dynamic);
         body.Enabled = false;
         var binding = new BodyBinding(rigidBody, body);
         body.Tag = binding;
@@ -123,7 +127,9 @@ public sealed class PhysicsWorld : IDisposable
             // Only the body goes: its colliders fall back to an ancestor's body or become static.
             HierarchyChanged(rigidBody.Entity);
         }
-        _world.Remove(binding.Body);
+        // Its fixtures leave it first (a collider that stays is rebound, one that goes gives its fixture back), so the
+        // body can be handed out again bare.
+        ReleaseBody(binding.Body);
         binding.Removed = true;
         rigidBody.Binding = null;
         _needsCompaction = true;
@@ -288,7 +294,9 @@ public sealed class PhysicsWorld : IDisposable
 
         // Triggers are solid fixtures of the library whose contacts are switched off before they are solved: the
         // library's sensor overlap test allocates on every call, its manifolds do not.
-        var fixture = new Fixture(Shapes.Create(collider)) { Tag = binding };
+        binding.FixtureShape = ShapeKey.Of(collider);
+        Fixture fixture = TakeFixture(binding.FixtureShape, collider);
+        fixture.Tag = binding;
         binding.IsTrigger = collider.IsTrigger;
         binding.Fixture = fixture;
 
@@ -304,11 +312,7 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        BodyType type = rigidBody != null ? BodyType.Dynamic : BodyType.Static;
-        Body body = _world.CreateBody(AetherVector2.Zero, 0f, type);
-        body.FixedRotation = true;
-        body.SleepingAllowed = false;
-        body.IgnoreGravity = true;
+        Body body = TakeBody(rigidBody != null ? BodyType.Dynamic : BodyType.Static);
         body.IgnoreCCD = true;
         body.Add(fixture);
         binding.OwnBody = body;
@@ -323,17 +327,75 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (binding.OwnBody.World != null)
             {
-                _world.Remove(binding.OwnBody);
+                ReleaseBody(binding.OwnBody);
             }
         }
         else if (binding.Fixture?.Body is { World: not null } host)
         {
             host.Remove(binding.Fixture);
         }
+        if (binding.Fixture is { Body: null } free)
+        {
+            free.Tag = null;
+            Spares(binding.FixtureShape).Push(free);
+        }
         binding.OwnBody = null;
         binding.Host = null;
         binding.Fixture = null;
         binding.AppliedEnabled = false;
+    }
+
+    /// <summary>A body of the type in the world, at the origin, as the world makes them for colliders: spare or new.</summary>
+    private Body TakeBody(BodyType type)
+    {
+        Stack<Body> spares = type == BodyType.Static ? _spareStaticBodies : _spareDynamicBodies;
+        if (spares.TryPop(out Body? body))
+        {
+            body.Tag = null;
+            _world.Add(body);
+            body.Enabled = true;
+            AetherVector2 origin = AetherVector2.Zero;
+            body.SetTransformIgnoreContacts(ref origin, 0f);
+            body.LinearVelocity = AetherVector2.Zero;
+            return body;
+        }
+        body = _world.CreateBody(AetherVector2.Zero, 0f, type);
+        body.FixedRotation = true;
+        body.SleepingAllowed = false;
+        body.IgnoreGravity = true;
+        return body;
+    }
+
+    /// <summary>Takes a body out of the world with its fixtures detached and keeps it for <see cref="TakeBody"/>.</summary>
+    private void ReleaseBody(Body body)
+    {
+        // Kept fixtures go back with their colliders' bindings, which see them detached.
+        for (int i = body.FixtureList.Count - 1; i >= 0; i--)
+        {
+            body.Remove(body.FixtureList[i]);
+        }
+        _world.Remove(body);
+        (body.BodyType == BodyType.Static ? _spareStaticBodies : _spareDynamicBodies).Push(body);
+    }
+
+    /// <summary>A fixture of the collider's shape: a spare one of a removed collider, or a new one.</summary>
+    private Fixture TakeFixture(ShapeKey shape, Collider collider)
+    {
+        if (Spares(shape).TryPop(out Fixture? spare))
+        {
+            return spare;
+        }
+        return new Fixture(Shapes.Create(collider));
+    }
+
+    private Stack<Fixture> Spares(ShapeKey key)
+    {
+        if (!_spareFixtures.TryGetValue(key, out Stack<Fixture>? spares))
+        {
+            spares = new Stack<Fixture>();
+            _spareFixtures.Add(key, spares);
+        }
+        return spares;
     }
 
     private void CopyBack()

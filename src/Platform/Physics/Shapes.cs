@@ -26,3 +26,14 @@ internal static class Shapes
         }
     }
 }
+
+/// <summary>What makes two colliders' fixtures interchangeable: kind, size and offset.</summary>
+internal readonly record struct ShapeKey(bool Circle, float A, float B, float OffsetX, float OffsetY)
+{
+    public static ShapeKey Of(Collider collider) => collider switch
+    {
+        CircleCollider circle => new(true, circle.Radius, 0f, collider.Offset.X, collider.Offset.Y),
+        BoxCollider box => new(false, box.Size.X, box.Size.Y, collider.Offset.X, collider.Offset.Y),
+        _ => new(false, 0f, 0f, collider.Offset.X, collider.Offset.Y),
+    };
+}

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Numerics;
+using SwordArena.Game;
+using SwordArena.Game.Enemies;
+using SwordArena.Game.Meta;
+using SwordArena.Game.Play;
+using SwordArena.Game.Pools;
+using SwordArena.Game.Progression;
+using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
+using SwordArena.Platform.Core;
+
+namespace SwordArena.Bench;
+
+/// <summary>What one measured run of frames gave.</summary>
+internal sealed record FrameStats(double Median, double P95, double Worst, long BytesPerFrame, int Gen0, int Gen1, int Gen2, int Frames)
+{
+    /// <summary>Collections of any generation per 10,000 frames.</summary>
+    public double CollectionsPer10k => (Gen0 + Gen1 + Gen2) * 10_000.0 / Frames;
+
+    public static FrameStats Measure(Action frame, int warmup, int measured)
+    {
+        for (int i = 0; i < warmup; i++)
+        {
+            frame();
+        }
+        return MeasureWarm(frame, measured);
+    }
+
+    public static FrameStats MeasureWarm(Action frame, int measured)
+    {
+        var samples = new double[measured];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int gen0 = GC.CollectionCount(0);
+        int gen1 = GC.CollectionCount(1);
+        int gen2 = GC.CollectionCount(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = new Stopwatch();
+        for (int i = 0; i < measured; i++)
+        {
+            watch.Restart();
+            frame();
+            watch.Stop();
+            samples[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A collection of an older generation counts in the younger ones too; each is reported once, at its own level.
+        int g2 = GC.CollectionCount(2) - gen2;
+        int g1 = GC.CollectionCount(1) - gen1 - g2;
+        int g0 = GC.CollectionCount(0) - gen0 - g1 - g2;
+        Array.Sort(samples);
+        return new FrameStats(samples[measured / 2], samples[measured * 95 / 100], samples[^1], bytes / measured, g0, g1, g2, measured);
+    }
+}
+
+/// <summary>
+/// A level fight late in the clock with every skill of the shop bought: a crowd of imps and turrets (one in three)
+/// kept round the player, who cannot die here, walks in slow loops and keeps firing swords and waves; pickups lie about
+/// the floor as after a few minutes of play. Level-up offers are closed at once (the crowd is what is measured).
+/// </summary>
+internal sealed class FightBench
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>Coins, packs and orbs on the floor at the start, about what a few minutes of kills leave.</summary>
+    public const int LyingPickups = 300;
+
+    private readonly GameHost _host;
+    private readonly Template _imp;
+    private readonly Template?[] _mix;
+    private readonly SceneRandom _random = new(5);
+    private readonly List<Entity> _enemies = new();
+    private readonly int _crowd;
+    private int _frame;
+
+    public FightBench(int crowd, string scene = "DiYiGuan", int secondsLeft = 101)
+    {
+        _crowd = crowd;
+        _host = new GameHost(new HostOptions { Seed = 3 });
+        GameScenes.Install(_host);
+        _host.LoadSceneNow(scene);
+        _host.Tick(FrameTime);
+        ShiJian._ShiJian!.MiaoZhong = secondsLeft;
+        BuyEverySkill();
+        _imp = FindTimedEnemy(_host.CurrentScene!);
+        _mix = DiRenDuiXiangChi1._DiRenDuiXiangChi1!.YuZhiTi;
+        ScatterPickups(_host.CurrentScene!, _random);
+    }
+
+    public Scene Scene => _host.CurrentScene!;
+
+    /// <summary>One frame of the fight, the crowd topped up first.</summary>
+    public void Frame()
+    {
+        if (_crowd > 0)
+        {
+            TopUp();
+        }
+        KeepFighting(_host, _frame++);
+        _host.Tick(FrameTime);
+    }
+
+    /// <summary>Buys all nine skills at once, whatever they cost.</summary>
+    public static void BuyEverySkill()
+    {
+        XuanZheJiNengGuanLi shop = XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!;
+        foreach (SkillRow skill in SkillTable.All)
+        {
+            JinBiGuanLi._JinBiGuanLi!.JinBiShuLiang.JinBiShu = 999_999;
+            shop.JinBi!.Text = "999999";
+            skill.Purchase(shop)();
+        }
+    }
+
+    /// <summary>The player's part: kept at full health (and revived at once), steers slow loops, keeps both aiming sticks turning; offers are closed.</summary>
+    public static void KeepFighting(GameHost host, int frame)
+    {
+        WanJiaXueTiao bar = WanJiaXueTiao._WanJiaXueTiao!;
+        bar.HP = bar.HPZuiDaXueLiangZhi;
+        if (host.TimeScale == 0f && ShengJiXuanZheMianBan._ShengJiXuanZheMianBan?.XuanZheMianBan is { ActiveSelf: true } offer)
+        {
+            offer.SetActive(false);
+            host.TimeScale = 1f;
+        }
+        // A big crowd can take a full bar in one frame; the fallen hero is revived as the revive button does it.
+        if (host.TimeScale == 0f && SiWangGuanLi._SiWangGuanLi is { SiWangMianBan.ActiveSelf: true } death)
+        {
+            death.FuHuo();
+        }
+        float angle = frame * 0.05f;
+        var aim = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        host.Input.SetAxis(InputNames.SwordAim, aim);
+        host.Input.SetAxis(InputNames.WaveAim, -aim);
+        host.Input.SetAxis(InputNames.Move, new Vector2(MathF.Sin(angle * 0.3f), MathF.Cos(angle * 0.2f)) * 0.5f);
+    }
+
+    public static void ScatterPickups(Scene scene, SceneRandom random)
+    {
+        Template[] kinds = [LevelPickups.Coin(), LevelPickups.Orb(), LevelPickups.Coin(), LevelPickups.Pack()];
+        for (int i = 0; i < LyingPickups; i++)
+        {
+            var at = new Vector3(random.Range(2f, LevelArena.Width - 2f), random.Range(2f, LevelArena.Height - 2f), 0f);
+            scene.Spawn(kinds[i % kinds.Length], at);
+        }
+    }
+
+    private static Template FindTimedEnemy(Scene scene)
+    {
+        foreach (Entity root in scene.Roots)
+        {
+            if (root.GetInChildren<DiRenShiLiHua2>() is { DiRenYuZhiTi: { } template })
+            {
+                return template;
+            }
+        }
+        throw new InvalidOperationException("The level has no timed enemy spawner.");
+    }
+
+    /// <summary>Keeps the crowd at its size: new enemies on a ring 4 to 9 units round the player.</summary>
+    private void TopUp()
+    {
+        _enemies.Clear();
+        Scene.FindAllWithTag(BiaoQian.DiRen, _enemies);
+        Vector2 player = WanJia._WanJia!.Transform.Position2D;
+        for (int i = _enemies.Count; i < _crowd; i++)
+        {
+            float angle = _random.Range(0f, MathF.Tau);
+            float distance = _random.Range(4f, 9f);
+            Vector2 at = player + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
+            Template template = i % 3 == 0 ? _mix[^1] ?? _imp : _imp;
+            Scene.Spawn(template, new Vector3(at, 0f));
+        }
+    }
+}
