@@ -181,6 +181,12 @@ public sealed class GameHost
         catch (Exception ex) { Report(null, entity, what, ex); }
     }
 
+    internal void RunHandler(Entity entity, string what, Action<Entity> action)
+    {
+        try { action(entity); }
+        catch (Exception ex) { Report(null, entity, what, ex); }
+    }
+
     /// <summary>Advances a routine by one step; false when it has ended or thrown.</summary>
     internal bool Step(Behaviour owner, IEnumerator<float> routine)
     {

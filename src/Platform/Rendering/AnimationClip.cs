@@ -13,7 +13,8 @@ public sealed class AnimationClip
     private readonly List<Vector2Track> _vectorTracks = new();
     private readonly List<SpriteTrack> _spriteTracks = new();
     private readonly List<float> _eventTimes = new();
-    private readonly List<Action> _eventActions = new();
+    private readonly List<Action?> _eventActions = new();
+    private readonly List<Action<Entity>?> _eventActionsOn = new();
 
     /// <param name="name">For logs and debugging.</param>
     /// <param name="length">Seconds from start to end.</param>
@@ -90,6 +91,21 @@ public sealed class AnimationClip
     public AnimationClip AddEvent(float time, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
+        return InsertEvent(time, action, null);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> with the entity the clip plays on when the playhead reaches <paramref name="time"/>;
+    /// a clip of such events can be shared by many animators.
+    /// </summary>
+    public AnimationClip AddEvent(float time, Action<Entity> action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return InsertEvent(time, null, action);
+    }
+
+    private AnimationClip InsertEvent(float time, Action? action, Action<Entity>? actionOn)
+    {
         if (!(time >= 0f && time <= Length))
         {
             throw new ArgumentOutOfRangeException(nameof(time), time, $"Clip '{Name}' runs from 0 to {Length} s.");
@@ -101,6 +117,7 @@ public sealed class AnimationClip
         }
         _eventTimes.Insert(index, time);
         _eventActions.Insert(index, action);
+        _eventActionsOn.Insert(index, actionOn);
         return this;
     }
 
@@ -149,6 +166,13 @@ public sealed class AnimationClip
 
     private void Fire(int index, Entity entity)
     {
-        entity.Scene?.Host.RunHandler(entity, "animation event", _eventActions[index]);
+        if (_eventActions[index] is { } action)
+        {
+            entity.Scene?.Host.RunHandler(entity, "animation event", action);
+        }
+        else
+        {
+            entity.Scene?.Host.RunHandler(entity, "animation event", _eventActionsOn[index]!);
+        }
     }
 }

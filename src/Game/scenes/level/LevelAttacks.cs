@@ -59,28 +59,31 @@ public static class LevelAttacks
     /// A sword wave: it passes through enemies, then fades and ends itself from its animation's last event. Two sizes,
     /// drawn per wave by the pool, so a volley does not look stamped out.
     /// </summary>
-    public static Template Wave(string name, float scale, Template hit, float speed = LevelTable.WaveSpeed) => new(name, () =>
+    public static Template Wave(string name, float scale, Template hit, float speed = LevelTable.WaveSpeed)
     {
-        var wave = new Entity(name) { Tag = BiaoQian.AnYingJianQi, Layer = LayerMatrix.IgnoreRaycast };
-        Vector2 size = ArtCatalogue.WorldSize(ArtIds.SwordWave) * 1.4f * scale;
-        var sprite = wave.Add(new SpriteRenderer { SpriteId = ArtIds.SwordWave, Size = size, Color = WaveGlow, SortOrder = 7 });
-        wave.Add(new RigidBody { Mode = BodyMode.Kinematic });
-        wave.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(size.X * 0.6f, size.Y * 0.9f) });
-        wave.Add(new PuTongJianQi { SuDu = speed, JiZhongTeXiao = hit });
-        var end = wave.Add(new ShanChuZiShen());
-
+        // One flight for every wave of the template: it fades the wave's own sprite and ends it.
         float fade = LevelTable.WaveSeconds * 0.75f;
         var flight = new AnimationClip("FeiXing", LevelTable.WaveSeconds);
-        flight.AddFloatTrack(a => sprite.Color = WaveGlow with { A = a })
+        flight.AddFloatTrack(static (wave, a) => wave.Get<SpriteRenderer>()!.Color = WaveGlow with { A = a })
             .Key(0f, 1f)
             .Key(fade, 1f)
             .Key(LevelTable.WaveSeconds, 0f);
-        flight.AddEvent(LevelTable.WaveSeconds, end.ShanChu);
+        flight.AddEvent(LevelTable.WaveSeconds, static wave => wave.Get<ShanChuZiShen>()!.ShanChu());
         var graph = new AnimatorGraph();
         graph.AddState("FeiXing", flight);
-        wave.Add(new Animator { Graph = graph });
-        return wave;
-    });
+        return new(name, () =>
+        {
+            var wave = new Entity(name) { Tag = BiaoQian.AnYingJianQi, Layer = LayerMatrix.IgnoreRaycast };
+            Vector2 size = ArtCatalogue.WorldSize(ArtIds.SwordWave) * 1.4f * scale;
+            wave.Add(new SpriteRenderer { SpriteId = ArtIds.SwordWave, Size = size, Color = WaveGlow, SortOrder = 7 });
+            wave.Add(new RigidBody { Mode = BodyMode.Kinematic });
+            wave.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(size.X * 0.6f, size.Y * 0.9f) });
+            wave.Add(new PuTongJianQi { SuDu = speed, JiZhongTeXiao = hit });
+            wave.Add(new ShanChuZiShen());
+            wave.Add(new Animator { Graph = graph });
+            return wave;
+        });
+    }
 
     /// <summary>The spark where a flying sword strikes; it goes 0.3 s after it appears.</summary>
     public static Template SwordHit() => Spark("FeiJianJiZhong", ArtIds.SwordHit, 1f);
@@ -94,5 +97,5 @@ public static class LevelAttacks
         spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * scale, SortOrder = 8 });
         spark.Add(new JianQiTeXiaoShanChu());
         return spark;
-    });
+    }) { Recycles = true };
 }

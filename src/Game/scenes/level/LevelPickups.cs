@@ -6,6 +6,7 @@ namespace SwordArena.Game.Scenes.Level;
 /// <summary>
 /// Coins, health packs and spirit orbs. A pickup is a trigger without a body on a layer of its own: it meets the
 /// player's body and the blades', never an enemy, a weapon or another pickup, so a crowded floor costs the physics nothing.
+/// Kills drop them all the time, so removed copies are recycled.
 /// </summary>
 public static class LevelPickups
 {
@@ -40,5 +41,5 @@ public static class LevelPickups
         pickup.Add(new CircleCollider { IsTrigger = true, Radius = 0.35f });
         addBehaviour(pickup);
         return pickup;
-    });
+    }) { Recycles = true };
 }
