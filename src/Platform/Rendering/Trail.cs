@@ -107,4 +107,11 @@ public sealed class Trail : Drawable
         Clear();
         scene.Rendering.Remove(this);
     }
+
+    /// <summary>The point buffers came back with the pristine fields (the recipe's capacity); only the count says what they hold.</summary>
+    internal override void ClearForReuse()
+    {
+        _oldest = 0;
+        _count = 0;
+    }
 }

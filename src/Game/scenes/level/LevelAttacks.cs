@@ -53,7 +53,7 @@ public static class LevelAttacks
         sword.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(0.8f, 0.3f) });
         sword.Add(new XiangYouPuTongJian { SuDu = speed, JiZhongTeXiao = hit });
         return sword;
-    });
+    }) { Recycles = true };
 
     /// <summary>
     /// A sword wave: it passes through enemies, then fades and ends itself from its animation's last event. Two sizes,
@@ -82,7 +82,7 @@ public static class LevelAttacks
             wave.Add(new ShanChuZiShen());
             wave.Add(new Animator { Graph = graph });
             return wave;
-        });
+        }) { Recycles = true };
     }
 
     /// <summary>The spark where a flying sword strikes; it goes 0.3 s after it appears.</summary>
