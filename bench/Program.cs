@@ -16,6 +16,7 @@ using SwordArena.Platform.Physics;
 // --quick shortens every run (and leaves the window rows out); --level runs only the fight rows.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 if (args.Contains("--probe")) { AllocProbe.Run(); return; }
+if (args.Contains("--probe2")) { AllocProbe2.Run(args[1].Split(","), int.Parse(args[2])); return; }
 bool quick = args.Contains("--quick");
 bool levelOnly = args.Contains("--level");
 bool window = !quick && !levelOnly && !args.Contains("--no-window");
