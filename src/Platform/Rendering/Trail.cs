@@ -7,14 +7,16 @@ namespace SwordArena.Platform.Rendering;
 /// A fading ribbon behind a moving entity. Every frame it remembers where the entity is (unless it has not moved) and
 /// forgets points older than <see cref="Lifetime"/> seconds of scaled time, so a paused game freezes the ribbon.
 /// Switching it off or deactivating its entity wipes it, so it does not streak from an old place when it comes back.
+/// Its point buffers are taken from a shared stock at its first point and given back when it leaves the scene, so the
+/// many short-lived swords that carry one make no garbage.
 /// </summary>
 public sealed class Trail : Drawable
 {
     /// <summary>Points kept when no capacity is set: about a second of frames at 60 per second.</summary>
     public const int DefaultCapacity = 64;
 
-    private Vector3[] _positions = new Vector3[DefaultCapacity];
-    private double[] _stamps = new double[DefaultCapacity];
+    private int _capacity = DefaultCapacity;
+    private TrailBuffers? _buffers;
     private int _oldest;
     private int _count;
     private double _now;
@@ -28,17 +30,16 @@ public sealed class Trail : Drawable
     /// <summary>How many points the ribbon can hold; when full the oldest gives way. Changing it wipes the ribbon.</summary>
     public int Capacity
     {
-        get => _positions.Length;
+        get => _capacity;
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 2);
-            if (value == _positions.Length)
+            if (value == _capacity)
             {
                 return;
             }
-            _positions = new Vector3[value];
-            _stamps = new double[value];
-            Clear();
+            _capacity = value;
+            GiveBackBuffers();
         }
     }
 
@@ -52,8 +53,9 @@ public sealed class Trail : Drawable
         {
             throw new ArgumentOutOfRangeException(nameof(index), index, $"The trail holds {_count} points.");
         }
-        int slot = (_oldest + index) % _positions.Length;
-        return new TrailSample(_positions[slot], (float)(_now - _stamps[slot]));
+        TrailBuffers buffers = _buffers!;
+        int slot = (_oldest + index) % _capacity;
+        return new TrailSample(buffers.Positions[slot], (float)(_now - buffers.Stamps[slot]));
     }
 
     /// <summary>Forgets every point.</summary>
@@ -66,8 +68,11 @@ public sealed class Trail : Drawable
     internal void Advance(double now)
     {
         _now = now;
-        int capacity = _positions.Length;
-        while (_count > 0 && now - _stamps[_oldest] > Lifetime)
+        int capacity = _capacity;
+        TrailBuffers buffers = _buffers ??= TrailBuffers.Take(capacity);
+        Vector3[] positions = buffers.Positions;
+        double[] stamps = buffers.Stamps;
+        while (_count > 0 && now - stamps[_oldest] > Lifetime)
         {
             _oldest = (_oldest + 1) % capacity;
             _count--;
@@ -77,7 +82,7 @@ public sealed class Trail : Drawable
             return;
         }
         Vector3 position = Transform.Position;
-        if (_count > 0 && _positions[(_oldest + _count - 1) % capacity] == position)
+        if (_count > 0 && positions[(_oldest + _count - 1) % capacity] == position)
         {
             return;
         }
@@ -87,8 +92,8 @@ public sealed class Trail : Drawable
             _count--;
         }
         int slot = (_oldest + _count) % capacity;
-        _positions[slot] = position;
-        _stamps[slot] = now;
+        positions[slot] = position;
+        stamps[slot] = now;
         _count++;
     }
 
@@ -104,14 +109,64 @@ public sealed class Trail : Drawable
 
     internal override void Detach(Scene scene)
     {
-        Clear();
+        GiveBackBuffers();
         scene.Rendering.Remove(this);
     }
 
-    /// <summary>The point buffers came back with the pristine fields (the recipe's capacity); only the count says what they hold.</summary>
+    /// <summary>It left its scene holding no buffers, as its pristine clone did; the count says it holds nothing.</summary>
     internal override void ClearForReuse()
     {
-        _oldest = 0;
-        _count = 0;
+        _buffers = null;
+        Clear();
+    }
+
+    private void GiveBackBuffers()
+    {
+        Clear();
+        if (_buffers != null)
+        {
+            TrailBuffers.GiveBack(_buffers);
+            _buffers = null;
+        }
+    }
+}
+
+/// <summary>A trail's two point buffers of one capacity, and the stock of spare ones that trails take and give back.</summary>
+internal sealed class TrailBuffers
+{
+    private static readonly Dictionary<int, Stack<TrailBuffers>> Spare = new();
+
+    private TrailBuffers(int capacity)
+    {
+        Positions = new Vector3[capacity];
+        Stamps = new double[capacity];
+    }
+
+    public Vector3[] Positions { get; }
+
+    public double[] Stamps { get; }
+
+    public static TrailBuffers Take(int capacity)
+    {
+        // Scenes are built and run on one thread at a time, but the first one may be built on a worker while the window opens.
+        lock (Spare)
+        {
+            return Spare.TryGetValue(capacity, out Stack<TrailBuffers>? stock) && stock.TryPop(out TrailBuffers? spare)
+                ? spare
+                : new TrailBuffers(capacity);
+        }
+    }
+
+    public static void GiveBack(TrailBuffers buffers)
+    {
+        lock (Spare)
+        {
+            if (!Spare.TryGetValue(buffers.Positions.Length, out Stack<TrailBuffers>? stock))
+            {
+                stock = new Stack<TrailBuffers>();
+                Spare.Add(buffers.Positions.Length, stock);
+            }
+            stock.Push(buffers);
+        }
     }
 }
