@@ -248,7 +248,7 @@ internal static class AttackArt
         return s.Outline('k');
     }
 
-    private static Sketch Crack(int width, int height, bool big)
+    internal static Sketch Crack(int width, int height, bool big)
     {
         var s = new Sketch(width, height);
         float cx = width / 2f, cy = height / 2f;

@@ -1,4 +1,5 @@
 using SwordArena.Game.Demo;
+using SwordArena.Game.Scenes.Level;
 
 namespace SwordArena.Game.Scenes;
 
@@ -8,13 +9,14 @@ public static class GameScenes
     public const string Start = MainMenuScene.Name;
 
     /// <summary>Registers the scenes with a host and lets it clear the game's instance pointers on every load.</summary>
-    public static void Install(GameHost host)
+    /// <param name="ownedSkills">Skills every level starts with, for automated runs; none when null.</param>
+    public static void Install(GameHost host, IReadOnlyList<SkillRow>? ownedSkills = null)
     {
         host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         host.Scenes.Register(LevelSelectScene.Name, LevelSelectScene.Build);
         foreach (LevelRow row in LevelTable.Levels)
         {
-            host.Scenes.Register(row.SceneName, scene => LevelScene.Build(scene, row));
+            host.Scenes.Register(row.SceneName, scene => LevelScene.Build(scene, row, ownedSkills));
         }
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.TrackInstancePointers(typeof(GameScenes).Assembly);

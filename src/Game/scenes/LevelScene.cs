@@ -18,7 +18,8 @@ public static class LevelScene
     /// <summary>The damage numbers over enemies and the boss.</summary>
     private static readonly Color EnemyDamage = Color.FromBytes(255, 236, 150);
 
-    public static void Build(Scene scene, LevelRow row)
+    /// <param name="owned">Skills the level starts with, switched on as a purchase would without charging (for automated runs).</param>
+    public static void Build(Scene scene, LevelRow row, IReadOnlyList<SkillRow>? owned = null)
     {
         Template coin = LevelPickups.Coin();
         Template pack = LevelPickups.Pack();
@@ -54,7 +55,7 @@ public static class LevelScene
 
         var holder = new ShengJiXuanZheMianBan();
         var shop = new XuanZheJiNengGuanLi { LiangYiXuWu = player.BladeSkill };
-        BuildSkillEntities(scene, shop);
+        BuildSkillEntities(scene, row, player.Player.Entity, shop);
         var death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
         var ad = new GuangGao();
         var menu = new CaiDanGuanLi { ZhuangTaiJi = player.Shake, ZhuangTaiJi1 = player.SideShake };
@@ -89,7 +90,11 @@ public static class LevelScene
             JingYanShuZhiWenBen = hud.Level,
         });
         Manager(level, "ShengJiXuanZheMianBan", holder);
-        Manager(level, "XuanZheJiNengGuanLi", shop);
+        Entity shopEntity = Manager(level, "XuanZheJiNengGuanLi", shop);
+        if (owned is { Count: > 0 })
+        {
+            shopEntity.Add(new OwnedSkills { Shop = shop, Skills = [.. owned] });
+        }
         Manager(level, "SiWangGuanLi", death).Add(ad);
         Manager(level, "CaiDanGuanLi", menu).Add(new MenuKey());
         Manager(level, "YinLiangKongZhi", volume);
@@ -104,10 +109,14 @@ public static class LevelScene
         return entity;
     }
 
-    /// <summary>The skills' own entities, switched off until bought, under one holder; the shop gets each in its field.</summary>
-    private static void BuildSkillEntities(Scene scene, XuanZheJiNengGuanLi shop)
+    /// <summary>
+    /// The skills' own entities, switched off until bought, under one holder, each with what its row builds on it;
+    /// the shop gets each in its field.
+    /// </summary>
+    private static void BuildSkillEntities(Scene scene, LevelRow row, Entity player, XuanZheJiNengGuanLi shop)
     {
         var skills = new Entity("JiNeng");
+        scene.Add(skills);
         foreach (SkillRow skill in SkillTable.All)
         {
             if (skill.Wire is { } wire)
@@ -115,8 +124,8 @@ public static class LevelScene
                 Entity entity = skills.AddChild(skill.Name);
                 entity.SetActive(false);
                 wire(shop, entity);
+                skill.Spawners?.Invoke(new SkillBuild(scene, entity, row, player));
             }
         }
-        scene.Add(skills);
     }
 }
