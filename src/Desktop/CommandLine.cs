@@ -1,4 +1,5 @@
 using System.Globalization;
+using SwordArena.Game.Scenes.Level;
 
 namespace SwordArena.Desktop;
 
@@ -15,6 +16,10 @@ internal sealed record CommandLine
           --fullscreen        start full screen (F11 or Alt+Enter switches at any time)
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
+          --skills LIST       for automated runs: start in a level (the first, unless --scene names
+                              another) already owning these skills: all, or names joined by commas, of
+                              QingYuanJian, PuTongLuoJian, HuoLuoJian, BingLuoJian, LiangYiXuWu,
+                              XuanTieFeiTianDun, JiaShangHai, QianHouPuTongFeiJian, AnYingFengBao
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
           --help              show this text
         """;
@@ -34,6 +39,9 @@ internal sealed record CommandLine
     public bool Help { get; init; }
 
     public bool DrawBench { get; init; }
+
+    /// <summary>Skills every level starts with, in the skill table's order; null when not asked for.</summary>
+    public IReadOnlyList<SkillRow>? Skills { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -79,6 +87,17 @@ internal sealed record CommandLine
                     }
                     options = options with { Screenshot = shot };
                     break;
+                case "--skills":
+                    if (!TakeValue(args, ref i, arg, out string? skillsText, out error))
+                    {
+                        return null;
+                    }
+                    if (!TryParseSkills(skillsText!, out IReadOnlyList<SkillRow> skills, out error))
+                    {
+                        return null;
+                    }
+                    options = options with { Skills = skills };
+                    break;
                 case "--seed":
                     if (!TakeValue(args, ref i, arg, out string? seedText, out error))
                     {
@@ -114,6 +133,36 @@ internal sealed record CommandLine
             return null;
         }
         return options;
+    }
+
+    /// <summary>"all", or skill names joined by commas (any case, each once or more).</summary>
+    private static bool TryParseSkills(string text, out IReadOnlyList<SkillRow> skills, out string? error)
+    {
+        skills = [];
+        error = null;
+        var chosen = new HashSet<SkillRow>();
+        foreach (string part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (part.Equals("all", StringComparison.OrdinalIgnoreCase))
+            {
+                chosen.UnionWith(SkillTable.All);
+                continue;
+            }
+            SkillRow? skill = Array.Find(SkillTable.All, s => s.Name.Equals(part, StringComparison.OrdinalIgnoreCase));
+            if (skill == null)
+            {
+                error = $"--skills: there is no skill named \"{part}\". Give all, or some of: {string.Join(", ", SkillTable.All.Select(s => s.Name))}.";
+                return false;
+            }
+            chosen.Add(skill);
+        }
+        if (chosen.Count == 0)
+        {
+            error = "--skills needs all, or at least one skill name.";
+            return false;
+        }
+        skills = SkillTable.All.Where(chosen.Contains).ToArray();
+        return true;
     }
 
     private static bool TakeValue(string[] args, ref int i, string name, out string? value, out string? error)

@@ -31,8 +31,9 @@ internal sealed class DesktopApp
         }
         var host = new GameHost(new HostOptions { Seed = _options.Seed, Storage = new DataStorage(dataFolder.Path) });
         host.Log.Written += line => (line.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.Text);
-        GameScenes.Install(host);
-        string start = _options.Scene ?? GameScenes.Start;
+        GameScenes.Install(host, _options.Skills);
+        // Skills are owned in a level: without a scene to start in, an automated run with skills starts in the first.
+        string start = _options.Scene ?? (_options.Skills != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
         if (!host.Scenes.Contains(start))
         {
             Console.Error.WriteLine($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");

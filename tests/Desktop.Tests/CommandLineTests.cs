@@ -1,4 +1,5 @@
 using System.Numerics;
+using SwordArena.Game.Scenes.Level;
 
 namespace SwordArena.Desktop.Tests;
 
@@ -25,6 +26,39 @@ public sealed class CommandLineTests
     {
         Assert.Null(CommandLine.Parse(arguments.Split(' '), out string? error));
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("all", "QingYuanJian,PuTongLuoJian,HuoLuoJian,BingLuoJian,LiangYiXuWu,XuanTieFeiTianDun,JiaShangHai,QianHouPuTongFeiJian,AnYingFengBao")]
+    [InlineData("AnYingFengBao", "AnYingFengBao")]
+    [InlineData("anyingfengbao, QingYuanJian,AnYingFengBao", "QingYuanJian,AnYingFengBao")]
+    [InlineData("HuoLuoJian,All", "QingYuanJian,PuTongLuoJian,HuoLuoJian,BingLuoJian,LiangYiXuWu,XuanTieFeiTianDun,JiaShangHai,QianHouPuTongFeiJian,AnYingFengBao")]
+    public void Skills_are_read_as_all_or_names_in_the_skill_tables_order(string list, string expected)
+    {
+        CommandLine? options = CommandLine.Parse(new[] { "--skills", list }, out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, string.Join(",", options!.Skills!.Select(s => s.Name)));
+    }
+
+    [Theory]
+    [InlineData("QingYuanJian,FeiJian", "no skill named \"FeiJian\"")]
+    [InlineData(",", "at least one skill")]
+    [InlineData("", "at least one skill")]
+    public void A_skill_list_with_a_name_the_table_lacks_is_refused_naming_the_skills(string list, string message)
+    {
+        Assert.Null(CommandLine.Parse(new[] { "--skills", list }, out string? error));
+        Assert.Contains(message, error);
+        if (message.StartsWith("no skill", StringComparison.Ordinal))
+        {
+            Assert.All(SkillTable.All, skill => Assert.Contains(skill.Name, error));
+        }
+    }
+
+    [Fact]
+    public void The_help_names_every_skill_that_skills_takes()
+    {
+        Assert.All(SkillTable.All, skill => Assert.Contains(skill.Name, CommandLine.Usage));
     }
 
     [Fact]

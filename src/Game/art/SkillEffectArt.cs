@@ -10,11 +10,32 @@ internal static class SkillEffectArt
 {
     public static IEnumerable<ArtEntry> All()
     {
+        yield return GiantCrack().Still(ArtIds.GroundCrackBig);
+        yield return PlainCrack().Still(ArtIds.GroundCrackSmall);
         yield return FireCrack().Still(ArtIds.GroundCrackFire);
         yield return IceCrack().Still(ArtIds.GroundCrackIce);
         yield return Sketch.Frames(ArtIds.FireHit, 0.06f, loops: false, Enumerable.Range(0, 3).Select(Flame));
         yield return Sketch.Frames(ArtIds.IceHit, 0.06f, loops: false, Enumerable.Range(0, 3).Select(Splinter));
         yield return Sketch.Frames(ArtIds.StormHit, 0.05f, loops: false, Enumerable.Range(0, 3).Select(Shards));
+    }
+
+    /// <summary>The giant's crater: the big crack ringed with the gold light of the sword that made it, motes rising.</summary>
+    private static Sketch GiantCrack()
+    {
+        Sketch s = AttackArt.Crack(32, 20, big: true);
+        s.Outline('x');
+        s.Where((x, y) => s[(int)x, (int)y] == 'x' && Sketch.Noise((int)x, (int)y, 23) < 50, 'y');
+        s.Plot(6, 3, 'Y').Plot(25, 4, 'y').Plot(28, 15, 'Y').Plot(3, 14, 'y');
+        return s;
+    }
+
+    /// <summary>The small crack with a rim of pale dust thrown up round it, so it shows on the dark floor.</summary>
+    private static Sketch PlainCrack()
+    {
+        Sketch s = SmallCrack();
+        s.Outline('4');
+        s.Where((x, y) => s[(int)x, (int)y] == '4' && Sketch.Noise((int)x, (int)y, 24) < 70, '5');
+        return s;
     }
 
     /// <summary>The small crack with its seams glowing: embers along the rays and a hot pit.</summary>
@@ -26,15 +47,14 @@ internal static class SkillEffectArt
         return s.Outline('x');
     }
 
-    /// <summary>The small crack rimed white, with a pale pool of frost round the pit.</summary>
+    /// <summary>The small crack rimed with frost: pale ice along every seam, white where it glints.</summary>
     private static Sketch IceCrack()
     {
-        var s = new Sketch(16, 12);
-        s.Ellipse(8f, 6f, 6.5f, 4f, 'o');
-        s.Stamp(SmallCrack().Recolour(('3', 'B')), 0, 0);
-        s.Where((x, y) => s[(int)x, (int)y] == 'o' && Sketch.Noise((int)x, (int)y, 22) < 60, 'i');
-        s.Plot(3, 3, 'w').Plot(12, 8, 'w').Plot(13, 3, 'c');
-        return s;
+        Sketch s = SmallCrack().Recolour(('3', 'B'));
+        s.Outline('i');
+        s.Where((x, y) => s[(int)x, (int)y] == 'i' && Sketch.Noise((int)x, (int)y, 22) < 70, 'c');
+        s.Plot(3, 2, 'w').Plot(12, 9, 'w').Plot(13, 2, 'w');
+        return s.Outline('o');
     }
 
     private static Sketch SmallCrack() => AttackArt.Crack(16, 12, big: false);
