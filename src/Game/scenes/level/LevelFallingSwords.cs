@@ -20,7 +20,7 @@ public static class LevelFallingSwords
     {
         SkillTuningRow tuning = LevelSkillTable.Get(build.Row.Level);
         Template crack = Crack("QingYuanJianDiLie", BiaoQian.QingYuanJianDiLie, ArtIds.GroundCrackBig, 1.5f, tuning.GiantCrackSeconds, shakes: true);
-        Template sword = Sword("QingYuanJian", BiaoQian.QingYuanJian, ArtIds.FallingSwordGiant, new Vector2(0.9f, 2.6f), 8,
+        Template sword = Sword("XiaJian", BiaoQian.QingYuanJian, ArtIds.FallingSwordGiant, new Vector2(0.9f, 2.6f), 8,
             () => new XiaJian { SuDu = LevelSkillTable.GiantSwordSpeed, DiLie = crack });
         build.Skill.Add(new JuJianDuiXiangChi { YuZhiTi = sword, DuiXiangGeShu = LevelSkillTable.GiantSwordBatch });
         Anchor(build.Player, BiaoQian.XiaJianWeiZhi, new Vector2(GridCentre, LevelSkillTable.GiantSwordSpeed));

@@ -26,9 +26,9 @@ public static class LevelStorm
         skill.Add(new FreshCopies { Pool = pool, Count = LevelSkillTable.StormBatch });
     }
 
-    private static Template Storm(SkillTuningRow tuning, XunHuanTeXiaoChi effects) => new("AnYingFengBao", () =>
+    private static Template Storm(SkillTuningRow tuning, XunHuanTeXiaoChi effects) => new("FengBao", () =>
     {
-        var storm = new Entity("AnYingFengBao") { Tag = BiaoQian.AnYingFengBao, Layer = LayerMatrix.IgnoreRaycast };
+        var storm = new Entity("FengBao") { Tag = BiaoQian.AnYingFengBao, Layer = LayerMatrix.IgnoreRaycast };
         var sprite = storm.Add(new SpriteRenderer
         {
             SpriteId = ArtIds.ShadowStorm,
