@@ -16,8 +16,10 @@ public sealed record SkillTuningRow(int Level, float CrackSeconds, float GiantCr
 /// Every sword lands on its 50th physics step, about a second after it is dropped, so it falls about its speed in
 /// units. Each anchor rides with the player that far above the hero (and half a unit right and up, to centre the
 /// pool's grid of whole-unit offsets), so the swords rain down and strike the floor around the hero, where the crowd
-/// closes in. Later levels bring more enemies, faster, and charge more for a skill: cracks last longer and storms are
-/// wider and quicker, so that the same price buys about as many kills.
+/// closes in. A storm deals little on each entry, so the storm pool rides on the enemy nearest the hero: each storm
+/// rises in the thick of the crowd, catching all it covers, and wanders off through the rest. Later levels bring more
+/// enemies, faster, and charge more for a skill: cracks last longer and storms are wider and quicker, so that the same
+/// price buys about as many kills.
 /// </remarks>
 public static class LevelSkillTable
 {
@@ -29,7 +31,7 @@ public static class LevelSkillTable
     public const int SwordBatch = 10;
     public const int GiantSwordBatch = 2;
 
-    /// <summary>Storms one fill makes: one, so that every storm leaves from where the hero is at its release.</summary>
+    /// <summary>Storms one fill makes: one, so that every storm rises where the pool is at its release.</summary>
     public const int StormBatch = 1;
 
     /// <summary>The most storm hit effects drawn at once, reused oldest first.</summary>
@@ -38,21 +40,19 @@ public static class LevelSkillTable
     private static readonly SkillTuningRow[] Rows =
     [
         //  level  crack s  giant crack s  storm speed  storm radius
-        new(1,     3.0f,    4.0f,          1.6f,        1.30f),
-        new(2,     3.1f,    4.1f,          1.65f,       1.33f),
-        new(3,     3.2f,    4.2f,          1.7f,        1.36f),
-        new(4,     3.3f,    4.3f,          1.75f,       1.39f),
-        new(5,     3.4f,    4.4f,          1.8f,        1.42f),
-        new(6,     3.5f,    4.5f,          1.85f,       1.45f),
-        new(7,     3.6f,    4.6f,          1.9f,        1.48f),
-        new(8,     3.7f,    4.7f,          1.95f,       1.51f),
-        new(9,     3.8f,    4.8f,          2.0f,        1.54f),
-        new(10,    3.9f,    4.9f,          2.05f,       1.57f),
-        new(11,    4.0f,    5.0f,          2.1f,        1.60f),
-        new(12,    4.2f,    5.2f,          2.2f,        1.65f),
+        new(1,     3.0f,    4.0f,          1.00f,       2.00f),
+        new(2,     3.1f,    4.1f,          1.04f,       2.04f),
+        new(3,     3.2f,    4.2f,          1.08f,       2.07f),
+        new(4,     3.3f,    4.3f,          1.12f,       2.10f),
+        new(5,     3.4f,    4.4f,          1.16f,       2.14f),
+        new(6,     3.5f,    4.5f,          1.20f,       2.17f),
+        new(7,     3.6f,    4.6f,          1.24f,       2.21f),
+        new(8,     3.7f,    4.7f,          1.28f,       2.25f),
+        new(9,     3.8f,    4.8f,          1.32f,       2.28f),
+        new(10,    3.9f,    4.9f,          1.36f,       2.31f),
+        new(11,    4.0f,    5.0f,          1.40f,       2.35f),
+        new(12,    4.2f,    5.2f,          1.45f,       2.40f),
     ];
-
-    public static IReadOnlyList<SkillTuningRow> Levels => Rows;
 
     public static SkillTuningRow Get(int level) => Rows[level - 1];
 }

@@ -79,7 +79,7 @@ public sealed class ShadowStormTests
     }
 
     [Fact]
-    public void A_bought_storm_skill_releases_one_storm_with_one_wind_every_two_seconds_from_where_the_hero_is()
+    public void A_bought_storm_skill_releases_one_storm_with_one_wind_every_two_seconds_on_the_hero_while_no_enemy_is_about()
     {
         using var stage = new SkillStage(SkillTable.AnYingFengBao, bought: true);
         stage.Game.FrameTime = 1f / 60f;
@@ -107,6 +107,21 @@ public sealed class ShadowStormTests
         }
         // Each is made at its release, a frame's ride behind the hero at most.
         Assert.All(releases, r => Assert.True(Vector2.Distance(new Vector2(r.At.X, r.At.Y), new Vector2(r.Hero.X, r.Hero.Y)) < 0.1f));
+    }
+
+    [Fact]
+    public void In_a_level_each_storm_rises_on_the_enemy_nearest_the_hero()
+    {
+        using var level = new LevelFixture();
+        Vector3 hero = level.PlayerEntity.Transform.Position;
+        Entity near = level.Scene.Spawn(level.Turret, hero + new Vector3(3f, 1f, 0f));
+        level.Scene.Spawn(level.Turret, hero + new Vector3(-5f, 2f, 0f));
+        XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!.ZengSong(SkillTable.AnYingFengBao);
+
+        Assert.True(level.StepUntil(() => level.Tagged(BiaoQian.AnYingFengBao).Count > 0, 2.5f));
+
+        Entity storm = Assert.Single(level.Tagged(BiaoQian.AnYingFengBao));
+        Assert.True(Vector2.Distance(near.Transform.Position2D, storm.Transform.Position2D) < 0.1f, $"the storm rose at {storm.Transform.Position}");
     }
 
     [Fact]

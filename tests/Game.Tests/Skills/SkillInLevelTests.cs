@@ -56,6 +56,25 @@ public sealed class SkillInLevelTests
         Assert.All(WeaponTags.Where(t => t != weaponTag), t => Assert.Empty(level.Tagged(t)));
     }
 
+    [Fact]
+    public void A_level_installed_with_owned_skills_starts_with_each_switched_on_and_nothing_charged()
+    {
+        using var game = new Testing.TestGame(seed: 2, instancePointers: typeof(GameScenes).Assembly);
+        SkillRow[] owned = [SkillTable.QingYuanJian, SkillTable.LiangYiXuWu, SkillTable.JiaShangHai, SkillTable.AnYingFengBao];
+        GameScenes.Install(game.Host, owned);
+        game.WriteDataFile("/BaoCun/JinBi.txt", "{\"JinBiShu\": 3}");
+        game.Load(LevelTable.Get(2).SceneName);
+
+        game.Step(2);
+
+        XuanZheJiNengGuanLi shop = XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!;
+        Assert.All(SkillTable.All, s => Assert.Equal(owned.Contains(s), s.Owned(shop)));
+        Assert.Equal(ShangHaiBiao.JiaShangHaiShuZhi, shop.JiaShangHai);
+        Assert.Equal(1f, game.Host.TimeScale);
+        Assert.Equal("3", WanJia._WanJia!.JinBiWenBen!.Text);
+        Assert.Equal("{\"JinBiShu\": 3}", game.ReadDataFile("/BaoCun/JinBi.txt"));
+    }
+
     [Theory]
     [InlineData(nameof(SkillTable.QingYuanJian), BiaoQian.QingYuanJian, 6.5f, 4.2f)]
     [InlineData(nameof(SkillTable.PuTongLuoJian), BiaoQian.PuTongXiaJian, 5f, 5.2f)]

@@ -5,8 +5,8 @@ using SwordArena.Game.Skills;
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
-/// The shadow-storm skill: its entity rides with the player and carries the storm pool, which makes each storm where
-/// the hero is at its release, and the ring of hit effects the storms share. A storm is a trigger on a kinematic body
+/// The shadow-storm skill: its entity rides on the enemy nearest the hero (on the hero while there is none) and
+/// carries the storm pool, which makes each storm there at its release, and the ring of hit effects the storms share. A storm is a trigger on a kinematic body
 /// tagged for the enemies' damage table, drawn a little see-through so the crowd under it stays readable; it fades in
 /// and, before its end, out.
 /// </summary>
@@ -20,7 +20,7 @@ public static class LevelStorm
     {
         SkillTuningRow tuning = LevelSkillTable.Get(build.Row.Level);
         Entity skill = build.Skill;
-        skill.Add(new RideWith { Target = build.Player.Transform });
+        skill.Add(new RideWithNearestEnemy { Target = build.Player.Transform });
         var effects = skill.Add(new XunHuanTeXiaoChi { YuZhiTi = StormHit(), ZuiDaShu = LevelSkillTable.StormEffects });
         var pool = skill.Add(new AnYingFengBaoDuiXiangChi { YuZhiTi = Storm(tuning, effects) });
         skill.Add(new FreshCopies { Pool = pool, Count = LevelSkillTable.StormBatch });
