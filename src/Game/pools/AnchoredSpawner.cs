@@ -13,6 +13,8 @@ public abstract class AnchoredSpawner : PooledSpawner
     private float JiShiQi2;
     private float ChuShengJiShiQi;
 
+    private readonly XiaJianJieZou JieZou;
+
     protected AnchoredSpawner(XiaJianJieZou jieZou)
     {
         JieZou = jieZou;
@@ -20,9 +22,6 @@ public abstract class AnchoredSpawner : PooledSpawner
         JiShiQi2 = jieZou.FirstRest;
         ChuShengJiShiQi = jieZou.Interval;
     }
-
-    /// <summary>This pool's bursts, rests and drop interval.</summary>
-    public XiaJianJieZou JieZou { get; }
 
     /// <summary>The tag of this pool's anchor.</summary>
     protected abstract string MaoDianBiaoQian { get; }

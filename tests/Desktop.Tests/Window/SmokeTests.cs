@@ -39,11 +39,26 @@ public sealed class SmokeTests : IDisposable
         Assert.True(CountNear(png, 700, 60, 500, 580, (30, 29, 40)) > 50000, "the controls card is missing");
     }
 
+    [WindowFact]
+    public void Started_with_a_skill_the_first_level_opens_with_it_already_at_work()
+    {
+        string shot = Path.Combine(_folder, "skills.png");
+
+        DesktopRun.Result run = DesktopRun.Start($"--skills HuoLuoJian --frames 90 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Png png = Png.Read(shot);
+        Assert.True(CountNear(png, 0, 0, 1280, 720, (250, 126, 36)) > 500, "no fire swords are falling");
+        // A purchase saves the coins; a skill owned from the start is not bought.
+        Assert.False(File.Exists(Path.Combine(_folder, "BaoCun", "JinBi.txt")), "coins were saved, as after a purchase");
+    }
+
     [Theory]
     [InlineData("--frames", "needs a value")]
     [InlineData("--frames 0", "positive whole number")]
     [InlineData("--bogus", "Unknown option")]
     [InlineData("--screenshot x.png", "needs --frames")]
+    [InlineData("--skills HuoLuoJian,Nope", "no skill named \"Nope\"")]
     public void A_bad_option_prints_what_is_wrong_and_the_usage_and_fails(string arguments, string message)
     {
         DesktopRun.Result run = DesktopRun.StartWithoutWindow(arguments);
