@@ -1,9 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
+using SwordArena.Desktop.Ads;
 using SwordArena.Desktop.Art;
 using SwordArena.Desktop.Audio;
 using SwordArena.Desktop.Drawing;
 using SwordArena.Desktop.Input;
+using SwordArena.Desktop.Logging;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
@@ -22,21 +24,49 @@ internal sealed class DesktopApp
         _options = options;
     }
 
+    /// <summary>The usage text, with the scenes a player can start as the game registers them.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var host = new GameHost();
+            GameScenes.Install(host);
+            return CommandLine.Usage(host.Scenes.Names, GameScenes.Start);
+        }
+    }
+
     public int Run()
     {
+        // Before the host, which is made with the ad service; a bad setting ends the run like a bad option.
+        AdSettings? adSettings = AdSettings.Resolve(_options.AdGameId, _options.AdSeconds, Environment.GetEnvironmentVariable, out string? adError);
+        if (adSettings == null)
+        {
+            Console.Error.WriteLine(adError);
+            return 2;
+        }
+        var ads = new DesktopAdService(adSettings.CardSeconds);
         DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
+        var host = new GameHost(new HostOptions
+        {
+            Seed = _options.Seed,
+            Storage = new DataStorage(dataFolder.Path),
+            Ads = ads,
+            AdGameId = adSettings.GameId,
+        });
+        using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
+        var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
+        host.Log.Written += logFile.Write;
+        host.Log.Written += logConsole.Write;
         if (dataFolder.Warning != null)
         {
-            Console.Error.WriteLine(dataFolder.Warning);
+            host.Log.Warning(dataFolder.Warning);
         }
-        var host = new GameHost(new HostOptions { Seed = _options.Seed, Storage = new DataStorage(dataFolder.Path) });
-        host.Log.Written += line => (line.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.Text);
         GameScenes.Install(host, _options.Skills);
         // Skills are owned in a level: without a scene to start in, an automated run with skills starts in the first.
         string start = _options.Scene ?? (_options.Skills != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
         if (!host.Scenes.Contains(start))
         {
-            Console.Error.WriteLine($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
+            host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
             return 2;
         }
 
@@ -45,13 +75,23 @@ internal sealed class DesktopApp
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Load();
         var painter = new Painter(atlas, font.Font, host.Log);
-        var input = new InputFeed(new RaylibInputDevices());
+        var devices = new RaylibInputDevices();
+        var gameDevices = new HeldBackDevices(devices);
+        var input = new InputFeed(gameDevices);
+        var cardControls = new AdCardControls();
+        var cardPainter = new AdCardPainter(atlas, font.Font, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log);
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
             window.HandleShortcuts();
             Letterbox box = window.Box;
+            if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+            {
+                ads.Close();
+            }
+            // The ad card has the player's input to itself while it is up.
+            gameDevices.HeldBack = ads.Card != null;
             input.Write(host.Input, box);
 
             host.Tick(Raylib.GetFrameTime());
@@ -60,9 +100,13 @@ internal sealed class DesktopApp
             bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested;
             window.BeginFrame(box);
             painter.Paint(host.CurrentScene!, box);
+            if (ads.Card is { } shown)
+            {
+                cardPainter.Paint(shown, cardControls.OverClose, box.LogicalSize);
+            }
             if (!window.EndFrame(last ? _options.Screenshot : null))
             {
-                Console.Error.WriteLine($"Could not save the screenshot to \"{_options.Screenshot}\".");
+                host.Log.Error($"Could not save the screenshot to \"{_options.Screenshot}\".");
                 exitCode = 1;
             }
             if (last)

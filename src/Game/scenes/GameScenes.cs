@@ -1,4 +1,3 @@
-using SwordArena.Game.Demo;
 using SwordArena.Game.Scenes.Level;
 
 namespace SwordArena.Game.Scenes;
@@ -18,7 +17,6 @@ public static class GameScenes
         {
             host.Scenes.Register(row.SceneName, scene => LevelScene.Build(scene, row, ownedSkills));
         }
-        host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.TrackInstancePointers(typeof(GameScenes).Assembly);
     }
 }

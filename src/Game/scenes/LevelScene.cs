@@ -12,12 +12,6 @@ namespace SwordArena.Game.Scenes;
 /// </summary>
 public static class LevelScene
 {
-    /// <summary>The damage numbers over the player.</summary>
-    private static readonly Color PlayerDamage = Color.FromBytes(255, 96, 88);
-
-    /// <summary>The damage numbers over enemies and the boss.</summary>
-    private static readonly Color EnemyDamage = Color.FromBytes(255, 236, 150);
-
     /// <param name="owned">Skills the level starts with, switched on as a purchase would without charging (for automated runs).</param>
     public static void Build(Scene scene, LevelRow row, IReadOnlyList<SkillRow>? owned = null)
     {
@@ -31,11 +25,13 @@ public static class LevelScene
         LevelSound.Build(scene);
         HudParts hud = LevelHud.Build(scene, row);
         PlayerParts player = LevelPlayer.Build(scene, row, hud, LevelEffects.PlayerHit(), LevelEffects.SwordHit(),
-            LevelEffects.DamageNumber(PlayerDamage));
-        var kit = new EnemyKit(LevelEffects.DamageNumber(EnemyDamage), [.. LevelPickups.ForMix(LevelTable.EnemyDropMix, coin, pack, orb)], pack,
-            LevelEnemies.Explosion(), LevelEnemies.BulletHit());
+            LevelEffects.DamageNumber(LevelEffects.PlayerDamage));
+        EnemyKit kit = EnemyKit.Of(coin, pack, orb);
         LevelEnemies.Build(scene, row, kit);
         LevelBoss.Build(scene, row, kit, hud.BossBar.Bar);
+        SkillTuning tuning = LevelSkillTable.Get(row.Level);
+        // Every clone carries a pool of green homing swords: it stands and fights where it was summoned.
+        LevelActions.Build(hud, player, clone => LevelHomingSwords.AddGreenPool(clone, tuning));
 
         hud.Health.Entity.Parent!.Add(new WanJiaXueTiao
         {
@@ -55,18 +51,19 @@ public static class LevelScene
 
         var holder = new ShengJiXuanZheMianBan();
         var shop = new XuanZheJiNengGuanLi { LiangYiXuWu = player.BladeSkill };
-        BuildSkillEntities(scene, row, player.Player.Entity, shop);
+        scene.Add(BuildSkillEntities(shop, player.Player.Entity, row, tuning));
         var death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
         var ad = new GuangGao();
+        var redrawAd = new GuangGao2();
         var menu = new CaiDanGuanLi { ZhuangTaiJi = player.Shake, ZhuangTaiJi1 = player.SideShake };
         var volume = new VolumeControl { Mixer = scene.Host.Audio.Master };
         var bossPanel = new DaWangSiWangMianBan();
 
         Entity panels = UiKit.Canvas("MianBanHuaBu", sortOrder: 10);
         // First, so it lies under the others: a boss's last experience can open the offer as the boss panel opens,
-        // and the choice of a skill comes first; the boss panel keeps the game paused under it.
+        // and the choice of a skill comes first. Choosing (or skipping) resumes time although the boss panel stays up.
         BossPanel.Build(panels, row, bossPanel);
-        OfferPanel.Build(panels, row, hud.Coins, holder, shop);
+        OfferPanel.Build(panels, row, hud.Coins, holder, shop, redrawAd);
         DeathPanel.Build(panels, death, ad);
         MenuPanel.Build(panels, menu, death, volume);
         scene.Add(panels);
@@ -91,6 +88,7 @@ public static class LevelScene
         });
         Manager(level, "ShengJiXuanZheMianBan", holder);
         Entity shopEntity = Manager(level, "XuanZheJiNengGuanLi", shop);
+        shopEntity.Add(redrawAd);
         if (owned is { Count: > 0 })
         {
             shopEntity.Add(new OwnedSkills { Shop = shop, Skills = [.. owned] });
@@ -113,10 +111,9 @@ public static class LevelScene
     /// The skills' own entities, switched off until bought, under one holder, each with what its row builds on it;
     /// the shop gets each in its field.
     /// </summary>
-    private static void BuildSkillEntities(Scene scene, LevelRow row, Entity player, XuanZheJiNengGuanLi shop)
+    private static Entity BuildSkillEntities(XuanZheJiNengGuanLi shop, Entity player, LevelRow row, SkillTuning tuning)
     {
         var skills = new Entity("JiNeng");
-        scene.Add(skills);
         foreach (SkillRow skill in SkillTable.All)
         {
             if (skill.Wire is { } wire)
@@ -124,8 +121,9 @@ public static class LevelScene
                 Entity entity = skills.AddChild(skill.Name);
                 entity.SetActive(false);
                 wire(shop, entity);
-                skill.Spawners?.Invoke(new SkillBuild(scene, entity, row, player));
+                skill.Spawners?.Invoke(new SkillBuild(entity, player, row, tuning));
             }
         }
+        return skills;
     }
 }

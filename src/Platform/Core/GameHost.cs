@@ -25,7 +25,7 @@ public sealed class GameHost
     {
         Options = options ?? new HostOptions();
         Storage = Options.Storage;
-        Ads = Options.Ads ?? new OfflineAdService();
+        Ads = new AdGate(Options.Ads ?? new OfflineAdService());
     }
 
     public HostOptions Options { get; }
@@ -40,6 +40,7 @@ public sealed class GameHost
 
     public DataStorage? Storage { get; }
 
+    /// <summary>The rewarded ad service, as the game reaches it: answers go only to the asking listener, and never to a removed behaviour.</summary>
     public IAdService Ads { get; }
 
     /// <summary>The scene being played, or null before the first load.</summary>

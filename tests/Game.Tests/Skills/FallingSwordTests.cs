@@ -23,7 +23,7 @@ public sealed class FallingSwordTests
 
     internal static SkillRow Row(string name) => SkillTable.All.Single(s => s.Name == name);
 
-    internal static Template SwordOf(SkillStage stage) => stage.Skill.Get<AnchoredSpawner>()!.YuZhiTi!;
+    internal static Template SwordOf(SkillRowStage stage) => stage.Skill.Get<AnchoredSpawner>()!.YuZhiTi!;
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -31,7 +31,7 @@ public sealed class FallingSwordTests
         string skill, string swordTag, string crackTag, string sound, bool sparks)
     {
         _ = sparks;
-        using var stage = new SkillStage(Row(skill));
+        using var stage = new SkillRowStage(Row(skill));
         var start = new Vector3(5f, 9f, 0f);
         Entity sword = stage.Scene.Spawn(SwordOf(stage), start);
         LuoJian falling = sword.Get<LuoJian>()!;
@@ -71,7 +71,7 @@ public sealed class FallingSwordTests
     public void Cracks_and_sparks_remove_themselves(string skill, string swordTag, string crackTag, string sound, bool sparks)
     {
         _ = (swordTag, sound);
-        using var stage = new SkillStage(Row(skill));
+        using var stage = new SkillRowStage(Row(skill));
         LuoJian sword = stage.Scene.Spawn(SwordOf(stage), Vector3.Zero).Get<LuoJian>()!;
         Entity crack = stage.Scene.Spawn(sword.DiLie!, Vector3.Zero);
         Entity? spark = sparks ? stage.Scene.Spawn(((XiaoLuoJian)sword).JiZhongTeXiao!, Vector3.Zero) : null;
@@ -89,7 +89,7 @@ public sealed class FallingSwordTests
         string skill, string swordTag, string crackTag, string sound, bool sparks)
     {
         _ = (swordTag, crackTag, sound);
-        using var stage = new SkillStage(Row(skill));
+        using var stage = new SkillRowStage(Row(skill));
         Entity sword = stage.Scene.Spawn(SwordOf(stage), new Vector3(0f, 30f, 0f));
         string? sparkName = sparks ? ((XiaoLuoJian)sword.Get<LuoJian>()!).JiZhongTeXiao!.Name : null;
         stage.Game.StepSeconds(0.3f);
@@ -130,7 +130,7 @@ public sealed class FallingSwordTests
     public void At_time_scale_0_a_sword_neither_falls_nor_lands(string skill, string swordTag, string crackTag, string sound, bool sparks)
     {
         _ = (swordTag, sound, sparks);
-        using var stage = new SkillStage(Row(skill));
+        using var stage = new SkillRowStage(Row(skill));
         Entity sword = stage.Scene.Spawn(SwordOf(stage), new Vector3(3f, 3f, 0f));
         stage.Game.StepSeconds(0.5f);
         Vector3 at = sword.Transform.Position;
@@ -146,7 +146,7 @@ public sealed class FallingSwordTests
     }
 
     /// <summary>A body tagged as an enemy, for the swords to meet: nothing of the enemy's own behaviour is wanted here.</summary>
-    private static void Enemy(SkillStage stage, Vector3 at)
+    private static void Enemy(SkillRowStage stage, Vector3 at)
     {
         var enemy = new Entity("DiRen") { Tag = BiaoQian.DiRen };
         enemy.Add(new RigidBody { Mode = BodyMode.Kinematic });

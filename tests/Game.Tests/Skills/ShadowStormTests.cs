@@ -13,12 +13,12 @@ namespace SwordArena.Game.Tests.Skills;
 
 public sealed class ShadowStormTests
 {
-    private static Template StormOf(SkillStage stage) => stage.Pool<AnYingFengBaoDuiXiangChi>().YuZhiTi!;
+    private static Template StormOf(SkillRowStage stage) => stage.Pool<AnYingFengBaoDuiXiangChi>().YuZhiTi!;
 
     [Fact]
     public void Over_many_storms_the_six_courses_come_about_equally_and_the_seventh_never()
     {
-        using var stage = new SkillStage(SkillTable.AnYingFengBao);
+        using var stage = new SkillRowStage(SkillTable.AnYingFengBao);
         var storms = new List<AnYingFengBao>();
         for (int i = 0; i < 600; i++)
         {
@@ -44,7 +44,7 @@ public sealed class ShadowStormTests
     [InlineData(8, 0f, 0f)]
     public void A_storm_drifts_its_speed_along_each_axis_of_its_course(int course, float x, float y)
     {
-        using var stage = new SkillStage(SkillTable.AnYingFengBao);
+        using var stage = new SkillRowStage(SkillTable.AnYingFengBao);
         Entity storm = stage.Scene.Spawn(StormOf(stage), Vector3.Zero);
         stage.Game.Step();
         AnYingFengBao behaviour = storm.Get<AnYingFengBao>()!;
@@ -62,7 +62,7 @@ public sealed class ShadowStormTests
     [Fact]
     public void A_storm_lives_ten_seconds_of_game_time_and_none_of_them_while_paused()
     {
-        using var stage = new SkillStage(SkillTable.AnYingFengBao);
+        using var stage = new SkillRowStage(SkillTable.AnYingFengBao);
         Entity storm = stage.Scene.Spawn(StormOf(stage), Vector3.Zero);
         stage.Game.StepSeconds(4f);
         stage.Game.Host.TimeScale = 0f;
@@ -81,7 +81,7 @@ public sealed class ShadowStormTests
     [Fact]
     public void A_bought_storm_skill_releases_one_storm_with_one_wind_every_two_seconds_on_the_hero_while_no_enemy_is_about()
     {
-        using var stage = new SkillStage(SkillTable.AnYingFengBao, bought: true);
+        using var stage = new SkillRowStage(SkillTable.AnYingFengBao, bought: true);
         stage.Game.FrameTime = 1f / 60f;
         var releases = new List<(float Time, Vector3 At, Vector3 Hero)>();
         int storms = 0;
@@ -127,7 +127,7 @@ public sealed class ShadowStormTests
     [Fact]
     public void With_time_stopped_the_storm_skill_releases_nothing()
     {
-        using var stage = new SkillStage(SkillTable.AnYingFengBao, bought: true);
+        using var stage = new SkillRowStage(SkillTable.AnYingFengBao, bought: true);
         stage.Game.Step();
         stage.Game.Host.TimeScale = 0f;
 

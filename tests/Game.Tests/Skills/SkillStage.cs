@@ -1,52 +1,124 @@
 using System.Numerics;
+using SwordArena.Game.Pools;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Scenes.Level;
-using SwordArena.Platform.Audio;
 using SwordArena.Platform.Core;
 using SwordArena.Testing;
 
 namespace SwordArena.Game.Tests.Skills;
 
 /// <summary>
-/// A quiet scene around one skill as the level builds it: the sound manager, a player to ride on, and the skill's
-/// entity from its row's builder, switched off (so its pools stay still) unless <paramref name="bought"/>.
+/// A bare arena for the bought skills: the level's sound manager, its enemy layers, and whatever the test adds, made
+/// with the level's own builders and templates. Nothing chases (there is no player unless a test adds one).
 /// </summary>
 internal sealed class SkillStage : IDisposable
 {
-    public static readonly Vector3 PlayerAt = new(10f, 8f, 0f);
+    public static readonly SkillTuning Tuning = LevelSkillTable.Get(1);
 
-    public SkillStage(SkillRow skill, bool bought = false, int seed = 3, int level = 1)
+    private readonly HashSet<Entity> _seen = new();
+
+    public SkillStage(Action<Scene> build, float frame = 0.02f, int seed = 3)
     {
-        Game = new TestGame(seed: seed, instancePointers: typeof(GameScenes).Assembly);
+        Game = new TestGame(seed: seed, frameTime: frame, instancePointers: typeof(GameScenes).Assembly);
         Game.Load(scene =>
         {
             LevelSound.Build(scene);
-            Player = scene.Add(new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia }, PlayerAt);
-            var holder = scene.Add(new Entity("JiNeng"));
-            Skill = holder.AddChild(skill.Name);
-            Skill.SetActive(bought);
-            skill.Spawners!(new SkillBuild(scene, Skill, LevelTable.Get(level), Player));
+            LevelEnemies.SetLayers(scene.Physics.Layers);
+            build(scene);
         });
     }
 
     public TestGame Game { get; }
 
-    public Entity Player { get; private set; } = null!;
-
-    public Entity Skill { get; private set; } = null!;
-
     public Scene Scene => Game.Scene;
 
-    public T Pool<T>() where T : class => Skill.Get<T>()!;
+    /// <summary>Seconds the stage has run, as the sum of the frames fed to it.</summary>
+    public double Clock { get; private set; }
 
-    public List<Entity> Tagged(string tag)
+    /// <summary>When each copy of the named template first showed up active, in seconds on <see cref="Clock"/>.</summary>
+    public List<double> Launches { get; } = new();
+
+    public string Watched { get; set; } = "";
+
+    public static EnemyKit Kit() => new(LevelEffects.DamageNumber(Color.White), [LevelPickups.Coin()], LevelPickups.Pack(),
+        LevelEnemies.Explosion(), LevelEnemies.BulletHit());
+
+    /// <summary>The level's imp, standing still where it is put (nothing to chase).</summary>
+    public Entity Imp(Vector3 at) => Scene.Spawn(LevelEnemies.Melee(Kit()), at);
+
+    /// <summary>Runs one frame of the given length and notes what launched in it; returns how many did.</summary>
+    public int Frame(float seconds)
     {
-        var found = new List<Entity>();
-        Scene.FindAllWithTag(tag, found);
-        return found;
+        Game.StepWith(seconds);
+        Clock += seconds * Game.Host.TimeScale;
+        int launched = 0;
+        foreach (Entity root in Scene.Roots)
+        {
+            if (root.Name == Watched && root.ActiveSelf && _seen.Add(root))
+            {
+                Launches.Add(Clock);
+                launched++;
+            }
+        }
+        return launched;
     }
 
-    public int Plays(string clip) => Game.Sounds.Count(p => p.Clip.Id == clip);
+    public void Run(float seconds, float frame)
+    {
+        int frames = (int)Math.Round(seconds / frame);
+        for (int i = 0; i < frames; i++)
+        {
+            Frame(frame);
+        }
+    }
+
+    public List<Entity> Active(string name) => Scene.Roots.Where(e => e.Name == name && e.ActiveSelf && !e.IsRemoved).ToList();
+
+    /// <summary>Launch times split where more than a second passes without one.</summary>
+    public List<List<double>> Bursts()
+    {
+        var bursts = new List<List<double>>();
+        foreach (double t in Launches)
+        {
+            if (bursts.Count == 0 || t - bursts[^1][^1] > 1.0)
+            {
+                bursts.Add(new List<double>());
+            }
+            bursts[^1].Add(t);
+        }
+        return bursts;
+    }
 
     public void Dispose() => Game.Dispose();
+}
+
+/// <summary>The three homing-sword pools as the level makes them, with their launch interval.</summary>
+internal sealed record HomingPool(string Name, string Sword, float Interval, Func<Entity, HomingSwordSpawner> Add)
+{
+    public static readonly IReadOnlyDictionary<string, HomingPool> All = new[]
+    {
+        new HomingPool(nameof(JianDuiXiangChi), "YouJian", JianDuiXiangChi.ChuShengJianGe,
+            e => e.Add(new JianDuiXiangChi { YuZhiTi = LevelHomingSwords.PaleSword(SkillStage.Tuning.PairSpeed, LevelEffects.SwordHit()), DuiXiangGeShu = SkillStage.Tuning.PairBatch })),
+        new HomingPool(nameof(JianDuiXiangChi1), "ZuoJian", JianDuiXiangChi.ChuShengJianGe,
+            e => e.Add(new JianDuiXiangChi1 { YuZhiTi = LevelHomingSwords.DarkSword(SkillStage.Tuning.PairSpeed, LevelEffects.SwordHit()), DuiXiangGeShu = SkillStage.Tuning.PairBatch })),
+        new HomingPool(nameof(LvJianDuiXiangChi), "LvJian", LvJianDuiXiangChi.ChuShengJianGe,
+            e => LevelHomingSwords.AddGreenPool(e, SkillStage.Tuning)),
+    }.ToDictionary(p => p.Name);
+
+    public static TheoryData<string> Names()
+    {
+        var data = new TheoryData<string>();
+        foreach (string name in All.Keys)
+        {
+            data.Add(name);
+        }
+        return data;
+    }
+
+    /// <summary>A stage holding this pool on a carrier at the origin, watching its swords.</summary>
+    public SkillStage Stage(float frame = 0.02f)
+    {
+        var stage = new SkillStage(scene => Add(scene.Add(new Entity("ZaiTi"), Vector3.Zero)), frame) { Watched = Sword };
+        return stage;
+    }
 }

@@ -18,7 +18,7 @@ public static class LevelFallingSwords
 
     public static void Giant(SkillBuild build)
     {
-        SkillTuningRow tuning = LevelSkillTable.Get(build.Row.Level);
+        SkillTuning tuning = build.Tuning;
         Template crack = Crack("QingYuanJianDiLie", BiaoQian.QingYuanJianDiLie, ArtIds.GroundCrackBig, 1.5f, tuning.GiantCrackSeconds, shakes: true);
         Template sword = Sword("XiaJian", BiaoQian.QingYuanJian, ArtIds.FallingSwordGiant, new Vector2(0.9f, 2.6f), 8,
             () => new XiaJian { SuDu = LevelSkillTable.GiantSwordSpeed, DiLie = crack });
@@ -67,7 +67,7 @@ public static class LevelFallingSwords
         Sword(name, tag, art, new Vector2(0.4f, 1.5f), 7, behaviour);
 
     private static Template SmallCrack(string name, string art, SkillBuild build) =>
-        Crack(name, BiaoQian.XiaoDiLie, art, 1.5f, LevelSkillTable.Get(build.Row.Level).CrackSeconds, shakes: false);
+        Crack(name, BiaoQian.XiaoDiLie, art, 1.5f, build.Tuning.CrackSeconds, shakes: false);
 
     /// <summary>A sword hanging point down; it falls through the crowd, striking every enemy it passes.</summary>
     private static Template Sword(string name, string tag, string art, Vector2 blade, int sortOrder, Func<LuoJian> behaviour) => new(name, () =>

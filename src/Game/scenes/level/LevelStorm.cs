@@ -18,7 +18,7 @@ public static class LevelStorm
 
     public static void Build(SkillBuild build)
     {
-        SkillTuningRow tuning = LevelSkillTable.Get(build.Row.Level);
+        SkillTuning tuning = build.Tuning;
         Entity skill = build.Skill;
         skill.Add(new RideWithNearestEnemy { Target = build.Player.Transform });
         var effects = skill.Add(new XunHuanTeXiaoChi { YuZhiTi = StormHit(), ZuiDaShu = LevelSkillTable.StormEffects });
@@ -26,7 +26,7 @@ public static class LevelStorm
         skill.Add(new FreshCopies { Pool = pool, Count = LevelSkillTable.StormBatch });
     }
 
-    private static Template Storm(SkillTuningRow tuning, XunHuanTeXiaoChi effects) => new("FengBao", () =>
+    private static Template Storm(SkillTuning tuning, XunHuanTeXiaoChi effects) => new("FengBao", () =>
     {
         var storm = new Entity("FengBao") { Tag = BiaoQian.AnYingFengBao, Layer = LayerMatrix.IgnoreRaycast };
         var sprite = storm.Add(new SpriteRenderer

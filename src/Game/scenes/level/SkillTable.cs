@@ -73,7 +73,8 @@ public static class SkillTable
         null, shop => shop.LiangYiXuWu1, _ => XuanZhuanZiDan._XuanZhuanZiDan?.TuPian?.Enabled == true);
 
     public static readonly SkillRow XuanTieFeiTianDun = new("XuanTieFeiTianDun", SkillGroup.HuShen, ArtIds.IconFlyingShields, "玄铁飞天盾", "飞盾击退敌人",
-        (shop, e) => shop.XuanTieFeiTianDun = e, shop => shop.XuanTieFeiTianDun1, shop => shop.XuanTieFeiTianDun?.ActiveSelf == true);
+        (shop, e) => shop.XuanTieFeiTianDun = e, shop => shop.XuanTieFeiTianDun1, shop => shop.XuanTieFeiTianDun?.ActiveSelf == true,
+        build => LevelShields.Build(build.Skill, build.Player, build.Tuning));
 
     public static readonly SkillRow JiaShangHai = new("JiaShangHai", SkillGroup.HuShen, ArtIds.IconDamageBonus, "加伤害",
         "所有攻击伤害+" + NumberText.Decimal(ShangHaiBiao.JiaShangHaiShuZhi),
@@ -81,7 +82,8 @@ public static class SkillTable
 
     public static readonly SkillRow QianHouPuTongFeiJian = new("QianHouPuTongFeiJian", SkillGroup.GongJi, ArtIds.IconFrontBackSwords, "前后普通飞剑",
         "向前后发射追踪飞剑", (shop, e) => shop.QianHouPuTongFeiJian = e, shop => shop.QianHouPuTongFeiJian1,
-        shop => shop.QianHouPuTongFeiJian?.ActiveSelf == true);
+        shop => shop.QianHouPuTongFeiJian?.ActiveSelf == true,
+        build => LevelHomingSwords.Build(build.Skill, build.Player, build.Tuning, LevelEffects.SwordHit()));
 
     public static readonly SkillRow AnYingFengBao = new("AnYingFengBao", SkillGroup.GongJi, ArtIds.IconShadowStorm, "暗影风暴", "暗影风暴四处游走",
         (shop, e) => shop.AnYingFengBao = e, shop => shop.AnYingFengBao1, shop => shop.AnYingFengBao?.ActiveSelf == true,
