@@ -16,11 +16,14 @@ public static class LevelFallingSwords
     /// <summary>Centres a pool's whole-unit grid (offsets −5 to 4, or −6 to 5 across) on the hero.</summary>
     private const float GridCentre = 0.5f;
 
+    /// <summary>Drawn with the enemies, under the hero, so the hero stays in sight through the rain.</summary>
+    private const int SwordOrder = 4;
+
     public static void Giant(SkillBuild build)
     {
         SkillTuning tuning = build.Tuning;
         Template crack = Crack("QingYuanJianDiLie", BiaoQian.QingYuanJianDiLie, ArtIds.GroundCrackBig, 1.5f, tuning.GiantCrackSeconds, shakes: true);
-        Template sword = Sword("XiaJian", BiaoQian.QingYuanJian, ArtIds.FallingSwordGiant, new Vector2(0.9f, 2.6f), 8,
+        Template sword = Sword("XiaJian", BiaoQian.QingYuanJian, ArtIds.FallingSwordGiant, new Vector2(0.9f, 2.6f),
             () => new XiaJian { SuDu = LevelSkillTable.GiantSwordSpeed, DiLie = crack });
         build.Skill.Add(new JuJianDuiXiangChi { YuZhiTi = sword, DuiXiangGeShu = LevelSkillTable.GiantSwordBatch });
         Anchor(build.Player, BiaoQian.XiaJianWeiZhi, new Vector2(GridCentre, LevelSkillTable.GiantSwordSpeed));
@@ -64,16 +67,16 @@ public static class LevelFallingSwords
     }
 
     private static Template SmallSword(string name, string tag, string art, Func<LuoJian> behaviour) =>
-        Sword(name, tag, art, new Vector2(0.4f, 1.5f), 7, behaviour);
+        Sword(name, tag, art, new Vector2(0.4f, 1.5f), behaviour);
 
     private static Template SmallCrack(string name, string art, SkillBuild build) =>
         Crack(name, BiaoQian.XiaoDiLie, art, 1.5f, build.Tuning.CrackSeconds, shakes: false);
 
     /// <summary>A sword hanging point down; it falls through the crowd, striking every enemy it passes.</summary>
-    private static Template Sword(string name, string tag, string art, Vector2 blade, int sortOrder, Func<LuoJian> behaviour) => new(name, () =>
+    private static Template Sword(string name, string tag, string art, Vector2 blade, Func<LuoJian> behaviour) => new(name, () =>
     {
         var sword = new Entity(name) { Tag = tag, Layer = LayerMatrix.IgnoreRaycast };
-        sword.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art), SortOrder = sortOrder });
+        sword.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art), SortOrder = SwordOrder });
         sword.Add(new RigidBody { Mode = BodyMode.Kinematic });
         // The lower part of the picture: the blade, point down; the hilt above it strikes nothing.
         sword.Add(new BoxCollider { IsTrigger = true, Size = blade, Offset = new Vector2(0f, -ArtCatalogue.WorldSize(art).Y * 0.5f + blade.Y * 0.5f) });

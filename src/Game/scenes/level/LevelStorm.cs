@@ -7,8 +7,8 @@ namespace SwordArena.Game.Scenes.Level;
 /// <summary>
 /// The shadow-storm skill: its entity rides on the enemy nearest the hero (on the hero while there is none) and
 /// carries the storm pool, which makes each storm there at its release, and the ring of hit effects the storms share. A storm is a trigger on a kinematic body
-/// tagged for the enemies' damage table, drawn a little see-through so the crowd under it stays readable; it fades in
-/// and, before its end, out.
+/// tagged for the enemies' damage table, drawn a little see-through under the crowd; it fades in and, before its end,
+/// out.
 /// </summary>
 public static class LevelStorm
 {
@@ -33,7 +33,8 @@ public static class LevelStorm
         {
             SpriteId = ArtIds.ShadowStorm,
             Size = new Vector2(tuning.StormRadius * 2f, tuning.StormRadius * 2f),
-            SortOrder = 6,
+            // On the floor, under the crowd it holds, so the enemies in it stay in sight.
+            SortOrder = 3,
         });
         storm.Add(new RigidBody { Mode = BodyMode.Kinematic });
         storm.Add(new CircleCollider { IsTrigger = true, Radius = tuning.StormRadius });
