@@ -13,8 +13,8 @@ internal sealed record CommandLine
           --data-dir PATH     keep saves and the log in PATH instead of the usual data folder
           --scene NAME        start in the scene NAME, skipping the level-select screen's locks and prices (for testing)
           --seed N            seed of the random source (a whole number)
-          --windowed          start in a window (the default)
-          --fullscreen        start full screen (F11 or Alt+Enter switches at any time)
+          --windowed          start in a window this time (without it or --fullscreen, as the settings say)
+          --fullscreen        start full screen this time (F11 or Alt+Enter switches at any time)
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
           --skills LIST       for automated runs: start in a level (the first, unless --scene names
@@ -56,7 +56,8 @@ internal sealed record CommandLine
 
     public string? Scene { get; init; }
 
-    public bool Fullscreen { get; init; }
+    /// <summary>The window mode asked for on the command line for this run; null leaves it to the settings.</summary>
+    public bool? Fullscreen { get; init; }
 
     public int Seed { get; init; } = Environment.TickCount;
 

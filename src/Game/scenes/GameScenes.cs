@@ -1,4 +1,5 @@
 using SwordArena.Game.Scenes.Level;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Scenes;
 
@@ -7,7 +8,10 @@ public static class GameScenes
 {
     public const string Start = MainMenuScene.Name;
 
-    /// <summary>Registers the scenes with a host and lets it clear the game's instance pointers on every load.</summary>
+    /// <summary>
+    /// Registers the scenes with a host, lets it clear the game's instance pointers on every load, and reads the
+    /// player's settings, whose volumes the mixer follows from then on.
+    /// </summary>
     /// <param name="ownedSkills">Skills every level starts with, for automated runs; none when null.</param>
     public static void Install(GameHost host, IReadOnlyList<SkillRow>? ownedSkills = null)
     {
@@ -18,5 +22,6 @@ public static class GameScenes
             host.Scenes.Register(row.SceneName, scene => LevelScene.Build(scene, row, ownedSkills));
         }
         host.TrackInstancePointers(typeof(GameScenes).Assembly);
+        SettingsAudio.Follow(SettingsKeeper.Of(host), host.Audio.Master);
     }
 }

@@ -68,6 +68,7 @@ public static class LevelScene
         MenuPanel.Build(panels, menu, death, volume);
         scene.Add(panels);
         hud.MenuButton.AddClick(menu.CanDanMianBanKai);
+        LevelSettings.Build(scene, hud);
 
         var level = new Entity("GuanKa");
         Manager(level, "JinBiGuanLi", new JinBiGuanLi());
