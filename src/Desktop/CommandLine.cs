@@ -21,6 +21,8 @@ internal sealed record CommandLine
                               another) already owning these skills: all, or names joined by commas, of
                               QingYuanJian, PuTongLuoJian, HuoLuoJian, BingLuoJian, LiangYiXuWu,
                               XuanTieFeiTianDun, JiaShangHai, QianHouPuTongFeiJian, AnYingFengBao
+          --clock SECONDS     for automated runs: every level's countdown starts at SECONDS (a whole
+                              number from 1 up), so the boss comes SECONDS after the start
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
           --verbose           also print the log's informational lines on standard output
           --ad-game-id ID     the game's identifier at the ad service (default: SWORDARENA_AD_GAME_ID, else built in)
@@ -77,6 +79,9 @@ internal sealed record CommandLine
 
     /// <summary>Skills every level starts with, in the skill table's order; null when not asked for.</summary>
     public IReadOnlyList<SkillRow>? Skills { get; init; }
+
+    /// <summary>Seconds every level's countdown starts at instead of the level's own length; null when not asked for.</summary>
+    public int? Clock { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -154,6 +159,18 @@ internal sealed record CommandLine
                         return null;
                     }
                     options = options with { Skills = skills };
+                    break;
+                case "--clock":
+                    if (!TakeValue(args, ref i, arg, out string? clockText, out error))
+                    {
+                        return null;
+                    }
+                    if (!int.TryParse(clockText, NumberStyles.None, CultureInfo.InvariantCulture, out int clock) || clock < 1)
+                    {
+                        error = $"--clock needs a positive whole number of seconds, not \"{clockText}\".";
+                        return null;
+                    }
+                    options = options with { Clock = clock };
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, arg, out string? seedText, out error))

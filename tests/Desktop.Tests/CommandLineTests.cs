@@ -72,6 +72,25 @@ public sealed class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData("--clock 5", 5)]
+    [InlineData("--clock 1", 1)]
+    public void The_clock_is_read_as_whole_seconds(string arguments, int seconds)
+    {
+        Assert.Equal(seconds, CommandLine.Parse(arguments.Split(' '), out _)!.Clock);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-3")]
+    [InlineData("2.5")]
+    [InlineData("soon")]
+    public void A_clock_that_is_not_a_positive_whole_number_is_refused(string value)
+    {
+        Assert.Null(CommandLine.Parse(new[] { "--clock", value }, out string? error));
+        Assert.Contains("--clock needs a positive whole number", error);
+    }
+
     [Fact]
     public void The_help_names_every_skill_that_skills_takes()
     {

@@ -13,12 +13,14 @@ public static class GameScenes
     /// player's settings, whose volumes the mixer follows from then on.
     /// </summary>
     /// <param name="ownedSkills">Skills every level starts with, for automated runs; none when null.</param>
-    public static void Install(GameHost host, IReadOnlyList<SkillRow>? ownedSkills = null)
+    /// <param name="clock">Seconds every level's countdown starts at, for automated runs; the level's own length when null.</param>
+    public static void Install(GameHost host, IReadOnlyList<SkillRow>? ownedSkills = null, int? clock = null)
     {
         host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         host.Scenes.Register(LevelSelectScene.Name, LevelSelectScene.Build);
-        foreach (LevelRow row in LevelTable.Levels)
+        foreach (LevelRow level in LevelTable.Levels)
         {
+            LevelRow row = clock is { } seconds ? level with { Seconds = seconds } : level;
             host.Scenes.Register(row.SceneName, scene => LevelScene.Build(scene, row, ownedSkills));
         }
         host.TrackInstancePointers(typeof(GameScenes).Assembly);

@@ -75,6 +75,19 @@ public sealed class SkillInLevelTests
         Assert.Equal("{\"JinBiShu\": 3}", game.ReadDataFile("/BaoCun/JinBi.txt"));
     }
 
+    [Fact]
+    public void A_level_installed_with_a_clock_brings_its_boss_when_that_clock_runs_out()
+    {
+        using var game = new Testing.TestGame(seed: 2, instancePointers: typeof(GameScenes).Assembly);
+        GameScenes.Install(game.Host, clock: 3);
+        game.Load(LevelTable.Get(5).SceneName);
+
+        game.StepSeconds(2.5f);
+        Assert.Null(SwordArena.Game.Enemies.ChongWang._ChongWang);
+        game.StepSeconds(1f);
+        Assert.NotNull(SwordArena.Game.Enemies.ChongWang._ChongWang);
+    }
+
     [Theory]
     [InlineData(nameof(SkillTable.QingYuanJian), BiaoQian.QingYuanJian, 6.5f, 4.2f)]
     [InlineData(nameof(SkillTable.PuTongLuoJian), BiaoQian.PuTongXiaJian, 5f, 5.2f)]
