@@ -13,13 +13,13 @@ using SwordArena.Platform.Physics;
 // - a whole level with every skill, headless, against real time;
 // - drawing, the game's painter against a bare loop of the same quads, and start-up to the first frame against a bare
 //   window (these two need a display: run under xvfb-run; --no-window leaves them out).
-// --quick shortens every run (and leaves the window rows out); --level runs only the fight rows.
+// Then, apart, the shadow storm resting on a crowd with its ring of recycled hit effects against fresh copies.
+// --quick shortens every run (and leaves the window rows out); --level runs only the fight rows; --storm only the storm.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-if (args.Contains("--probe")) { AllocProbe.Run(); return; }
-if (args.Contains("--probe2")) { AllocProbe2.Run(args[1].Split(","), int.Parse(args[2])); return; }
 bool quick = args.Contains("--quick");
 bool levelOnly = args.Contains("--level");
-bool window = !quick && !levelOnly && !args.Contains("--no-window");
+bool stormOnly = args.Contains("--storm");
+bool window = !quick && !levelOnly && !stormOnly && !args.Contains("--no-window");
 int warmup = quick ? 60 : 600;
 int measured = quick ? 120 : 1200;
 const float stressFrame = 0.02f;
@@ -41,7 +41,7 @@ void Row(string name, FrameStats? s, string yardstick, double yardMs, double rat
     Console.Error.WriteLine(line);
 }
 
-if (!levelOnly)
+if (!levelOnly && !stormOnly)
 {
     int[] totals = { 1000, 2000, 4000, 8000 };
     var engineAt = new Dictionary<int, double>();
@@ -64,7 +64,7 @@ if (!levelOnly)
         median: $"{engineAt[8000] / engineAt[1000]:F2}×");
 }
 
-foreach (int crowd in new[] { 300, 600, 1000, 2000 })
+foreach (int crowd in stormOnly ? [] : new[] { 300, 600, 1000, 2000 })
 {
     var fight = new FightBench(crowd);
     FrameStats stats = FrameStats.Measure(fight.Frame, warmup, measured);
@@ -75,7 +75,7 @@ foreach (int crowd in new[] { 300, 600, 1000, 2000 })
     Row($"level fight, every skill, {crowd} enemies", stats, $"bare library, {colliders} bodies on the grid", library.Median, stats.Median / library.Median);
 }
 
-if (!levelOnly)
+if (!levelOnly && !stormOnly)
 {
     (double simulated, double wall, FrameStats level, bool beaten) = WholeLevel(quick ? 60 : 0);
     Row($"whole level, every skill, headless ({simulated:F0} s played{(beaten ? ", boss beaten" : "")})", level,
@@ -99,11 +99,39 @@ if (window)
     }
 }
 
-Console.WriteLine($"Sword Arena benchmark: {warmup} warm-up and {measured} measured frames per timed row; 1/60 s level frames, {stressFrame} s stress frames.");
-Console.WriteLine();
-foreach (string line in table)
+if (!stormOnly)
 {
-    Console.WriteLine(line);
+    Console.WriteLine($"Sword Arena benchmark: {warmup} warm-up and {measured} measured frames per timed row; 1/60 s level frames, {stressFrame} s stress frames.");
+    Console.WriteLine();
+    foreach (string line in table)
+    {
+        Console.WriteLine(line);
+    }
+    Console.WriteLine();
+}
+
+if (!levelOnly)
+{
+    // Within one storm's ten seconds: it must still rest on the crowd at the last measured frame.
+    int stormWarmup = Math.Min(warmup, 120);
+    int stormMeasured = Math.Min(measured, 300);
+    Console.WriteLine("The first level with a crowd of imps packed on a hero who stands still, a storm resting on them and the skill's own");
+    Console.WriteLine($"storms rising there too; hit effects from the ring, or a fresh copy per request; 1/60 s frames; {stormWarmup} warm-up frames,");
+    Console.WriteLine($"median and 95th percentile of {stormMeasured}.");
+    Console.WriteLine();
+    Console.WriteLine("| enemies | hit effects | frame ms | p95 ms | bytes/frame | GCs | hit effects alive |");
+    Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|");
+    foreach (StormBench.Effects effects in Enum.GetValues<StormBench.Effects>())
+    {
+        StormBench.Run(100, effects, stormWarmup, stormMeasured, print: false);
+    }
+    foreach (int crowd in new[] { 100, 300 })
+    {
+        foreach (StormBench.Effects effects in Enum.GetValues<StormBench.Effects>())
+        {
+            StormBench.Run(crowd, effects, stormWarmup, stormMeasured);
+        }
+    }
 }
 
 // The whole first level from its start, every skill bought at once, until the boss is beaten (or the clock and two

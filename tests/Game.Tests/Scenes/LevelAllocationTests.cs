@@ -7,17 +7,19 @@ using SwordArena.Platform.Core;
 
 namespace SwordArena.Game.Tests.Scenes;
 
-/// <summary>A level in steady play makes (almost) no garbage: effects, swords, waves and pickups come back recycled.</summary>
+/// <summary>A level in steady play makes (almost) no garbage: effects, swords, waves, storms and pickups come back recycled.</summary>
 public sealed class LevelAllocationTests
 {
     /// <summary>Bytes a fight's frame may allocate on average once warm.</summary>
     private const long Budget = 256;
 
     /// <summary>
-    /// The paired homing swords are left out: their copies are told apart by identity (their launches are counted as
-    /// new objects), so they are not recycled, and each pair costs about a kilobyte.
+    /// The skills whose copies all come back recycled. The falling swords and the paired homing swords are left out:
+    /// their copies are told apart by identity (each landing or launch counted as a new object), so they are built
+    /// afresh, at several hundred bytes a frame between them.
     /// </summary>
-    private static readonly SkillRow[] Bought = SkillTable.All.Where(s => s != SkillTable.QianHouPuTongFeiJian).ToArray();
+    private static readonly SkillRow[] Bought =
+        [SkillTable.LiangYiXuWu, SkillTable.XuanTieFeiTianDun, SkillTable.JiaShangHai, SkillTable.AnYingFengBao];
 
     [Fact]
     public void A_fight_with_every_recycled_skill_allocates_at_most_the_budget_per_frame_once_warm()
