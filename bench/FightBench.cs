@@ -71,6 +71,7 @@ internal sealed class FightBench
     private readonly Template?[] _mix;
     private readonly SceneRandom _random = new(5);
     private readonly List<Entity> _enemies = new();
+    private readonly List<Entity> _pickups = new();
     private readonly int _crowd;
     private int _frame;
 
@@ -90,12 +91,14 @@ internal sealed class FightBench
 
     public Scene Scene => _host.CurrentScene!;
 
-    /// <summary>One frame of the fight, the crowd topped up first.</summary>
+    /// <summary>One frame of the fight, the crowd topped up first and the floor kept as a few minutes of play leave it.</summary>
     public void Frame()
     {
         if (_crowd > 0)
         {
             TopUp();
+            // A crowd kept full dies far faster than any level's spawners bring it: its drops would pile up without end.
+            KeepPickupsAt(LyingPickups);
         }
         KeepFighting(_host, _frame++);
         _host.Tick(FrameTime);
@@ -142,6 +145,18 @@ internal sealed class FightBench
         {
             var at = new Vector3(random.Range(2f, LevelArena.Width - 2f), random.Range(2f, LevelArena.Height - 2f), 0f);
             scene.Spawn(kinds[i % kinds.Length], at);
+        }
+    }
+
+    private void KeepPickupsAt(int count)
+    {
+        _pickups.Clear();
+        Scene.FindAllWithTag(BiaoQian.JinBi, _pickups);
+        Scene.FindAllWithTag(BiaoQian.LingZhu, _pickups);
+        Scene.FindAllWithTag(BiaoQian.JiaXue, _pickups);
+        for (int i = 0; i < _pickups.Count - count; i++)
+        {
+            Scene.Remove(_pickups[i]);
         }
     }
 

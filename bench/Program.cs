@@ -75,6 +75,16 @@ foreach (int crowd in stormOnly ? [] : new[] { 300, 600, 1000, 2000 })
     Row($"level fight, every skill, {crowd} enemies", stats, $"bare library, {colliders} bodies on the grid", library.Median, stats.Median / library.Median);
 }
 
+if (!stormOnly)
+{
+    // Thirty minutes of play at 60 frames a second, for the collections a long session sees.
+    int minutes = quick ? 1 : 30;
+    var longFight = new FightBench(600);
+    FrameStats session = FrameStats.Measure(longFight.Frame, warmup, minutes * 60 * 60);
+    Row($"level fight, every skill, 600 enemies, {minutes} simulated minutes", session, "the 60 fps frame budget", 1000.0 / 60.0,
+        session.Median / (1000.0 / 60.0));
+}
+
 if (!levelOnly && !stormOnly)
 {
     (double simulated, double wall, FrameStats level, bool beaten) = WholeLevel(quick ? 60 : 0);
