@@ -22,7 +22,7 @@ public static class SettingsTexts
     public static readonly Words VSync = new("垂直同步", "Vsync");
     public static readonly Words Shake = new("屏幕震动", "Screen shake");
     public static readonly Words ReduceFlashing = new("减少闪烁", "Reduce flashing");
-    public static readonly Words Multisampling = new("MSAA 4×（重启后生效）", "Multisampling 4× (after a restart)");
+    public static readonly Words Multisampling = new("MSAA（重启生效）", "MSAA (on restart)");
 
     public static readonly Words Language = new("提示语言", "Hint language");
     public static readonly Words[] Languages = [Words.Same("中文"), Words.Same("English"), Words.Same("中文 + English")];
