@@ -57,7 +57,8 @@ internal sealed record FrameStats(double Median, double P95, double Worst, long 
 /// <summary>
 /// A level fight late in the clock with every skill of the shop bought: a crowd of imps and turrets (one in three)
 /// kept round the player, who cannot die here, walks in slow loops and keeps firing swords and waves; pickups lie about
-/// the floor as after a few minutes of play. Level-up offers are closed at once (the crowd is what is measured).
+/// the floor as after a few minutes of play. Level-up offers are closed at once (the crowd is what is measured), and the
+/// clock is held where the fight was set.
 /// </summary>
 internal sealed class FightBench
 {
@@ -73,11 +74,13 @@ internal sealed class FightBench
     private readonly List<Entity> _enemies = new();
     private readonly List<Entity> _pickups = new();
     private readonly int _crowd;
+    private readonly int _secondsLeft;
     private int _frame;
 
     public FightBench(int crowd, string scene = "DiYiGuan", int secondsLeft = 101)
     {
         _crowd = crowd;
+        _secondsLeft = secondsLeft;
         _host = new GameHost(new HostOptions { Seed = 3 });
         GameScenes.Install(_host);
         _host.LoadSceneNow(scene);
@@ -94,6 +97,8 @@ internal sealed class FightBench
     /// <summary>One frame of the fight, the crowd topped up first and the floor kept as a few minutes of play leave it.</summary>
     public void Frame()
     {
+        // The clock is held, so however long the run the boss never comes and the fight stays where it was set.
+        ShiJian._ShiJian!.MiaoZhong = _secondsLeft;
         if (_crowd > 0)
         {
             TopUp();

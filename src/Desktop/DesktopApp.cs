@@ -67,23 +67,27 @@ internal sealed class DesktopApp
         {
             host.Log.Warning(dataFolder.Warning);
         }
-        GameScenes.Install(host, _options.Skills, _options.Clock);
         // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
         string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
-        if (!host.Scenes.Contains(start))
+        if (!GameScenes.Names.Contains(start))
         {
-            host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
+            host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", GameScenes.Names)}.");
             return 2;
         }
 
-        SettingsKeeper settings = SettingsKeeper.Of(host);
         // Start-up work that needs no window is done on worker threads while the window opens: the sound, the packing
-        // of the art, and the first scene (nothing else touches the host or its log until it is done).
+        // of the art, and the game's scenes, settings and first scene (nothing else touches the host or its log until
+        // that is done; the window waits for the settings, hidden, before it shows).
         Task<OpenedSound> sound = GameAudio.OpenInBackground();
         Task<AtlasImage> art = Task.Run(() => AtlasImage.Pack(ArtCatalogue.All));
-        Task firstScene = Task.Run(() => host.LoadSceneNow(start));
-        using var window = WindowSettings.Open(settings, LogicalSize, _options.Fullscreen);
-        firstScene.GetAwaiter().GetResult();
+        Task<SettingsKeeper> game = Task.Run(() =>
+        {
+            GameScenes.Install(host, _options.Skills, _options.Clock);
+            host.LoadSceneNow(start);
+            return SettingsKeeper.Of(host);
+        });
+        using var window = WindowSettings.Open(() => game.GetAwaiter().GetResult(), LogicalSize, _options.Fullscreen);
+        SettingsKeeper settings = game.GetAwaiter().GetResult();
         GameWindow.SetIcon();
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Upload(art.GetAwaiter().GetResult());

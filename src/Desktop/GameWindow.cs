@@ -21,31 +21,47 @@ internal sealed class GameWindow : IDisposable
     private WindowPlacement _windowed;
     private bool _vsync;
 
-    public GameWindow(Vector2 logicalSize, WindowMode mode, bool vsync, WindowPlacement? placement, bool multisampling = false)
+    /// <summary>
+    /// Opens the window hidden at once and only then asks how it is to be shown, so that whatever <paramref name="choose"/>
+    /// waits for (the settings, read on a worker) is done while the window opens.
+    /// </summary>
+    public GameWindow(Vector2 logicalSize, Func<WindowStart> choose)
     {
         LogicalSize = logicalSize;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling only when asked for: the art is point-filtered pixels with nothing to smooth, and under a
-        // software renderer it halves the drawing rate. The library takes it only as the window opens.
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
-        if (multisampling)
+        Init(logicalSize, multisampling: false);
+        _vsync = true;
+        WindowStart start = choose();
+        if (start.Multisampling)
         {
-            flags |= ConfigFlags.Msaa4xHint;
+            // The library takes multisampling only as a window opens: the few who ask for it pay for a second opening.
+            Raylib.CloseWindow();
+            Init(logicalSize, multisampling: true);
         }
-        Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
-        _vsync = vsync;
-        Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, Title);
-        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(FrameCap);
 
         // Placed while still hidden, so it never flashes up at the wrong size or off the screen.
-        _windowed = WindowFit.Choose(placement, Monitors(), Monitor(Raylib.GetCurrentMonitor()), (int)logicalSize.X, (int)logicalSize.Y);
+        _windowed = WindowFit.Choose(start.Placement, Monitors(), Monitor(Raylib.GetCurrentMonitor()), (int)logicalSize.X, (int)logicalSize.Y);
         Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
         Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Mode = WindowMode.Windowed;
-        Apply(mode, vsync);
+        Apply(start.Mode, start.VSync);
+    }
+
+    private static void Init(Vector2 logicalSize, bool multisampling)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Multisampling only when asked for: the art is point-filtered pixels with nothing to smooth, and under a
+        // software renderer it halves the drawing rate. Vsync starts on, as most players keep it.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow | ConfigFlags.VSyncHint;
+        if (multisampling)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, Title);
+        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FrameCap);
     }
 
     public Vector2 LogicalSize { get; }
@@ -199,3 +215,6 @@ internal sealed class GameWindow : IDisposable
         return monitors;
     }
 }
+
+/// <summary>How the window is shown once open: its mode, vsync, last place as a window, and multisampling.</summary>
+internal sealed record WindowStart(WindowMode Mode, bool VSync, WindowPlacement? Placement, bool Multisampling);

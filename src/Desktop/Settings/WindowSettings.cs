@@ -10,19 +10,25 @@ namespace SwordArena.Desktop.Settings;
 /// </summary>
 internal static class WindowSettings
 {
-    public static GameWindow Open(SettingsKeeper settings, Vector2 logicalSize, bool? fullscreen)
+    /// <summary>Opens the window while the settings are still being read (on a worker), and shows it as they say.</summary>
+    public static GameWindow Open(Func<SettingsKeeper> read, Vector2 logicalSize, bool? fullscreen)
     {
-        GameSettings current = settings.Current;
-        WindowMode mode = fullscreen switch
+        SettingsKeeper settings = null!;
+        var window = new GameWindow(logicalSize, () =>
         {
-            true => WindowMode.Borderless,
-            false => WindowMode.Windowed,
-            null => current.WindowMode,
-        };
-        var window = new GameWindow(logicalSize, mode, current.VSync, current.Window, current.Multisampling);
+            settings = read();
+            GameSettings current = settings.Current;
+            WindowMode mode = fullscreen switch
+            {
+                true => WindowMode.Borderless,
+                false => WindowMode.Windowed,
+                null => current.WindowMode,
+            };
+            return new WindowStart(mode, current.VSync, current.Window, current.Multisampling);
+        });
         // Only a change made since starting moves the window, so a run's own mode lasts while other settings change.
-        WindowMode savedMode = current.WindowMode;
-        bool savedVSync = current.VSync;
+        WindowMode savedMode = settings.Current.WindowMode;
+        bool savedVSync = settings.Current.VSync;
         settings.Changed += changed =>
         {
             GameSettings now = changed.Current;

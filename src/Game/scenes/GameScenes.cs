@@ -8,6 +8,10 @@ public static class GameScenes
 {
     public const string Start = MainMenuScene.Name;
 
+    /// <summary>The names <see cref="Install"/> registers, known without a host (so a wrong name is found before anything opens).</summary>
+    public static IReadOnlyList<string> Names { get; } =
+        [MainMenuScene.Name, LevelSelectScene.Name, .. LevelTable.Levels.Select(level => level.SceneName)];
+
     /// <summary>
     /// Registers the scenes with a host, lets it clear the game's instance pointers on every load, and reads the
     /// player's settings, whose volumes the mixer follows from then on.

@@ -59,7 +59,7 @@ public sealed class SettingsKeeper
         {
             return keeper;
         }
-        if (!storage.TryReadAllText(path, out string text, out string? error) || !JsonRecords.TryRead(text, out GameSettings? read, out error))
+        if (!storage.TryReadAllText(path, out string text, out string? error) || !JsonRecords.TryRead(text, SettingsJson.Default.GameSettings, out GameSettings? read, out error))
         {
             log.Warning($"The settings file {path} was not used, the defaults apply until a setting is changed: {error}");
             return keeper;
@@ -128,7 +128,7 @@ public sealed class SettingsKeeper
         }
         string? error = null;
         bool saved = (_storage.FolderExists(_storage.Root) || _storage.CreateFolder(_storage.Root, out error))
-            && _storage.TryReplaceText(path, JsonRecords.Write(Current) + "\n", out error);
+            && _storage.TryReplaceText(path, JsonRecords.Write(Current, SettingsJson.Default.GameSettings) + "\n", out error);
         if (!saved)
         {
             _log.Warning($"The settings were not saved: {error}");

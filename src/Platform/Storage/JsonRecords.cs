@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace SwordArena.Platform.Storage;
 
@@ -28,14 +29,29 @@ public static class JsonRecords
         return JsonSerializer.Serialize(record, Options);
     }
 
+    /// <summary>
+    /// Indented JSON as <see cref="Write{T}(T)"/> writes it, through metadata made at build time (a source-generated
+    /// context with the options of this class), which spares the first call the reflection that costs start-up time.
+    /// </summary>
+    public static string Write<T>(T record, JsonTypeInfo<T> metadata)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return JsonSerializer.Serialize(record, metadata);
+    }
+
     /// <summary>Reads a record from JSON text; never throws for bad text, reporting it in <paramref name="error"/> instead.</summary>
     public static bool TryRead<T>(string text, [NotNullWhen(true)] out T? record, [NotNullWhen(false)] out string? error)
+        where T : class, new() => TryRead(text, null, out record, out error);
+
+    /// <summary>As <see cref="TryRead{T}(string, out T, out string)"/>, through metadata made at build time.</summary>
+    public static bool TryRead<T>(string text, JsonTypeInfo<T>? metadata, [NotNullWhen(true)] out T? record, [NotNullWhen(false)] out string? error)
         where T : class, new()
     {
         ArgumentNullException.ThrowIfNull(text);
         try
         {
-            record = JsonSerializer.Deserialize<T>(text, Options);
+            record = metadata != null ? JsonSerializer.Deserialize(text, metadata) : JsonSerializer.Deserialize<T>(text, Options);
         }
         catch (JsonException e)
         {
