@@ -14,11 +14,15 @@ using SwordArena.Platform.Physics;
 // - drawing, the game's painter against a bare loop of the same quads, and start-up to the first frame against a bare
 //   window (these two need a display: run under xvfb-run; --no-window leaves them out).
 // Then, apart, the shadow storm resting on a crowd with its ring of recycled hit effects against fresh copies.
-// --quick shortens every run (and leaves the window rows out); --level runs only the fight rows; --storm only the storm.
+// --quick shortens every run (and leaves the window rows out); --level runs only the fight rows; --storm only the storm;
+// --fight N only the fight with N enemies (for a profiler).
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 bool quick = args.Contains("--quick");
 bool levelOnly = args.Contains("--level");
 bool stormOnly = args.Contains("--storm");
+int fightIndex = Array.IndexOf(args, "--fight");
+int? fightOnly = fightIndex >= 0 && fightIndex + 1 < args.Length ? int.Parse(args[fightIndex + 1], CultureInfo.InvariantCulture) : null;
+levelOnly |= fightOnly != null;
 bool window = !quick && !levelOnly && !stormOnly && !args.Contains("--no-window");
 int warmup = quick ? 60 : 600;
 int measured = quick ? 120 : 1200;
@@ -64,7 +68,7 @@ if (!levelOnly && !stormOnly)
         median: $"{engineAt[8000] / engineAt[1000]:F2}×");
 }
 
-foreach (int crowd in stormOnly ? [] : new[] { 300, 600, 1000, 2000 })
+foreach (int crowd in stormOnly ? [] : fightOnly is { } only ? [only] : new[] { 300, 600, 1000, 2000 })
 {
     var fight = new FightBench(crowd);
     FrameStats stats = FrameStats.Measure(fight.Frame, warmup, measured);
@@ -75,7 +79,7 @@ foreach (int crowd in stormOnly ? [] : new[] { 300, 600, 1000, 2000 })
     Row($"level fight, every skill, {crowd} enemies", stats, $"bare library, {colliders} bodies on the grid", library.Median, stats.Median / library.Median);
 }
 
-if (!stormOnly)
+if (!stormOnly && fightOnly == null)
 {
     // Thirty minutes of play at 60 frames a second, for the collections a long session sees.
     int minutes = quick ? 1 : 30;
@@ -120,7 +124,7 @@ if (!stormOnly)
     Console.WriteLine();
 }
 
-if (!levelOnly)
+if (!levelOnly && fightOnly == null)
 {
     // Within one storm's ten seconds: it must still rest on the crowd at the last measured frame.
     int stormWarmup = Math.Min(warmup, 120);
