@@ -32,7 +32,7 @@ public static class LevelScene
         PlayerParts player = LevelPlayer.Build(scene, row, hud, LevelEffects.PlayerHit(), LevelEffects.SwordHit(),
             LevelEffects.DamageNumber(PlayerDamage));
         var kit = new EnemyKit(LevelEffects.DamageNumber(EnemyDamage), [.. LevelPickups.ForMix(LevelTable.EnemyDropMix, coin, pack, orb)], pack,
-            LevelEnemies.Explosion(), LevelEnemies.BulletHit());
+            LevelEnemies.Explosion(), LevelEnemies.BulletHit(), coin, orb);
         LevelEnemies.Build(scene, row, kit);
         LevelBoss.Build(scene, row, kit, hud.BossBar.Bar);
 
