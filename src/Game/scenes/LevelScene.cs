@@ -12,12 +12,6 @@ namespace SwordArena.Game.Scenes;
 /// </summary>
 public static class LevelScene
 {
-    /// <summary>The damage numbers over the player.</summary>
-    private static readonly Color PlayerDamage = Color.FromBytes(255, 96, 88);
-
-    /// <summary>The damage numbers over enemies and the boss.</summary>
-    private static readonly Color EnemyDamage = Color.FromBytes(255, 236, 150);
-
     public static void Build(Scene scene, LevelRow row)
     {
         Template coin = LevelPickups.Coin();
@@ -30,11 +24,13 @@ public static class LevelScene
         LevelSound.Build(scene);
         HudParts hud = LevelHud.Build(scene, row);
         PlayerParts player = LevelPlayer.Build(scene, row, hud, LevelEffects.PlayerHit(), LevelEffects.SwordHit(),
-            LevelEffects.DamageNumber(PlayerDamage));
-        var kit = new EnemyKit(LevelEffects.DamageNumber(EnemyDamage), [.. LevelPickups.ForMix(LevelTable.EnemyDropMix, coin, pack, orb)], pack,
-            LevelEnemies.Explosion(), LevelEnemies.BulletHit(), coin, orb);
+            LevelEffects.DamageNumber(LevelEffects.PlayerDamage));
+        EnemyKit kit = EnemyKit.Of(coin, pack, orb);
         LevelEnemies.Build(scene, row, kit);
         LevelBoss.Build(scene, row, kit, hud.BossBar.Bar);
+        SkillTuning tuning = LevelSkillTable.Get(row.Level);
+        // Every clone carries a pool of green homing swords: it stands and fights where it was summoned.
+        LevelActions.Build(hud, player, clone => LevelHomingSwords.AddGreenPool(clone, tuning));
 
         hud.Health.Entity.Parent!.Add(new WanJiaXueTiao
         {
@@ -55,7 +51,6 @@ public static class LevelScene
         var holder = new ShengJiXuanZheMianBan();
         var shop = new XuanZheJiNengGuanLi { LiangYiXuWu = player.BladeSkill };
         Entity skills = BuildSkillEntities(shop);
-        SkillTuning tuning = LevelSkillTable.Get(row.Level);
         LevelShields.Build(SkillEntity(skills, SkillTable.XuanTieFeiTianDun), player.Player.Entity, tuning);
         LevelHomingSwords.Build(SkillEntity(skills, SkillTable.QianHouPuTongFeiJian), player.Player.Entity, tuning, LevelEffects.SwordHit());
         scene.Add(skills);

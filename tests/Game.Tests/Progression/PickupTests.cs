@@ -1,6 +1,6 @@
 using System.Numerics;
-using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Physics;
 using SwordArena.Testing;
@@ -84,19 +84,13 @@ public sealed class PickupTests
         Assert.True(orb.IsRemoved);
     }
 
-    internal static Entity Pickup(string kind)
+    /// <summary>The level's pickup of the kind its tag names.</summary>
+    internal static Entity Pickup(string kind) => (kind switch
     {
-        var pickup = new Entity(kind) { Tag = kind };
-        pickup.Add(new CircleCollider { IsTrigger = true, Radius = 0.3f });
-        Behaviour behaviour = kind switch
-        {
-            BiaoQian.JinBi => new JinBi(),
-            BiaoQian.JiaXue => new JiaXue(),
-            _ => new LingZhu(),
-        };
-        pickup.Add(behaviour);
-        return pickup;
-    }
+        BiaoQian.JinBi => LevelPickups.Coin(),
+        BiaoQian.JiaXue => LevelPickups.Pack(),
+        _ => LevelPickups.Orb(),
+    }).Build();
 
     private static Entity Toucher(string tag)
     {

@@ -32,6 +32,10 @@ public static class LevelBoss
         return creator;
     }
 
+    /// <summary>The boss's wandering bullet.</summary>
+    public static Template Bullet(Template hit, float speed = LevelTable.BossBulletSpeed, int seconds = LevelTable.BossBulletSeconds) =>
+        LevelEnemies.Bullet(BiaoQian.DaWangZiDan, LevelTable.BossBulletTag, ArtIds.BossBullet, speed, seconds, hit);
+
     public static Template Boss(BossKind kind, LevelRow row, EnemyKit kit)
     {
         BossKindRow boss = EnemyKindTable.Get(kind);

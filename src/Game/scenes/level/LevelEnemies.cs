@@ -19,6 +19,11 @@ public sealed record EnemyKit(Template DamageNumber, Template?[] Drops, Template
         }
         return [.. LevelPickups.ForMix(mix, Coin, Pack, Orb)];
     }
+
+    /// <summary>The level's kit, its drops and pack sharing the level's pickup templates.</summary>
+    public static EnemyKit Of(Template coin, Template pack, Template orb) =>
+        new(LevelEffects.DamageNumber(LevelEffects.EnemyDamage), [.. LevelPickups.ForMix(LevelTable.EnemyDropMix, coin, pack, orb)], pack,
+            LevelEnemies.Explosion(), LevelEnemies.BulletHit(), coin, orb);
 }
 
 /// <summary>
@@ -85,23 +90,24 @@ public static class LevelEnemies
     }
 
     /// <summary>The imp as the first level makes it: it walks at the player and strikes every half second.</summary>
-    public static Template Melee(EnemyKit kit) => Of(EnemyKindTable.Get(EnemyKind.Melee), kit, LevelTable.Get(1).Fight);
+    public static Template Melee(EnemyKit kit) => Of(EnemyKindTable.Get(EnemyKind.Melee), kit, LevelTable.Get(1).Fight, kit.Drops);
 
     /// <summary>The turret as the first level makes it, shooting at the given interval.</summary>
     public static Template Turret(EnemyKit kit, float fireInterval) =>
-        Of(EnemyKindTable.Get(EnemyKind.Turret), kit, LevelTable.Get(1).Fight with { TurretFireInterval = fireInterval });
+        Of(EnemyKindTable.Get(EnemyKind.Turret), kit, LevelTable.Get(1).Fight with { TurretFireInterval = fireInterval }, kit.Drops);
 
     /// <summary>
     /// One kind as a level makes it: its health the kind's share of the level's enemy health, a striker with a hitbox
-    /// round it, a shooter with a muzzle firing at the kind's share of the level's turret interval.
+    /// round it, a shooter with a muzzle firing at the kind's share of the level's turret interval. It drops from the
+    /// kind's own list unless given another.
     /// </summary>
-    public static Template Of(EnemyKindRow kind, EnemyKit kit, FightRow fight)
+    public static Template Of(EnemyKindRow kind, EnemyKit kit, FightRow fight, Template?[]? drops = null)
     {
         int health = Math.Max(1, (int)MathF.Round(fight.EnemyHealth * kind.Health));
         Template? bullet = kind.Shoots
             ? Bullet("DiRenZiDan", LevelTable.TurretBulletTag, kind.Bullet!, LevelTable.TurretBulletSpeed, LevelTable.TurretBulletSeconds, kit.BulletHit)
             : null;
-        Template?[] drops = kit.DropsOf(kind.Drops);
+        drops ??= kit.DropsOf(kind.Drops);
         return new Template(kind.Name, () =>
         {
             Entity enemy = Body(kind, kit, drops, health);

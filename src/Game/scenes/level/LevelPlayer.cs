@@ -61,8 +61,7 @@ public static class LevelPlayer
         });
         entity.Add(new HeroLook { Player = player, Shadow = shadow });
 
-        Entity blades = entity.AddChild("LiangYiXuWu");
-        AddBlades(blades, entity, bladeHit, LevelSkillTable.Get(row.Level));
+        Entity blades = Blades(entity, bladeHit, LevelSkillTable.Get(row.Level));
 
         LevelAttacks.Build(entity, hud.SwordStick, hud.WaveStick);
 
@@ -91,14 +90,16 @@ public static class LevelPlayer
     /// blade reaches the blade and not the player's handler: an enemy's strike on a blade hurts no one, and the blade
     /// itself hands the pickups it sweeps up to the player.
     /// </summary>
-    private static void AddBlades(Entity blades, Entity centre, Template hit, SkillTuning tuning)
+    public static Entity Blades(Entity centre, Template hit, SkillTuning tuning)
     {
+        Entity blades = centre.AddChild("LiangYiXuWu");
         float radius = tuning.BladeRadius;
         float speed = tuning.BladeSpeed;
         Entity first = Blade(blades, "XuanZhuanZiDan", radius, out SpriteRenderer sprite, out Trail trail, out CircleCollider collider);
         first.Add(new XuanZhuanZiDan { BeiWeiRaoDeWuTi = centre, SuDu = speed, JiZhongTeXiao = hit, TuPian = sprite, TuoWei = trail, PengZhuangTi = collider });
         Entity second = Blade(blades, BiaoQian.XuanZhuanZiDan1, -radius, out sprite, out trail, out collider);
         second.Add(new XuanZhuanZiDan1 { BeiWeiRaoDeWuTi = centre, SuDu = speed, JiZhongTeXiao = hit, TuPian = sprite, TuoWei = trail, PengZhuangTi = collider });
+        return blades;
     }
 
     private static Entity Blade(Entity parent, string name, float x, out SpriteRenderer sprite, out Trail trail, out CircleCollider collider)
