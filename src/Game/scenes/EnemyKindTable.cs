@@ -68,7 +68,7 @@ public static class EnemyKindTable
         new(EnemyKind.Bat,    "DiRenBianFu",  ArtIds.EnemyBat,      1.0f,  0.34f,  1.6f,  0.5f,   0f,    null,                 Light),
         new(EnemyKind.Slime,  "DiRenShiLaiMu", ArtIds.EnemySlime,   1.3f,  0.55f,  0.7f,  2.0f,   0f,    null,                 Rich),
         new(EnemyKind.Wisp,   "DiRenGuiHuo",  ArtIds.EnemyWisp,     1.0f,  0.36f,  1.2f,  0.6f,   0.6f,  ArtIds.WispShot, Light),
-        new(EnemyKind.Golem,  "DiRenShiWei",  ArtIds.EnemyGolem,    1.4f,  0.6f,   0.6f,  3.0f,   1.4f,  ArtIds.GolemShot, Rich),
+        new(EnemyKind.Golem,  "DiRenShiWei",  ArtIds.EnemyGolem,    1.4f,  0.6f,   0.6f,  2.2f,   1.4f,  ArtIds.GolemShot, Rich),
     ];
 
     public static readonly IReadOnlyList<BossKindRow> Bosses =
@@ -77,7 +77,7 @@ public static class EnemyKindTable
         new(BossKind.Brute,   "ChongWangManFu",  "蛮斧魔", ArtIds.BossBrute,   1.15f, 1.0f,  1.0f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet),
         new(BossKind.Wraith,  "ChongWangYouLing", "幽灵", ArtIds.BossWraith,   1.15f, 1.35f, 0.6f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet),
         new(BossKind.Golem,   "ChongWangShiMo",  "石魔",  ArtIds.BossGolem, 1.3f, 0.75f, 1.3f, 3,       25f,     4f,       4,      ArtIds.GolemShot),
-        new(BossKind.Witch,   "ChongWangBingJi", "冰姬",  ArtIds.BossWitch, 1.1f, 1.2f,  0.8f,  2,       30f,     6f,       3,      ArtIds.WispShot),
+        new(BossKind.Witch,   "ChongWangBingJi", "冰姬",  ArtIds.BossWitch, 1.1f, 1.1f,  0.85f, 2,       30f,     5.5f,     3,      ArtIds.WispShot),
         new(BossKind.Drake,   "ChongWangYanLong", "炎龙", ArtIds.BossDrake, 1.25f, 1.1f, 0.9f,  3,       20f,     5.5f,     4,      ArtIds.FireShot),
         new(BossKind.Overlord, "ChongWangMoWang", "魔王", ArtIds.BossOverlord, 1.35f, 1.15f, 0.8f, 5,   18f,     5f,       4,      ArtIds.BossBullet),
     ];

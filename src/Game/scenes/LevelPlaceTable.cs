@@ -71,7 +71,7 @@ public static class LevelPlaceTable
             TileSet.Desert, PlacePalette.Canyon, [Imp, Bat, Slime, Wisp, Golem]),
         new(10, "极寒冰窟", 36, 22, ArenaShape.Cross,
             [Obstacle.Pillars(0.5f, 0.3f, 2, Mirror.Four), Obstacle.Pit(0.85f, 0.2f, 1, 2, Mirror.Four), Obstacle.Block(0.2f, 0.7f, 1, 1, Mirror.Four)],
-            TileSet.Ice, PlacePalette.Glacier, [Imp, Bat, Slime, Wisp, Golem, Golem]),
+            TileSet.Ice, PlacePalette.Glacier, [Imp, Bat, Slime, Wisp, Golem, Bat]),
         new(11, "焚天火山", 38, 24, ArenaShape.Octagon,
             [Obstacle.Pit(0.45f, 0.5f, 2, 3, Mirror.Four), Obstacle.Pit(0.8f, 0f, 2, 2, Mirror.LeftRight), Obstacle.Block(0f, 0.65f, 3, 1, Mirror.UpDown), Obstacle.Block(0.25f, 0.2f, 1, 1, Mirror.Four)],
             TileSet.Lava, PlacePalette.Volcano, [Imp, Bat, Slime, Wisp, Wisp, Golem]),

@@ -124,18 +124,18 @@ public static class LevelTable
     [
         // One row per level, in order.
         //  enemy s  release s  turret s  imp hp  boss hp  boss speed  boss fire s  reward  boss kinds
-        new(4.2f,    7.5f,      2.8f,     100,    500,     0.9f,       1.6f,        50,     [Brute]),
-        new(4.1f,    7.3f,      2.7f,     100,    560,     0.95f,      1.55f,       70,     [Brute, Wraith]),
-        new(4.0f,    7.1f,      2.6f,     100,    620,     1.0f,       1.5f,        90,     [Wraith]),
-        new(3.9f,    6.9f,      2.5f,     100,    680,     1.05f,      1.45f,       110,    [Golem]),
-        new(3.8f,    6.7f,      2.4f,     100,    740,     1.1f,       1.4f,        130,    [Golem, Drake]),
-        new(3.7f,    6.5f,      2.3f,     100,    800,     1.15f,      1.35f,       150,    [Witch]),
-        new(3.6f,    6.3f,      2.2f,     100,    860,     1.2f,       1.3f,        170,    [Wraith, Witch]),
-        new(3.5f,    6.1f,      2.1f,     100,    920,     1.25f,      1.25f,       190,    [Golem, Witch]),
-        new(3.4f,    5.9f,      2.0f,     100,    980,     1.3f,       1.2f,        210,    [Drake]),
-        new(3.3f,    5.7f,      1.9f,     100,    1040,    1.35f,      1.15f,       230,    [Witch, Drake]),
-        new(3.2f,    5.5f,      1.8f,     100,    1100,    1.4f,       1.1f,        250,    [Drake, Overlord]),
-        new(3.1f,    5.3f,      1.7f,     100,    1200,    1.45f,      1.0f,        280,    [Overlord]),
+        new(4.20f,   7.50f,     2.80f,    100,    500,     0.90f,      1.60f,       50,     [Brute]),
+        new(4.02f,   7.15f,     2.69f,    105,    670,     0.95f,      1.57f,       70,     [Brute, Wraith]),
+        new(3.84f,   6.79f,     2.58f,    115,    850,     1.00f,      1.54f,       90,     [Wraith]),
+        new(3.65f,   6.44f,     2.47f,    120,    1020,    1.05f,      1.50f,       110,    [Golem]),
+        new(3.82f,   6.69f,     2.36f,    130,    1190,    1.10f,      1.47f,       130,    [Golem, Drake]),
+        new(3.46f,   6.01f,     2.25f,    135,    1360,    1.15f,      1.44f,       150,    [Witch]),
+        new(2.95f,   5.10f,     2.15f,    145,    1540,    1.20f,      1.41f,       170,    [Wraith, Witch]),
+        new(2.93f,   5.02f,     2.04f,    150,    1710,    1.25f,      1.38f,       190,    [Golem, Witch]),
+        new(3.43f,   5.83f,     1.93f,    160,    1880,    1.30f,      1.35f,       210,    [Drake]),
+        new(3.59f,   6.03f,     1.82f,    165,    2050,    1.35f,      1.31f,       230,    [Witch, Drake]),
+        new(2.14f,   3.56f,     1.71f,    175,    2230,    1.40f,      1.28f,       250,    [Drake, Overlord]),
+        new(2.20f,   3.60f,     1.60f,    180,    2400,    1.45f,      1.25f,       280,    [Overlord]),
     ];
 
     public static readonly IReadOnlyList<LevelRow> Levels =
