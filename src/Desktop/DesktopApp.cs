@@ -6,8 +6,10 @@ using SwordArena.Desktop.Audio;
 using SwordArena.Desktop.Drawing;
 using SwordArena.Desktop.Input;
 using SwordArena.Desktop.Logging;
+using SwordArena.Desktop.Settings;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Settings;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Storage;
 
@@ -61,15 +63,17 @@ internal sealed class DesktopApp
         {
             host.Log.Warning(dataFolder.Warning);
         }
-        GameScenes.Install(host);
-        string start = _options.Scene ?? GameScenes.Start;
+        GameScenes.Install(host, _options.Skills, _options.Clock);
+        // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
+        string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
         if (!host.Scenes.Contains(start))
         {
             host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
             return 2;
         }
 
-        using var window = new GameWindow(LogicalSize, _options.Fullscreen);
+        SettingsKeeper settings = SettingsKeeper.Of(host);
+        using var window = WindowSettings.Open(settings, LogicalSize, _options.Fullscreen);
         host.LoadSceneNow(start);
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Load();
@@ -77,13 +81,14 @@ internal sealed class DesktopApp
         var devices = new RaylibInputDevices();
         var gameDevices = new HeldBackDevices(devices);
         var input = new InputFeed(gameDevices);
+        input.Follow(settings);
         var cardControls = new AdCardControls();
         var cardPainter = new AdCardPainter(atlas, font.Font, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log);
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
-            window.HandleShortcuts();
+            WindowSettings.HandleShortcuts(window, settings);
             Letterbox box = window.Box;
             if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
             {
@@ -92,6 +97,7 @@ internal sealed class DesktopApp
             // The ad card has the player's input to itself while it is up.
             gameDevices.HeldBack = ads.Card != null;
             input.Write(host.Input, box);
+            host.Input.HasFocus = window.IsFocused;
 
             host.Tick(Raylib.GetFrameTime());
             audio.Update();
@@ -113,6 +119,7 @@ internal sealed class DesktopApp
                 break;
             }
         }
+        WindowSettings.Remember(window, settings);
         return exitCode;
     }
 }

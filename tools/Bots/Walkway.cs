@@ -92,6 +92,43 @@ public sealed class Walkway
         return _map.IsFloor(x, y) ? Math.Min(_toGoal[x, y], 10_000) : 10_000;
     }
 
+    /// <summary>
+    /// The way to lean the stick from a point to walk to the goal last set round whatever stands between: straight
+    /// at it when the step ahead is open and no longer, else the open way that brings the most cells nearer.
+    /// </summary>
+    public Vector2 WayToGoal(Vector2 from, Vector2 goal)
+    {
+        Vector2 straight = goal - from;
+        if (straight.LengthSquared() < 1e-6f)
+        {
+            return Vector2.Zero;
+        }
+        Vector2 direct = Vector2.Normalize(straight);
+        int here = StepsToGoal(from);
+        if (Fits(from + direct * 0.8f) && StepsToGoal(from + direct * 0.8f) <= here)
+        {
+            return direct;
+        }
+        Vector2 best = Vector2.Zero;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < 16; i++)
+        {
+            var way = new Vector2(MathF.Cos(i * MathF.PI / 8f), MathF.Sin(i * MathF.PI / 8f));
+            Vector2 ahead = from + way * 0.8f;
+            if (!Fits(ahead))
+            {
+                continue;
+            }
+            float score = StepsToGoal(ahead) - Vector2.Dot(way, direct) * 0.5f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = way;
+            }
+        }
+        return best;
+    }
+
     private void Visit(int x, int y, int steps)
     {
         if (_map.IsFloor(x, y) && _toGoal[x, y] > steps)

@@ -125,17 +125,17 @@ public static class LevelTable
         // One row per level, in order.
         //  enemy s  release s  turret s  imp hp  boss hp  boss speed  boss fire s  reward  boss kinds
         new(4.20f,   7.50f,     2.80f,    100,    500,     0.90f,      1.60f,       50,     [Brute]),
-        new(4.02f,   7.15f,     2.69f,    105,    670,     0.95f,      1.57f,       70,     [Brute, Wraith]),
-        new(3.84f,   6.79f,     2.58f,    115,    850,     1.00f,      1.54f,       90,     [Wraith]),
-        new(3.65f,   6.44f,     2.47f,    120,    1020,    1.05f,      1.50f,       110,    [Golem]),
-        new(3.82f,   6.69f,     2.36f,    130,    1190,    1.10f,      1.47f,       130,    [Golem, Drake]),
-        new(3.46f,   6.01f,     2.25f,    135,    1360,    1.15f,      1.44f,       150,    [Witch]),
-        new(2.95f,   5.10f,     2.15f,    145,    1540,    1.20f,      1.41f,       170,    [Wraith, Witch]),
-        new(2.93f,   5.02f,     2.04f,    150,    1710,    1.25f,      1.38f,       190,    [Golem, Witch]),
-        new(3.43f,   5.83f,     1.93f,    160,    1880,    1.30f,      1.35f,       210,    [Drake]),
-        new(3.59f,   6.03f,     1.82f,    165,    2050,    1.35f,      1.31f,       230,    [Witch, Drake]),
-        new(2.14f,   3.56f,     1.71f,    175,    2230,    1.40f,      1.28f,       250,    [Drake, Overlord]),
-        new(2.20f,   3.60f,     1.60f,    180,    2400,    1.45f,      1.25f,       280,    [Overlord]),
+        new(3.82f,   6.75f,     2.57f,    115,    860,     1.00f,      1.53f,       70,     [Brute, Wraith]),
+        new(3.58f,   6.29f,     2.42f,    125,    1090,    1.07f,      1.48f,       90,     [Wraith]),
+        new(3.37f,   5.89f,     2.30f,    135,    1290,    1.12f,      1.45f,       110,    [Golem]),
+        new(3.19f,   5.53f,     2.18f,    140,    1460,    1.17f,      1.41f,       130,    [Golem, Drake]),
+        new(3.02f,   5.20f,     2.08f,    150,    1620,    1.22f,      1.38f,       150,    [Witch]),
+        new(2.86f,   4.88f,     1.98f,    155,    1780,    1.26f,      1.35f,       170,    [Wraith, Witch]),
+        new(2.71f,   4.58f,     1.89f,    160,    1920,    1.30f,      1.32f,       190,    [Golem, Witch]),
+        new(2.56f,   4.30f,     1.80f,    170,    2060,    1.34f,      1.30f,       210,    [Golem, Drake]),
+        new(2.42f,   4.02f,     1.71f,    175,    2190,    1.38f,      1.27f,       230,    [Witch, Drake]),
+        new(2.28f,   3.76f,     1.63f,    180,    2320,    1.41f,      1.24f,       250,    [Drake, Overlord]),
+        new(2.15f,   3.50f,     1.55f,    185,    2450,    1.45f,      1.22f,       280,    [Overlord]),
     ];
 
     public static readonly IReadOnlyList<LevelRow> Levels =

@@ -114,9 +114,9 @@ public sealed class ArenaMap
                 {
                     ArenaShape.Octagon => fromCornerX + fromCornerY >= cut,
                     ArenaShape.Oval => u * u + v * v <= 1.08f,
-                    ArenaShape.Cross => MathF.Abs(u) <= 0.45f || MathF.Abs(v) <= 0.45f,
+                    ArenaShape.Cross => MathF.Abs(u) <= 0.55f || MathF.Abs(v) <= 0.55f,
                     // Two halls with a solid bay above and below the passage between them.
-                    ArenaShape.TwinHalls => MathF.Abs(u) >= 0.22f || MathF.Abs(v) <= 0.4f,
+                    ArenaShape.TwinHalls => MathF.Abs(u) >= 0.16f || MathF.Abs(v) <= 0.5f,
                     _ => fromSide >= 0,
                 };
                 _cells[x, y] = floor ? ArenaCell.Floor : ArenaCell.Wall;
