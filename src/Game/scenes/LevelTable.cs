@@ -59,8 +59,11 @@ public sealed record FightRow(
 /// reaches first the highest mark below its length, so each start value here stays at or below that mark's speed,
 /// odds and heal and at or above its interval: the difficulty only ever climbs. No level is longer than 500 s, as
 /// the 500 mark would slow enemies down to 0.8.
-/// The fight: enemies come ever more often, turrets shoot faster, the boss has more health, moves faster, shoots more
-/// and pays more. The first level's reward pays the second level's entry with some left over for a skill.
+/// The fight: enemies come ever more often and are tougher, turrets shoot faster, the boss has more health, moves
+/// faster, shoots more and pays more. The first level's reward pays the second level's entry with some left over for
+/// a skill. Where each level is fought and which kinds it brings is the place table's; the numbers here were set by
+/// tools/balance, whose bots find the first level won by a practised player on every seed and each later one a
+/// little less often, and a practised player's coins after a win paying the next entry (docs/balance.md).
 /// </remarks>
 public static class LevelTable
 {
@@ -126,16 +129,16 @@ public static class LevelTable
         //  enemy s  release s  turret s  imp hp  boss hp  boss speed  boss fire s  reward  boss kinds
         new(4.20f,   7.50f,     2.80f,    100,    500,     0.90f,      1.60f,       50,     [Brute]),
         new(3.82f,   6.75f,     2.57f,    115,    860,     1.00f,      1.53f,       70,     [Brute, Wraith]),
-        new(3.58f,   6.29f,     2.42f,    125,    1090,    1.07f,      1.48f,       90,     [Wraith]),
-        new(3.37f,   5.89f,     2.30f,    135,    1290,    1.12f,      1.45f,       110,    [Golem]),
-        new(3.19f,   5.53f,     2.18f,    140,    1460,    1.17f,      1.41f,       130,    [Golem, Drake]),
-        new(3.02f,   5.20f,     2.08f,    150,    1620,    1.22f,      1.38f,       150,    [Witch]),
-        new(2.86f,   4.88f,     1.98f,    155,    1780,    1.26f,      1.35f,       170,    [Wraith, Witch]),
-        new(2.71f,   4.58f,     1.89f,    160,    1920,    1.30f,      1.32f,       190,    [Golem, Witch]),
-        new(2.56f,   4.30f,     1.80f,    170,    2060,    1.34f,      1.30f,       210,    [Golem, Drake]),
-        new(2.42f,   4.02f,     1.71f,    175,    2190,    1.38f,      1.27f,       230,    [Witch, Drake]),
-        new(2.28f,   3.76f,     1.63f,    180,    2320,    1.41f,      1.24f,       250,    [Drake, Overlord]),
-        new(2.15f,   3.50f,     1.55f,    185,    2450,    1.45f,      1.22f,       280,    [Overlord]),
+        new(3.58f,   6.29f,     2.42f,    125,    1040,    1.07f,      1.48f,       90,     [Wraith]),
+        new(3.37f,   5.89f,     2.30f,    135,    1480,    1.12f,      1.45f,       110,    [Golem]),
+        new(3.19f,   5.53f,     2.18f,    140,    1610,    1.17f,      1.41f,       130,    [Golem, Drake]),
+        new(3.02f,   5.20f,     2.08f,    150,    1870,    1.22f,      1.38f,       150,    [Witch]),
+        new(2.86f,   4.88f,     1.98f,    155,    2130,    1.26f,      1.35f,       170,    [Wraith, Witch]),
+        new(2.71f,   4.58f,     1.89f,    160,    2210,    1.30f,      1.32f,       190,    [Golem, Witch]),
+        new(2.56f,   4.30f,     1.80f,    170,    2470,    1.34f,      1.30f,       210,    [Golem, Drake]),
+        new(2.42f,   4.02f,     1.71f,    175,    2520,    1.38f,      1.27f,       230,    [Witch, Drake]),
+        new(2.28f,   3.76f,     1.63f,    180,    2670,    1.41f,      1.24f,       250,    [Drake, Overlord]),
+        new(2.15f,   3.50f,     1.55f,    185,    2820,    1.45f,      1.22f,       280,    [Overlord]),
     ];
 
     public static readonly IReadOnlyList<LevelRow> Levels =
