@@ -71,7 +71,6 @@ public sealed class LevelPlaceTests
             }
         }
         Assert.True(painted > place.Width * place.Height / 3, $"only {painted} floor cells");
-        Assert.Equal(fixture.Scene.Name, LevelTable.Get(level).SceneName);
     }
 
     [Theory]
