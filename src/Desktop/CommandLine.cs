@@ -15,6 +15,9 @@ internal sealed record CommandLine
           --fullscreen        start full screen (F11 or Alt+Enter switches at any time)
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
+          --record FILE       record the seed, the saves at start and every frame's input into FILE
+          --replay FILE       play a recorded run back in the window (your own saves are left alone)
+          --verify-replay FILE  play a recorded run headless and check it goes as recorded, then quit
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
           --help              show this text
         """;
@@ -34,6 +37,12 @@ internal sealed record CommandLine
     public bool Help { get; init; }
 
     public bool DrawBench { get; init; }
+
+    public string? Record { get; init; }
+
+    public string? Replay { get; init; }
+
+    public string? VerifyReplay { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -62,6 +71,20 @@ internal sealed record CommandLine
                         return null;
                     }
                     options = options with { Scene = scene };
+                    break;
+                case "--record":
+                case "--replay":
+                case "--verify-replay":
+                    if (!TakeValue(args, ref i, arg, out string? file, out error))
+                    {
+                        return null;
+                    }
+                    options = arg switch
+                    {
+                        "--record" => options with { Record = file },
+                        "--replay" => options with { Replay = file },
+                        _ => options with { VerifyReplay = file },
+                    };
                     break;
                 case "--draw-bench":
                     options = options with { DrawBench = true };
@@ -107,6 +130,11 @@ internal sealed record CommandLine
                     error = $"Unknown option \"{arg}\".";
                     return null;
             }
+        }
+        if ((options.Record != null ? 1 : 0) + (options.Replay != null ? 1 : 0) + (options.VerifyReplay != null ? 1 : 0) > 1)
+        {
+            error = "Use one of --record, --replay and --verify-replay at a time.";
+            return null;
         }
         if (options.Screenshot != null && options.Frames == null)
         {

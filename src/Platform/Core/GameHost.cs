@@ -57,6 +57,12 @@ public sealed class GameHost
     /// <summary>The scene whose load was asked for and will happen after the current frame, if any.</summary>
     public string? PendingScene => _pendingScene;
 
+    /// <summary>Watches every frame from outside the game (a replay recorder or checker); null in ordinary play.</summary>
+    public IFrameWatcher? Watcher { get; set; }
+
+    /// <summary>Scenes loaded so far; each load's random seed is derived from <see cref="HostOptions.Seed"/> and this count.</summary>
+    public int SceneLoads => _loads;
+
     /// <summary>Raised for every exception a hook or handler throws; the frame goes on after it.</summary>
     public event Action<HookFailure>? HookFailed;
 
@@ -102,6 +108,7 @@ public sealed class GameHost
     /// <summary>Runs one frame with <paramref name="realDelta"/> seconds of real time, then a requested scene change.</summary>
     public void Tick(float realDelta)
     {
+        Watcher?.FrameStarting(this, realDelta);
         CurrentScene?.Tick(realDelta);
         Audio.EndFrame();
         Input.EndFrame();
@@ -109,6 +116,7 @@ public sealed class GameHost
         {
             LoadSceneNow(_pendingScene);
         }
+        Watcher?.FrameEnded(this);
     }
 
     internal void DeliverAds(float unscaledDelta)

@@ -32,9 +32,13 @@ public sealed class InputState
 
     public IReadOnlyList<PointerState> Pointers => _pointers;
 
+    /// <summary>Hears every write before it is applied (a replay recorder); null in ordinary play.</summary>
+    public IInputTap? Tap { get; set; }
+
     /// <summary>Reports where a pointer is and whether it is pressed; call it every frame for every known pointer.</summary>
     public void SetPointer(int id, Vector2 position, bool down)
     {
+        Tap?.PointerSet(id, position, down);
         for (int i = 0; i < _pointers.Count; i++)
         {
             if (_pointers[i].Id != id)
@@ -63,6 +67,7 @@ public sealed class InputState
     /// </summary>
     public void RemovePointer(int id)
     {
+        Tap?.PointerRemoved(id);
         for (int i = 0; i < _pointers.Count; i++)
         {
             if (_pointers[i].Id != id)
@@ -82,6 +87,7 @@ public sealed class InputState
     /// <summary>Sets a named button's held state; going from released to held counts as a press in this frame.</summary>
     public void SetButton(string name, bool held)
     {
+        Tap?.ButtonSet(name, held);
         if (!_buttons.TryGetValue(name, out ButtonState state))
         {
             _buttonNames.Add(name);
@@ -94,7 +100,11 @@ public sealed class InputState
     /// <summary>A press of the button in this frame (as a tap: held for this frame only).</summary>
     public void Press(string name)
     {
+        Tap?.ButtonPressed(name);
+        IInputTap? tap = Tap;
+        Tap = null;
         SetButton(name, true);
+        Tap = tap;
         _buttons.TryGetValue(name, out ButtonState state);
         state.ReleaseAfterFrame = true;
         _buttons[name] = state;
@@ -109,6 +119,7 @@ public sealed class InputState
     /// <summary>Sets a named axis pair (for example the keyboard's movement keys), each component in -1..1.</summary>
     public void SetAxis(string name, Vector2 value)
     {
+        Tap?.AxisSet(name, value);
         _axes[name] = Vector2.Clamp(value, -Vector2.One, Vector2.One);
     }
 

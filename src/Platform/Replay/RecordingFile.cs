@@ -1,0 +1,346 @@
+using System.Diagnostics.CodeAnalysis;
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+using SwordArena.Platform.Storage;
+
+namespace SwordArena.Platform.Replay;
+
+/// <summary>
+/// The replay file: a plain header ("SwordArenaReplay" and a version byte), then a deflated body holding the
+/// recording, closed by an end mark that repeats the counts, so a cut-off or altered file is told apart from a whole
+/// one. Reading never throws for a bad file: it says what is wrong with it.
+/// </summary>
+public static class RecordingFile
+{
+    public const byte Version = 1;
+
+    private static readonly byte[] Magic = Encoding.ASCII.GetBytes("SwordArenaReplay");
+    private static readonly byte[] EndMark = Encoding.ASCII.GetBytes("END.");
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private const int MaxText = 1 << 20;
+    private const int MaxStartFiles = 64;
+    private const int MaxNames = 4096;
+    private const int MaxNameLength = 256;
+    private const int MaxFrames = 100_000_000;
+    private const int MaxOpsPerFrame = 100_000;
+
+    public static void Write(Stream stream, Recording recording)
+    {
+        stream.Write(Magic);
+        stream.WriteByte(Version);
+        using var deflate = new DeflateStream(stream, CompressionLevel.SmallestSize, leaveOpen: true);
+        using var w = new BinaryWriter(deflate, StrictUtf8, leaveOpen: true);
+        w.Write(recording.Seed);
+        w.Write(recording.PhysicsStep);
+        w.Write(recording.MaxFrameTime);
+        WriteText(w, recording.StartScene);
+        w.Write7BitEncodedInt(recording.StartFiles.Count);
+        foreach (StartFile file in recording.StartFiles)
+        {
+            WriteText(w, file.Path);
+            w.Write(file.Text != null);
+            if (file.Text != null)
+            {
+                WriteText(w, file.Text);
+            }
+        }
+        w.Write7BitEncodedInt(recording.Names.Count);
+        foreach (string name in recording.Names)
+        {
+            WriteText(w, name);
+        }
+        w.Write7BitEncodedInt(recording.FrameCount);
+        float lastTime = float.NaN;
+        int op = 0;
+        for (int frame = 0; frame < recording.FrameCount; frame++)
+        {
+            float time = recording.FrameTimes[frame];
+            // Most frames repeat the time before them: one flag byte instead of four.
+            bool newTime = BitConverter.SingleToUInt32Bits(time) != BitConverter.SingleToUInt32Bits(lastTime);
+            w.Write((byte)(newTime ? 1 : 0));
+            if (newTime)
+            {
+                w.Write(time);
+                lastTime = time;
+            }
+            int end = recording.FrameOpEnds[frame];
+            w.Write7BitEncodedInt(end - op);
+            for (; op < end; op++)
+            {
+                WriteOp(w, recording.Ops[op]);
+            }
+        }
+        w.Write7BitEncodedInt(recording.Checkpoints.Count);
+        long previous = 0;
+        foreach (Checkpoint checkpoint in recording.Checkpoints)
+        {
+            w.Write7BitEncodedInt64(checkpoint.Frame - previous);
+            w.Write(checkpoint.Hash);
+            previous = checkpoint.Frame;
+        }
+        w.Write(EndMark);
+        w.Write7BitEncodedInt(recording.FrameCount);
+        w.Write7BitEncodedInt(recording.Ops.Count);
+    }
+
+    /// <summary>Writes the recording to a file, replacing it only once the whole new file is on disk.</summary>
+    public static bool TrySave(string path, Recording recording, [NotNullWhen(false)] out string? error)
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Write(file, recording);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (IoErrors.IsExpected(e))
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception cleanup) when (IoErrors.IsExpected(cleanup))
+            {
+            }
+            error = $"Could not write the replay file \"{path}\": {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>Reads a replay file; a missing, unreadable, cut-off or damaged file gives a message instead.</summary>
+    public static bool TryLoad(string path, [NotNullWhen(true)] out Recording? recording, [NotNullWhen(false)] out string? error)
+    {
+        recording = null;
+        if (Directory.Exists(path))
+        {
+            error = $"\"{path}\" is a folder, not a replay file.";
+            return false;
+        }
+        if (!File.Exists(path))
+        {
+            error = $"There is no replay file \"{path}\".";
+            return false;
+        }
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (TryRead(file, out recording, out string? why))
+            {
+                error = null;
+                return true;
+            }
+            error = $"\"{path}\" is not a usable replay: {why}";
+            return false;
+        }
+        catch (Exception e) when (IoErrors.IsExpected(e))
+        {
+            error = $"Could not read the replay file \"{path}\": {e.Message}";
+            return false;
+        }
+    }
+
+    public static bool TryRead(Stream stream, [NotNullWhen(true)] out Recording? recording, [NotNullWhen(false)] out string? error)
+    {
+        recording = null;
+        try
+        {
+            var header = new byte[Magic.Length + 1];
+            stream.ReadExactly(header);
+            if (!header.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+            {
+                error = "it is not a Sword Arena replay file.";
+                return false;
+            }
+            if (header[^1] != Version)
+            {
+                error = $"it was written in replay format {header[^1]}, and this game reads format {Version}.";
+                return false;
+            }
+            using var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
+            using var r = new BinaryReader(deflate, StrictUtf8, leaveOpen: true);
+            recording = ReadBody(r);
+            error = null;
+            return true;
+        }
+        catch (EndOfStreamException)
+        {
+            error = "it is cut off before its end.";
+        }
+        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException or FormatException)
+        {
+            error = $"it is damaged ({e.Message}).";
+        }
+        catch (Exception e) when (IoErrors.IsExpected(e))
+        {
+            error = $"it could not be read ({e.Message}).";
+        }
+        return false;
+    }
+
+    private static Recording ReadBody(BinaryReader r)
+    {
+        int seed = r.ReadInt32();
+        float physicsStep = r.ReadSingle();
+        float maxFrameTime = r.ReadSingle();
+        Check(float.IsFinite(physicsStep) && physicsStep > 0f && physicsStep <= 1f, "its physics step is not a sensible time");
+        Check(float.IsFinite(maxFrameTime) && maxFrameTime > 0f && maxFrameTime <= 60f, "its longest frame is not a sensible time");
+        string startScene = ReadText(r, MaxNameLength);
+        int fileCount = ReadCount(r, MaxStartFiles, "start files");
+        var files = new StartFile[fileCount];
+        for (int i = 0; i < fileCount; i++)
+        {
+            string path = ReadText(r, MaxNameLength);
+            files[i] = new StartFile(path, r.ReadBoolean() ? ReadText(r, MaxText) : null);
+        }
+        int nameCount = ReadCount(r, MaxNames, "names");
+        var names = new string[nameCount];
+        for (int i = 0; i < nameCount; i++)
+        {
+            names[i] = ReadText(r, MaxNameLength);
+        }
+        int frameCount = ReadCount(r, MaxFrames, "frames");
+        var frameTimes = new List<float>(Math.Min(frameCount, 1 << 16));
+        var frameOpEnds = new List<int>(Math.Min(frameCount, 1 << 16));
+        var ops = new List<InputOp>();
+        float time = float.NaN;
+        for (int frame = 0; frame < frameCount; frame++)
+        {
+            byte flags = r.ReadByte();
+            Check(flags <= 1, "a frame is marked in an unknown way");
+            if (flags == 1)
+            {
+                time = r.ReadSingle();
+                Check(float.IsFinite(time) && time >= 0f, "a frame time is not a sensible time");
+            }
+            Check(!float.IsNaN(time), "the first frame has no time");
+            frameTimes.Add(time);
+            int count = ReadCount(r, MaxOpsPerFrame, "input writes in a frame");
+            for (int i = 0; i < count; i++)
+            {
+                ops.Add(ReadOp(r, nameCount));
+            }
+            frameOpEnds.Add(ops.Count);
+        }
+        int checkpointCount = ReadCount(r, frameCount, "checkpoints");
+        var checkpoints = new Checkpoint[checkpointCount];
+        long at = 0;
+        for (int i = 0; i < checkpointCount; i++)
+        {
+            long step = r.Read7BitEncodedInt64();
+            Check(step > 0 && at + step <= frameCount, "its checkpoints are out of order");
+            at += step;
+            checkpoints[i] = new Checkpoint(at, r.ReadUInt64());
+        }
+        Check(r.ReadBytes(EndMark.Length).AsSpan().SequenceEqual(EndMark), "its end mark is missing");
+        Check(r.Read7BitEncodedInt() == frameCount && r.Read7BitEncodedInt() == ops.Count, "its counts do not add up");
+        return new Recording(seed, physicsStep, maxFrameTime, startScene, files, names, frameTimes, frameOpEnds, ops, checkpoints);
+    }
+
+    private static void WriteOp(BinaryWriter w, InputOp op)
+    {
+        w.Write((byte)op.Kind);
+        switch (op.Kind)
+        {
+            case InputOpKind.SetPointer:
+                w.Write(op.Key);
+                w.Write(op.Value.X);
+                w.Write(op.Value.Y);
+                w.Write(op.Down);
+                break;
+            case InputOpKind.RemovePointer:
+                w.Write(op.Key);
+                break;
+            case InputOpKind.SetButton:
+                w.Write7BitEncodedInt(op.Key);
+                w.Write(op.Down);
+                break;
+            case InputOpKind.PressButton:
+                w.Write7BitEncodedInt(op.Key);
+                break;
+            case InputOpKind.SetAxis:
+                w.Write7BitEncodedInt(op.Key);
+                w.Write(op.Value.X);
+                w.Write(op.Value.Y);
+                break;
+        }
+    }
+
+    private static InputOp ReadOp(BinaryReader r, int nameCount)
+    {
+        var kind = (InputOpKind)r.ReadByte();
+        switch (kind)
+        {
+            case InputOpKind.SetPointer:
+                int id = r.ReadInt32();
+                Vector2 at = ReadVector(r);
+                return new InputOp(kind, id, at, r.ReadBoolean());
+            case InputOpKind.RemovePointer:
+                return new InputOp(kind, r.ReadInt32(), Vector2.Zero, false);
+            case InputOpKind.SetButton:
+                int button = ReadName(r, nameCount);
+                return new InputOp(kind, button, Vector2.Zero, r.ReadBoolean());
+            case InputOpKind.PressButton:
+                return new InputOp(kind, ReadName(r, nameCount), Vector2.Zero, true);
+            case InputOpKind.SetAxis:
+                int axis = ReadName(r, nameCount);
+                return new InputOp(kind, axis, ReadVector(r), false);
+            default:
+                throw new InvalidDataException("an input write is of an unknown kind");
+        }
+    }
+
+    private static Vector2 ReadVector(BinaryReader r)
+    {
+        var v = new Vector2(r.ReadSingle(), r.ReadSingle());
+        Check(float.IsFinite(v.X) && float.IsFinite(v.Y), "an input value is not a finite number");
+        return v;
+    }
+
+    private static int ReadName(BinaryReader r, int nameCount)
+    {
+        int index = r.Read7BitEncodedInt();
+        Check(index >= 0 && index < nameCount, "an input write names no known button or axis");
+        return index;
+    }
+
+    private static int ReadCount(BinaryReader r, int max, string what)
+    {
+        int count = r.Read7BitEncodedInt();
+        Check(count >= 0 && count <= max, $"it claims {count} {what}");
+        return count;
+    }
+
+    private static void WriteText(BinaryWriter w, string text)
+    {
+        byte[] bytes = StrictUtf8.GetBytes(text);
+        w.Write7BitEncodedInt(bytes.Length);
+        w.Write(bytes);
+    }
+
+    private static string ReadText(BinaryReader r, int maxBytes)
+    {
+        int length = r.Read7BitEncodedInt();
+        Check(length >= 0 && length <= maxBytes, "a text in it is too long");
+        byte[] bytes = r.ReadBytes(length);
+        if (bytes.Length < length)
+        {
+            throw new EndOfStreamException();
+        }
+        return StrictUtf8.GetString(bytes);
+    }
+
+    private static void Check(bool condition, string what)
+    {
+        if (!condition)
+        {
+            throw new InvalidDataException(what);
+        }
+    }
+}
