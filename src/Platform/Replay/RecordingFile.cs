@@ -53,6 +53,7 @@ public static class RecordingFile
         }
         w.Write7BitEncodedInt(recording.FrameCount);
         float lastTime = float.NaN;
+        var axes = new AxisMemory(recording.Names.Count);
         int op = 0;
         for (int frame = 0; frame < recording.FrameCount; frame++)
         {
@@ -69,7 +70,7 @@ public static class RecordingFile
             w.Write7BitEncodedInt(end - op);
             for (; op < end; op++)
             {
-                WriteOp(w, recording.Ops[op]);
+                WriteOp(w, recording.Ops[op], axes);
             }
         }
         w.Write7BitEncodedInt(recording.Checkpoints.Count);
@@ -82,7 +83,7 @@ public static class RecordingFile
         }
         w.Write(EndMark);
         w.Write7BitEncodedInt(recording.FrameCount);
-        w.Write7BitEncodedInt(recording.Ops.Count);
+        w.Write7BitEncodedInt(op);
     }
 
     /// <summary>Writes the recording to a file, replacing it only once the whole new file is on disk.</summary>
@@ -209,6 +210,7 @@ public static class RecordingFile
         var frameTimes = new List<float>(Math.Min(frameCount, 1 << 16));
         var frameOpEnds = new List<int>(Math.Min(frameCount, 1 << 16));
         var ops = new List<InputOp>();
+        var axes = new AxisMemory(nameCount);
         float time = float.NaN;
         for (int frame = 0; frame < frameCount; frame++)
         {
@@ -224,7 +226,7 @@ public static class RecordingFile
             int count = ReadCount(r, MaxOpsPerFrame, "input writes in a frame");
             for (int i = 0; i < count; i++)
             {
-                ops.Add(ReadOp(r, nameCount));
+                ops.Add(ReadOp(r, nameCount, axes));
             }
             frameOpEnds.Add(ops.Count);
         }
@@ -243,7 +245,7 @@ public static class RecordingFile
         return new Recording(seed, physicsStep, maxFrameTime, startScene, files, names, frameTimes, frameOpEnds, ops, checkpoints);
     }
 
-    private static void WriteOp(BinaryWriter w, InputOp op)
+    private static void WriteOp(BinaryWriter w, InputOp op, AxisMemory axes)
     {
         w.Write((byte)op.Kind);
         switch (op.Kind)
@@ -266,13 +268,12 @@ public static class RecordingFile
                 break;
             case InputOpKind.SetAxis:
                 w.Write7BitEncodedInt(op.Key);
-                w.Write(op.Value.X);
-                w.Write(op.Value.Y);
+                axes.Write(w, op.Key, op.Value);
                 break;
         }
     }
 
-    private static InputOp ReadOp(BinaryReader r, int nameCount)
+    private static InputOp ReadOp(BinaryReader r, int nameCount, AxisMemory axes)
     {
         var kind = (InputOpKind)r.ReadByte();
         switch (kind)
@@ -290,7 +291,9 @@ public static class RecordingFile
                 return new InputOp(kind, ReadName(r, nameCount), Vector2.Zero, true);
             case InputOpKind.SetAxis:
                 int axis = ReadName(r, nameCount);
-                return new InputOp(kind, axis, ReadVector(r), false);
+                Vector2 value = axes.Read(r, axis);
+                Check(float.IsFinite(value.X) && float.IsFinite(value.Y), "an input value is not a finite number");
+                return new InputOp(kind, axis, value, false);
             default:
                 throw new InvalidDataException("an input write is of an unknown kind");
         }
@@ -341,6 +344,40 @@ public static class RecordingFile
         if (!condition)
         {
             throw new InvalidDataException(what);
+        }
+    }
+
+    /// <summary>
+    /// A stick moves a little from frame to frame, so an axis value is kept as the bits that changed since that
+    /// axis's last value: close floats share their high bits, and the few low ones left take a byte or two.
+    /// </summary>
+    private sealed class AxisMemory(int names)
+    {
+        private readonly uint[] _x = new uint[names];
+        private readonly uint[] _y = new uint[names];
+
+        public void Write(BinaryWriter w, int name, Vector2 value)
+        {
+            uint x = BitConverter.SingleToUInt32Bits(value.X);
+            uint y = BitConverter.SingleToUInt32Bits(value.Y);
+            w.Write7BitEncodedInt64(x ^ _x[name]);
+            w.Write7BitEncodedInt64(y ^ _y[name]);
+            _x[name] = x;
+            _y[name] = y;
+        }
+
+        public Vector2 Read(BinaryReader r, int name)
+        {
+            _x[name] ^= ReadBits(r);
+            _y[name] ^= ReadBits(r);
+            return new Vector2(BitConverter.UInt32BitsToSingle(_x[name]), BitConverter.UInt32BitsToSingle(_y[name]));
+        }
+
+        private static uint ReadBits(BinaryReader r)
+        {
+            long bits = r.Read7BitEncodedInt64();
+            Check(bits >= 0 && bits <= uint.MaxValue, "an input value is out of range");
+            return (uint)bits;
         }
     }
 }

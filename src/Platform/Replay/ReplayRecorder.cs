@@ -76,6 +76,8 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
             _stopped = true;
             _host.Input.Tap = null;
             _host.Watcher = null;
+            // Input written after the last frame never reached the game.
+            _ops.RemoveRange(_frameOpEnds.Count == 0 ? 0 : _frameOpEnds[^1], _ops.Count - (_frameOpEnds.Count == 0 ? 0 : _frameOpEnds[^1]));
             if (_frameTimes.Count > 0 && (_checkpoints.Count == 0 || _checkpoints[^1].Frame != _frameTimes.Count))
             {
                 _checkpoints.Add(new Checkpoint(_frameTimes.Count, StateDigest.Compute(_host, _digest)));
