@@ -66,7 +66,7 @@ public sealed class Recording
 
     public int FrameCount => FrameTimes.Count;
 
-    /// <summary>Seconds of play: the sum of the frame times.</summary>
+    /// <summary>Seconds of play: the sum of the frame times, each cut to the longest frame as the host cuts it.</summary>
     public double Duration
     {
         get
@@ -74,7 +74,8 @@ public sealed class Recording
             double sum = 0.0;
             for (int i = 0; i < FrameTimes.Count; i++)
             {
-                sum += FrameTimes[i];
+                float time = FrameTimes[i];
+                sum += float.IsFinite(time) ? Math.Clamp(time, 0f, MaxFrameTime) : 0f;
             }
             return sum;
         }

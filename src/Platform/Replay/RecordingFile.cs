@@ -7,9 +7,10 @@ using SwordArena.Platform.Storage;
 namespace SwordArena.Platform.Replay;
 
 /// <summary>
-/// The replay file: a plain header ("SwordArenaReplay" and a version byte), then a deflated body holding the
-/// recording, closed by an end mark that repeats the counts, so a cut-off or altered file is told apart from a whole
-/// one. Reading never throws for a bad file: it says what is wrong with it.
+/// The replay file: a plain header ("SwordArenaReplay" and a version byte), the length of the deflated body, the
+/// body holding the recording (closed by an end mark that repeats the counts), and a 64-bit hash of the body's bytes,
+/// so a cut-off or altered file is told apart from a whole one. Reading never throws for a bad file: it says what is
+/// wrong with it.
 /// </summary>
 public static class RecordingFile
 {
@@ -19,6 +20,7 @@ public static class RecordingFile
     private static readonly byte[] EndMark = Encoding.ASCII.GetBytes("END.");
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    private const int MaxBody = 1 << 28;
     private const int MaxText = 1 << 20;
     private const int MaxStartFiles = 64;
     private const int MaxNames = 4096;
@@ -28,10 +30,22 @@ public static class RecordingFile
 
     public static void Write(Stream stream, Recording recording)
     {
-        stream.Write(Magic);
-        stream.WriteByte(Version);
-        using var deflate = new DeflateStream(stream, CompressionLevel.SmallestSize, leaveOpen: true);
-        using var w = new BinaryWriter(deflate, StrictUtf8, leaveOpen: true);
+        var body = new MemoryStream();
+        using (var deflate = new DeflateStream(body, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var w = new BinaryWriter(deflate, StrictUtf8, leaveOpen: true))
+        {
+            WriteBody(w, recording);
+        }
+        using var outer = new BinaryWriter(stream, StrictUtf8, leaveOpen: true);
+        outer.Write(Magic);
+        outer.Write(Version);
+        outer.Write((int)body.Length);
+        outer.Write(body.GetBuffer(), 0, (int)body.Length);
+        outer.Write(Checksum(body.GetBuffer().AsSpan(0, (int)body.Length)));
+    }
+
+    private static void WriteBody(BinaryWriter w, Recording recording)
+    {
         w.Write(recording.Seed);
         w.Write(recording.PhysicsStep);
         w.Write(recording.MaxFrameTime);
@@ -164,8 +178,25 @@ public static class RecordingFile
                 error = $"it was written in replay format {header[^1]}, and this game reads format {Version}.";
                 return false;
             }
-            using var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
-            using var r = new BinaryReader(deflate, StrictUtf8, leaveOpen: true);
+            using var outer = new BinaryReader(stream, StrictUtf8, leaveOpen: true);
+            int length = outer.ReadInt32();
+            if (length < 0 || length > MaxBody)
+            {
+                error = "it is damaged (its length is not a sensible size).";
+                return false;
+            }
+            byte[] body = outer.ReadBytes(length);
+            if (body.Length < length)
+            {
+                throw new EndOfStreamException();
+            }
+            if (outer.ReadUInt64() != Checksum(body))
+            {
+                error = "it is damaged (its contents do not match their checksum).";
+                return false;
+            }
+            using var deflate = new DeflateStream(new MemoryStream(body), CompressionMode.Decompress);
+            using var r = new BinaryReader(deflate, StrictUtf8);
             recording = ReadBody(r);
             error = null;
             return true;
@@ -243,6 +274,16 @@ public static class RecordingFile
         Check(r.ReadBytes(EndMark.Length).AsSpan().SequenceEqual(EndMark), "its end mark is missing");
         Check(r.Read7BitEncodedInt() == frameCount && r.Read7BitEncodedInt() == ops.Count, "its counts do not add up");
         return new Recording(seed, physicsStep, maxFrameTime, startScene, files, names, frameTimes, frameOpEnds, ops, checkpoints);
+    }
+
+    private static ulong Checksum(ReadOnlySpan<byte> bytes)
+    {
+        var hash = new StateHasher();
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            hash.Add(bytes[i]);
+        }
+        return hash.Value;
     }
 
     private static void WriteOp(BinaryWriter w, InputOp op, AxisMemory axes)

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using SwordArena.Platform.Core;
+using SwordArena.Platform.Input;
+using SwordArena.Platform.Replay;
+using SwordArena.Testing;
+
+namespace SwordArena.Platform.Tests.Replay;
+
+/// <summary>
+/// A small scene that reads every kind of input and the random source, and a seeded player that writes every kind of
+/// input (sticks, held and tapped buttons, the mouse and fingers coming and going) with uneven frame times.
+/// </summary>
+internal static class ReplayStage
+{
+    public const string SceneName = "Replayed";
+
+    public static readonly string[] Buttons = ["Jump", "Dash"];
+
+    public static TestGame NewGame(int seed, List<string>? journal = null)
+    {
+        var game = new TestGame(seed);
+        game.Host.Scenes.Register(SceneName, scene =>
+        {
+            var hero = new Entity("hero");
+            hero.Add(new InputReader(journal));
+            scene.Add(hero);
+        });
+        game.Load(SceneName);
+        return game;
+    }
+
+    /// <summary>Writes one frame's worth of seeded random input and returns the frame time to tick with.</summary>
+    public static float WriteRandomInput(InputState input, SceneRandom random)
+    {
+        if (random.Range(0, 4) == 0)
+        {
+            input.SetAxis("Move", new Vector2(random.Range(-1.2f, 1.2f), random.Range(-1.2f, 1.2f)));
+        }
+        if (random.Range(0, 6) == 0)
+        {
+            input.SetButton(Buttons[random.Range(0, 2)], random.Range(0, 2) == 0);
+        }
+        if (random.Range(0, 20) == 0)
+        {
+            input.Press("Menu");
+        }
+        input.SetPointer(0, new Vector2(random.Range(0, 4) * 100f, 50f), random.Range(0, 3) == 0);
+        int finger = 1 + random.Range(0, 3);
+        if (random.Range(0, 5) == 0)
+        {
+            input.SetPointer(finger, new Vector2(random.Range(0f, 1280f), random.Range(0f, 720f)), down: true);
+        }
+        else if (random.Range(0, 5) == 0)
+        {
+            input.RemovePointer(finger);
+        }
+        float[] times = [1f / 60f, 1f / 60f, 1f / 30f, 0.05f, 0.5f];
+        return times[random.Range(0, times.Length)];
+    }
+
+    /// <summary>Plays <paramref name="frames"/> frames of random input, recording them when <paramref name="record"/> is set.</summary>
+    public static Recording? Play(TestGame game, int inputSeed, int frames, bool record)
+    {
+        ReplayRecorder? recorder = record ? ReplayRecorder.Attach(game.Host, [], new HeroDigest()) : null;
+        var random = new SceneRandom(inputSeed);
+        for (int i = 0; i < frames; i++)
+        {
+            game.StepWith(WriteRandomInput(game.Host.Input, random));
+        }
+        return recorder?.Finish();
+    }
+
+    /// <summary>The stage's part of the state hash: where the hero is.</summary>
+    public sealed class HeroDigest : IStateDigest
+    {
+        public void Write(ref StateHasher hash, Scene scene) => hash.Add(scene.Roots[0].Transform.Position2D);
+    }
+
+    /// <summary>Moves by the stick, draws from the random source on presses, and writes down all it read each frame.</summary>
+    private sealed class InputReader(List<string>? journal) : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            Vector2 move = Input.GetAxis("Move");
+            Transform.Position += new Vector3(move * FrameTime, 0f);
+            if (Input.GetButtonDown("Jump") || Input.GetButtonDown("Menu"))
+            {
+                Transform.Position += new Vector3(Random.Range(-1f, 1f), 0f, 0f);
+            }
+            if (journal == null)
+            {
+                return;
+            }
+            var line = new List<string>
+            {
+                Scene!.Time.FrameCount.ToString(CultureInfo.InvariantCulture),
+                move.ToString(),
+                Transform.Position2D.ToString(),
+            };
+            foreach (string name in (string[])[.. Buttons, "Menu"])
+            {
+                line.Add($"{name}:{Input.GetButton(name)}/{Input.GetButtonDown(name)}");
+            }
+            foreach (PointerState p in Input.Pointers)
+            {
+                line.Add($"p{p.Id}:{p.Position}:{p.IsDown}/{p.WentDown}/{p.WentUp}/{p.IsLeaving}");
+            }
+            journal.Add(string.Join(" ", line));
+        }
+    }
+}
