@@ -167,11 +167,16 @@ public static class RecordingFile
         try
         {
             var header = new byte[Magic.Length + 1];
-            stream.ReadExactly(header);
-            if (!header.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+            int read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            int compared = Math.Min(read, Magic.Length);
+            if (!header.AsSpan(0, compared).SequenceEqual(Magic.AsSpan(0, compared)))
             {
                 error = "it is not a Sword Arena replay file.";
                 return false;
+            }
+            if (read < header.Length)
+            {
+                throw new EndOfStreamException();
             }
             if (header[^1] != Version)
             {
