@@ -52,6 +52,9 @@ internal sealed class SoakPlayer
     /// <summary>Seconds of this session, as the meter counts them.</summary>
     public Func<double> Now { get; init; } = () => 0.0;
 
+    /// <summary>False keeps the player off the quit button, so one game runs for the whole soak.</summary>
+    public bool MayQuit { get; init; } = true;
+
     public void Act()
     {
         Scene scene = _game.Scene;
@@ -116,13 +119,17 @@ internal sealed class SoakPlayer
         {
             TapSomething(_game.Scene.Roots);
         }
-        else
+        else if (MayQuit)
         {
             Click("TuiChu");
             if (_game.Host.QuitRequested)
             {
                 _report.Quits++;
             }
+        }
+        else
+        {
+            Idle();
         }
         _dwellUntil = Now() + _random.Range(0.5f, 3f);
     }
@@ -434,7 +441,7 @@ internal sealed class SoakPlayer
         {
             return;
         }
-        if (entity.Get<UiButton>() is { Interactable: true } button)
+        if (entity.Get<UiButton>() is { Interactable: true } button && (MayQuit || entity.Name != "TuiChu"))
         {
             _buttons.Add(button);
         }

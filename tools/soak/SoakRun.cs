@@ -34,7 +34,8 @@ public static class SoakRun
                 coins = Json(nameof(JinBiBianLiang.JinBiShu), random.Range(0, 3000));
             }
             double left = settings.SimulatedSeconds - report.SimulatedSeconds;
-            (coins, progress) = Session(settings, report, random, Math.Min(left, random.Range(0.3f, 1f) * settings.SessionSeconds), coins, progress,
+            double length = settings.OneSession ? left : Math.Min(left, random.Range(0.3f, 1f) * settings.SessionSeconds);
+            (coins, progress) = Session(settings, report, random, length, coins, progress,
                 first: report.Sessions == 0, measureHeap);
         }
         report.WallSeconds = clock.Elapsed.TotalSeconds;
@@ -80,7 +81,7 @@ public static class SoakRun
         Scene start = game.Load(first ? DemoScene.Name : MainMenuScene.Name);
         meter.Entered(start);
         game.Host.Watcher = meter;
-        var player = new SoakPlayer(game, random, report) { Now = () => meter.SessionSeconds };
+        var player = new SoakPlayer(game, random, report) { Now = () => meter.SessionSeconds, MayQuit = !settings.OneSession };
         while (meter.SessionSeconds < seconds && !game.Host.QuitRequested)
         {
             player.Act();

@@ -9,7 +9,7 @@ namespace SwordArena.Game.Replay;
 /// <summary>
 /// The game's part of a replay's state hash: where the player is, its health, coins, level and experience, the clock,
 /// the boss, every enemy's position and how many pickups lie about; on the level-select screen the coins and unlocked
-/// buttons. A run that goes differently shows up here within a second.
+/// buttons; the records the save keepers hold. A run that goes differently shows up here within a second.
 /// </summary>
 public sealed class GameStateDigest : IStateDigest
 {
@@ -54,6 +54,22 @@ public sealed class GameStateDigest : IStateDigest
             hash.Add(7);
             hash.Add(levelSelect.JinBi?.Text);
             hash.Add(levelSelect.AnNiuJiHao);
+        }
+        // What the keepers last read or saved: a run that saves otherwise differs here even before it plays otherwise.
+        if (In(JinBiGuanLi._JinBiGuanLi, scene) is { } coinKeeper)
+        {
+            hash.Add(8);
+            hash.Add(coinKeeper.JinBiShuLiang.JinBiShu);
+        }
+        if (In(XuanGuanJinBi._XuanGuanJinBi, scene) is { } selectCoins)
+        {
+            hash.Add(9);
+            hash.Add(selectCoins.JinBiShuLiang.JinBiShu);
+        }
+        if (In(XingXingGuanLi._XingXingGuanLi, scene) is { } progressKeeper)
+        {
+            hash.Add(10);
+            hash.Add(progressKeeper.xingxingbianliang.AnNiuJiHao);
         }
         AddTagged(ref hash, scene, BiaoQian.DiRen, positions: true);
         AddTagged(ref hash, scene, BiaoQian.JinBi, positions: false);

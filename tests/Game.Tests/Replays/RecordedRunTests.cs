@@ -43,7 +43,7 @@ public sealed class RecordedRunTests
     }
 
     /// <summary>The recordings live beside this file in the source tree, so re-recording writes where they are committed.</summary>
-    private static string Folder()
+    internal static string Folder()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
