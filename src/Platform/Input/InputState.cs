@@ -88,23 +88,14 @@ public sealed class InputState
     public void SetButton(string name, bool held)
     {
         Tap?.ButtonSet(name, held);
-        if (!_buttons.TryGetValue(name, out ButtonState state))
-        {
-            _buttonNames.Add(name);
-        }
-        state.WentDown |= held && !state.Held;
-        state.Held = held;
-        _buttons[name] = state;
+        SetHeld(name, held);
     }
 
     /// <summary>A press of the button in this frame (as a tap: held for this frame only).</summary>
     public void Press(string name)
     {
         Tap?.ButtonPressed(name);
-        IInputTap? tap = Tap;
-        Tap = null;
-        SetButton(name, true);
-        Tap = tap;
+        SetHeld(name, true);
         _buttons.TryGetValue(name, out ButtonState state);
         state.ReleaseAfterFrame = true;
         _buttons[name] = state;
@@ -169,6 +160,17 @@ public sealed class InputState
         }
         _buttons.Clear();
         _buttonNames.Clear();
+    }
+
+    private void SetHeld(string name, bool held)
+    {
+        if (!_buttons.TryGetValue(name, out ButtonState state))
+        {
+            _buttonNames.Add(name);
+        }
+        state.WentDown |= held && !state.Held;
+        state.Held = held;
+        _buttons[name] = state;
     }
 
     private struct ButtonState
