@@ -1,9 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
+using SwordArena.Desktop.Ads;
 using SwordArena.Desktop.Art;
 using SwordArena.Desktop.Audio;
 using SwordArena.Desktop.Drawing;
 using SwordArena.Desktop.Input;
+using SwordArena.Desktop.Logging;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Replay;
 using SwordArena.Game.Scenes;
@@ -24,8 +26,26 @@ internal sealed class DesktopApp
         _options = options;
     }
 
+    /// <summary>The usage text, with the scenes a player can start as the game registers them.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var host = new GameHost();
+            GameScenes.Install(host);
+            return CommandLine.Usage(host.Scenes.Names, GameScenes.Start);
+        }
+    }
+
     public int Run()
     {
+        // Before the host, which is made with the ad service; a bad setting ends the run like a bad option.
+        AdSettings? adSettings = AdSettings.Resolve(_options.AdGameId, _options.AdSeconds, Environment.GetEnvironmentVariable, out string? adError);
+        if (adSettings == null)
+        {
+            Console.Error.WriteLine(adError);
+            return 2;
+        }
         Recording? replay = null;
         if (_options.Replay != null && !RecordingFile.TryLoad(_options.Replay, out replay, out string? replayError))
         {
@@ -37,24 +57,55 @@ internal sealed class DesktopApp
             Console.Error.WriteLine($"Cannot record into \"{_options.Record}\": its folder does not exist.");
             return 2;
         }
+        var ads = new DesktopAdService(adSettings.CardSeconds);
+        // A replay plays from the saves it carries, in a folder of its own, and keeps its log there too.
         using TemporaryDataFolder? replayFolder = replay != null ? new TemporaryDataFolder() : null;
+        DataFolderChoice dataFolder = replayFolder != null
+            ? new DataFolderChoice(replayFolder.Path, DataFolderSource.Override, null)
+            : DataFolder.Resolve(_options.DataDir);
+        using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
+        var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
+        void Listen(GameHost h)
+        {
+            h.Log.Written += logFile.Write;
+            h.Log.Written += logConsole.Write;
+        }
+
         GameHost host;
+        ReplayPlayer? player = null;
         if (replay != null)
         {
-            if (!GameReplay.TryCreateHost(replay, new DataStorage(replayFolder!.Path), null, out GameHost? replayHost, out string? error))
+            if (!GameReplay.TryCreateHost(replay, new DataStorage(dataFolder.Path), Listen, out GameHost? replayHost, out player, out string? error))
             {
                 Console.Error.WriteLine($"\"{_options.Replay}\" cannot be replayed: {error}");
                 return 2;
             }
             host = replayHost;
-            PrintLog(host);
         }
-        else if (!TryStart(out host!))
+        else
         {
-            return 2;
+            host = new GameHost(new HostOptions
+            {
+                Seed = _options.Seed,
+                Storage = new DataStorage(dataFolder.Path),
+                Ads = ads,
+                AdGameId = adSettings.GameId,
+            });
+            Listen(host);
+            if (dataFolder.Warning != null)
+            {
+                host.Log.Warning(dataFolder.Warning);
+            }
+            GameScenes.Install(host);
+            string start = _options.Scene ?? GameScenes.Start;
+            if (!host.Scenes.Contains(start))
+            {
+                host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
+                return 2;
+            }
+            host.LoadSceneNow(start);
         }
         ReplayRecorder? recorder = _options.Record != null ? GameReplay.Record(host) : null;
-        ReplayPlayer? player = replay != null ? new ReplayPlayer(replay) : null;
         ReplayChecker? checker = replay != null ? new ReplayChecker(replay, new GameStateDigest()) : null;
         if (checker != null)
         {
@@ -65,7 +116,11 @@ internal sealed class DesktopApp
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Load();
         var painter = new Painter(atlas, font.Font, host.Log);
-        var input = new InputFeed(new RaylibInputDevices());
+        var devices = new RaylibInputDevices();
+        var gameDevices = new HeldBackDevices(devices);
+        var input = new InputFeed(gameDevices);
+        var cardControls = new AdCardControls();
+        var cardPainter = new AdCardPainter(atlas, font.Font, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log);
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
@@ -75,11 +130,19 @@ internal sealed class DesktopApp
             bool replayOver = false;
             if (player != null)
             {
-                replayOver = !player.PlayFrame(host);
+                // The recorded input and ad answers drive the game; the devices only steer the window.
+                replayOver = !player.PlayFrame();
             }
             else
             {
+                if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+                {
+                    ads.Close();
+                }
+                // The ad card has the player's input to itself while it is up.
+                gameDevices.HeldBack = ads.Card != null;
                 input.Write(host.Input, box);
+
                 host.Tick(Raylib.GetFrameTime());
             }
             audio.Update();
@@ -87,9 +150,13 @@ internal sealed class DesktopApp
             bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested || replayOver;
             window.BeginFrame(box);
             painter.Paint(host.CurrentScene!, box);
+            if (ads.Card is { } shown)
+            {
+                cardPainter.Paint(shown, cardControls.OverClose, box.LogicalSize);
+            }
             if (!window.EndFrame(last ? _options.Screenshot : null))
             {
-                Console.Error.WriteLine($"Could not save the screenshot to \"{_options.Screenshot}\".");
+                host.Log.Error($"Could not save the screenshot to \"{_options.Screenshot}\".");
                 exitCode = 1;
             }
             if (last)
@@ -99,40 +166,14 @@ internal sealed class DesktopApp
         }
         if (recorder != null && !RecordingFile.TrySave(_options.Record!, recorder.Finish(), out string? saveError))
         {
-            Console.Error.WriteLine(saveError);
+            host.Log.Error(saveError);
             exitCode = 1;
         }
         if (checker?.FirstDifference is { } difference)
         {
-            Console.Error.WriteLine($"The replay did not go as recorded: {difference}.");
+            host.Log.Error($"The replay did not go as recorded: {difference}.");
             exitCode = 1;
         }
         return exitCode;
     }
-
-    /// <summary>The host of ordinary play (and of recording): the player's data folder, the seed and scene asked for.</summary>
-    private bool TryStart(out GameHost? host)
-    {
-        host = null;
-        DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
-        if (dataFolder.Warning != null)
-        {
-            Console.Error.WriteLine(dataFolder.Warning);
-        }
-        var made = new GameHost(new HostOptions { Seed = _options.Seed, Storage = new DataStorage(dataFolder.Path) });
-        GameScenes.Install(made);
-        string start = _options.Scene ?? GameScenes.Start;
-        if (!made.Scenes.Contains(start))
-        {
-            Console.Error.WriteLine($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", made.Scenes.Names)}.");
-            return false;
-        }
-        PrintLog(made);
-        made.LoadSceneNow(start);
-        host = made;
-        return true;
-    }
-
-    private static void PrintLog(GameHost host) =>
-        host.Log.Written += line => (line.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.Text);
 }

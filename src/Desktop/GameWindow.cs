@@ -11,7 +11,8 @@ namespace SwordArena.Desktop;
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Sword Arena";
-    private const int FrameCap = 60;
+    // The laser burns once per frame, so this cap is also its damage per second: keep it while the laser does.
+    internal const int FrameCap = 60;
 
     public GameWindow(Vector2 logicalSize, bool fullscreen)
     {

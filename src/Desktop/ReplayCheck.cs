@@ -33,7 +33,8 @@ internal static class ReplayCheck
         }
         Console.WriteLine(
             $"Replay \"{path}\" went as recorded: {recording.FrameCount} frames, {recording.Duration:0.0} s of play from " +
-            $"\"{recording.StartScene}\" (seed {recording.Seed}), {outcome.Matched} state hashes matched, in {seconds:0.00} s.");
+            $"\"{recording.StartScene}\" (seed {recording.Seed}) with {recording.AdAnswers.Count} ad answers, {outcome.Matched} state hashes matched, " +
+            $"in {seconds:0.00} s.");
         if (outcome.HookFailures > 0)
         {
             Console.WriteLine($"The game reported {outcome.HookFailures} errors while replaying, as it did while recording.");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using SwordArena.Platform.Ads;
 using SwordArena.Platform.Audio;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Storage;
@@ -19,14 +18,12 @@ public sealed class HookFailedException(IReadOnlyList<HookFailure> failures)
 /// data folder and a fake ad service. Build a scene with <see cref="Load(Action{Scene})"/>, step it with
 /// <see cref="Step"/>, feed input, then assert on the scene, the sounds, the log and the files.
 /// A hook that throws fails the test at the end of its frame unless <see cref="FailOnHookError"/> is turned off.
-/// Give <c>ads</c> to run the host with another ad service than the fake (a recorded run uses the program's own, as
-/// its replay will); <see cref="Ads"/> is then not connected.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
     private readonly List<HookFailure> _failures = new();
 
-    public TestGame(int seed = 1, float frameTime = 0.02f, float physicsStep = 0.02f, Assembly? instancePointers = null, IAdService? ads = null)
+    public TestGame(int seed = 1, float frameTime = 0.02f, float physicsStep = 0.02f, Assembly? instancePointers = null)
     {
         FrameTime = frameTime;
         DataFolder = Path.Combine(Path.GetTempPath(), "swordarena-test-" + Guid.NewGuid().ToString("N"));
@@ -37,7 +34,8 @@ public sealed class TestGame : IDisposable
             Seed = seed,
             PhysicsStep = physicsStep,
             Storage = new DataStorage(DataFolder),
-            Ads = ads ?? Ads,
+            Ads = Ads,
+            AdGameId = AdGameId,
         });
         Host.HookFailed += _failures.Add;
         if (instancePointers != null)
@@ -45,6 +43,9 @@ public sealed class TestGame : IDisposable
             Host.TrackInstancePointers(instancePointers);
         }
     }
+
+    /// <summary>The game's identifier at the ad service in every test game.</summary>
+    public const string AdGameId = "test-game";
 
     public GameHost Host { get; }
 

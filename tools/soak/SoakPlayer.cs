@@ -1,5 +1,4 @@
 using System.Numerics;
-using SwordArena.Game.Demo;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
 using SwordArena.Game.Scenes;
@@ -19,7 +18,6 @@ namespace SwordArena.Soak;
 /// </summary>
 internal sealed class SoakPlayer
 {
-    private const float DemoSeconds = 20f;
     private const float StallSeconds = 90f;
     private const int ThinkEvery = 3;
 
@@ -75,10 +73,6 @@ internal sealed class SoakPlayer
         else if (scene.Name == LevelSelectScene.Name)
         {
             LevelSelect();
-        }
-        else if (scene.Name == DemoScene.Name)
-        {
-            Demo();
         }
         else if (_deathPanel != null)
         {
@@ -169,17 +163,6 @@ internal sealed class SoakPlayer
             TapSomething(_game.Scene.Roots);
         }
         _dwellUntil = Now() + _random.Range(0.5f, 2.5f);
-    }
-
-    private void Demo()
-    {
-        if (Now() - _sceneStart > DemoSeconds)
-        {
-            // The demo has no way out; the player closes it and opens the game again.
-            _game.Host.LoadScene(MainMenuScene.Name);
-        }
-        Mash();
-        _game.Step();
     }
 
     private void Level()

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using SwordArena.Game.Demo;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
@@ -35,15 +34,14 @@ public static class SoakRun
             }
             double left = settings.SimulatedSeconds - report.SimulatedSeconds;
             double length = settings.OneSession ? left : Math.Min(left, random.Range(0.3f, 1f) * settings.SessionSeconds);
-            (coins, progress) = Session(settings, report, random, length, coins, progress,
-                first: report.Sessions == 0, measureHeap);
+            (coins, progress) = Session(settings, report, random, length, coins, progress, measureHeap);
         }
         report.WallSeconds = clock.Elapsed.TotalSeconds;
         return report;
     }
 
     private static (string? Coins, string? Progress) Session(SoakSettings settings, SoakReport report, SceneRandom random, double seconds,
-        string? coins, string? progress, bool first, bool measureHeap)
+        string? coins, string? progress, bool measureHeap)
     {
         report.Sessions++;
         using var game = new TestGame(unchecked((int)random.NextUInt()), settings.FrameTime, instancePointers: typeof(GameScenes).Assembly)
@@ -78,7 +76,7 @@ public static class SoakRun
             game.WriteDataFile(ProgressFile, progress);
         }
         var meter = new SoakMeter(report, measureHeap);
-        Scene start = game.Load(first ? DemoScene.Name : MainMenuScene.Name);
+        Scene start = game.Load(MainMenuScene.Name);
         meter.Entered(start);
         game.Host.Watcher = meter;
         var player = new SoakPlayer(game, random, report) { Now = () => meter.SessionSeconds, MayQuit = !settings.OneSession };

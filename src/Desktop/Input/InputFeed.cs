@@ -13,9 +13,10 @@ namespace SwordArena.Desktop.Input;
 /// </summary>
 /// <remarks>
 /// Keyboard: WASD or arrows move; Space jumps; IJKL aim swords (two keys for a diagonal); with Shift held IJKL aim
-/// sword waves; F held turns the laser on, aimed with IJKL (straight ahead without them); E dashes, Q clones, Esc opens
-/// the menu. Gamepad: left stick or d-pad moves; right stick aims swords, with the left shoulder held it aims waves,
-/// with the right trigger pulled it aims the laser; south jumps, west dashes, north clones, start opens the menu.
+/// sword waves; F held holds the laser button, and IJKL then aim the laser and the swords together, as the sword stick
+/// does on screen (without them the beam goes the way the hero faces); E dashes, Q clones, Esc opens the menu.
+/// Gamepad: left stick or d-pad moves; right stick aims swords, with the left shoulder held it aims waves, with the
+/// right trigger pulled it holds the laser; south jumps, west dashes, north clones, start opens the menu.
 /// Swords and waves fire only off the axes, so an aim that lies exactly on an axis leans <see cref="AimLean"/> off
 /// it: straight up or down towards the side last moved or aimed to, straight left or right slightly upwards.
 /// </remarks>
@@ -76,9 +77,8 @@ internal sealed class InputFeed
         bool waves = !laser && (AnyHeld(WaveKeys) || PadHeld(pad, GamepadButton.LeftTrigger1));
         Vector2 leaned = Lean(aim);
         input.SetAxis(InputNames.Move, move);
-        input.SetAxis(InputNames.SwordAim, laser || waves ? Vector2.Zero : leaned);
+        input.SetAxis(InputNames.SwordAim, waves ? Vector2.Zero : leaned);
         input.SetAxis(InputNames.WaveAim, waves ? leaned : Vector2.Zero);
-        input.SetAxis(InputNames.LaserAim, !laser ? Vector2.Zero : aim == Vector2.Zero ? Lean(new Vector2(_facing, 0f)) : leaned);
 
         input.SetButton(InputNames.Jump, IsHeld(KeyboardKey.Space) || PadHeld(pad, GamepadButton.RightFaceDown));
         input.SetButton(InputNames.Dash, IsHeld(KeyboardKey.E) || PadHeld(pad, GamepadButton.RightFaceLeft));

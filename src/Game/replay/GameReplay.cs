@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Scenes;
-using SwordArena.Platform.Ads;
 using SwordArena.Platform.Replay;
 
 namespace SwordArena.Game.Replay;
@@ -18,7 +17,7 @@ public sealed record ReplayOutcome(int FramesPlayed, int Matched, ReplayDifferen
 
 /// <summary>
 /// The game's replays: the data files a recording carries (the two save files the scenes read), the game's part of
-/// the state hash, and a host rebuilt from a recording the way the program makes one, to replay or check it.
+/// the state hash, and a host rebuilt from a recording, to replay or check it.
 /// </summary>
 public static class GameReplay
 {
@@ -29,14 +28,16 @@ public static class GameReplay
     public static ReplayRecorder Record(GameHost host) => ReplayRecorder.Attach(host, StartFiles, new GameStateDigest());
 
     /// <summary>
-    /// Makes a host as the recording's was: its seed and timing, the game's scenes, the start files written into
-    /// <paramref name="storage"/> (an empty folder of the caller's, so the player's own saves are never touched) and
-    /// the start scene loaded. The ad service is the program's own (offline when none is given).
+    /// Makes a host as the recording's was, ready to replay: its seed and timing, the game's scenes, the start files
+    /// written into <paramref name="storage"/> (an empty folder of the caller's, so the player's own saves are never
+    /// touched), the recorded ad answers in place of an ad service, and the start scene loaded after
+    /// <paramref name="beforeLoad"/> (where a caller hooks up the log).
     /// </summary>
-    public static bool TryCreateHost(Recording recording, DataStorage storage, IAdService? ads,
-        [NotNullWhen(true)] out GameHost? host, [NotNullWhen(false)] out string? error)
+    public static bool TryCreateHost(Recording recording, DataStorage storage, Action<GameHost>? beforeLoad,
+        [NotNullWhen(true)] out GameHost? host, [NotNullWhen(true)] out ReplayPlayer? player, [NotNullWhen(false)] out string? error)
     {
         host = null;
+        player = null;
         foreach (StartFile file in recording.StartFiles)
         {
             if (!StartFiles.Contains(file.Path))
@@ -60,7 +61,7 @@ public static class GameReplay
             PhysicsStep = recording.PhysicsStep,
             MaxFrameTime = recording.MaxFrameTime,
             Storage = storage,
-            Ads = ads,
+            AdGameId = recording.AdGameId,
         });
         GameScenes.Install(made);
         if (!made.Scenes.Contains(recording.StartScene))
@@ -68,7 +69,9 @@ public static class GameReplay
             error = $"The replay starts in a scene named \"{recording.StartScene}\", which this game does not have.";
             return false;
         }
-        made.LoadSceneNow(recording.StartScene);
+        player = new ReplayPlayer(made, recording);
+        beforeLoad?.Invoke(made);
+        player.LoadStartScene();
         host = made;
         error = null;
         return true;
@@ -79,16 +82,14 @@ public static class GameReplay
         [NotNullWhen(false)] out string? error)
     {
         outcome = null;
-        if (!TryCreateHost(recording, storage, null, out GameHost? host, out error))
+        int failures = 0;
+        if (!TryCreateHost(recording, storage, h => h.HookFailed += _ => failures++, out GameHost? host, out ReplayPlayer? player, out error))
         {
             return false;
         }
-        int failures = 0;
-        host.HookFailed += _ => failures++;
         var checker = new ReplayChecker(recording, new GameStateDigest());
         host.Watcher = checker;
-        var player = new ReplayPlayer(recording);
-        while (checker.FirstDifference == null && player.PlayFrame(host))
+        while (checker.FirstDifference == null && player.PlayFrame())
         {
         }
         host.Watcher = null;

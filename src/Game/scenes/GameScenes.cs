@@ -1,5 +1,3 @@
-using SwordArena.Game.Demo;
-
 namespace SwordArena.Game.Scenes;
 
 /// <summary>Every scene of the game, by name, and the one the program starts in.</summary>
@@ -16,7 +14,6 @@ public static class GameScenes
         {
             host.Scenes.Register(row.SceneName, scene => LevelScene.Build(scene, row));
         }
-        host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.TrackInstancePointers(typeof(GameScenes).Assembly);
     }
 }

@@ -8,8 +8,9 @@ public readonly record struct Checkpoint(long Frame, ulong Hash);
 
 /// <summary>
 /// A recorded run, complete enough to play again on any machine: the host's settings (seed, physics step, longest
-/// frame), the scene it began in, the data-folder files the game reads at start, and for every frame its time and each
-/// write to the input state; with the state hashes taken once per second of play to check a replay against.
+/// frame, the game's identifier at the ad service), the scene it began in, the data-folder files the game reads at
+/// start, for every frame its time and each write to the input state, and every answer of the ad service; with the
+/// state hashes taken once per second of play to check a replay against.
 /// </summary>
 public sealed class Recording
 {
@@ -23,7 +24,9 @@ public sealed class Recording
         IReadOnlyList<float> frameTimes,
         IReadOnlyList<int> frameOpEnds,
         IReadOnlyList<InputOp> ops,
-        IReadOnlyList<Checkpoint> checkpoints)
+        IReadOnlyList<Checkpoint> checkpoints,
+        IReadOnlyList<AdAnswer>? adAnswers = null,
+        string adGameId = "")
     {
         if (frameTimes.Count != frameOpEnds.Count)
         {
@@ -39,6 +42,8 @@ public sealed class Recording
         FrameOpEnds = frameOpEnds;
         Ops = ops;
         Checkpoints = checkpoints;
+        AdAnswers = adAnswers ?? [];
+        AdGameId = adGameId;
     }
 
     public int Seed { get; }
@@ -63,6 +68,11 @@ public sealed class Recording
     public IReadOnlyList<InputOp> Ops { get; }
 
     public IReadOnlyList<Checkpoint> Checkpoints { get; }
+
+    /// <summary>The ad service's answers, in the order they came.</summary>
+    public IReadOnlyList<AdAnswer> AdAnswers { get; }
+
+    public string AdGameId { get; }
 
     public int FrameCount => FrameTimes.Count;
 

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.IO.Compression;
 using System.Numerics;
 using System.Text;
+using SwordArena.Platform.Ads;
 using SwordArena.Platform.Storage;
 
 namespace SwordArena.Platform.Replay;
@@ -27,6 +28,7 @@ public static class RecordingFile
     private const int MaxNameLength = 256;
     private const int MaxFrames = 100_000_000;
     private const int MaxOpsPerFrame = 100_000;
+    private const int MaxAdAnswers = 1_000_000;
 
     public static void Write(Stream stream, Recording recording)
     {
@@ -49,6 +51,7 @@ public static class RecordingFile
         w.Write(recording.Seed);
         w.Write(recording.PhysicsStep);
         w.Write(recording.MaxFrameTime);
+        WriteText(w, recording.AdGameId);
         WriteText(w, recording.StartScene);
         w.Write7BitEncodedInt(recording.StartFiles.Count);
         foreach (StartFile file in recording.StartFiles)
@@ -94,6 +97,18 @@ public static class RecordingFile
             w.Write7BitEncodedInt64(checkpoint.Frame - previous);
             w.Write(checkpoint.Hash);
             previous = checkpoint.Frame;
+        }
+        w.Write7BitEncodedInt(recording.AdAnswers.Count);
+        long answered = 0;
+        foreach (AdAnswer answer in recording.AdAnswers)
+        {
+            w.Write7BitEncodedInt64(answer.Frame - answered);
+            w.Write7BitEncodedInt(answer.Request);
+            w.Write((byte)answer.Kind);
+            WriteText(w, answer.Placement);
+            w.Write((byte)answer.Outcome);
+            WriteText(w, answer.Reason);
+            answered = answer.Frame;
         }
         w.Write(EndMark);
         w.Write7BitEncodedInt(recording.FrameCount);
@@ -228,6 +243,7 @@ public static class RecordingFile
         float maxFrameTime = r.ReadSingle();
         Check(float.IsFinite(physicsStep) && physicsStep > 0f && physicsStep <= 1f, "its physics step is not a sensible time");
         Check(float.IsFinite(maxFrameTime) && maxFrameTime > 0f && maxFrameTime <= 60f, "its longest frame is not a sensible time");
+        string adGameId = ReadText(r, MaxNameLength);
         string startScene = ReadText(r, MaxNameLength);
         int fileCount = ReadCount(r, MaxStartFiles, "start files");
         var files = new StartFile[fileCount];
@@ -276,9 +292,26 @@ public static class RecordingFile
             at += step;
             checkpoints[i] = new Checkpoint(at, r.ReadUInt64());
         }
+        int answerCount = ReadCount(r, MaxAdAnswers, "ad answers");
+        var answers = new AdAnswer[answerCount];
+        long answered = 0;
+        for (int i = 0; i < answerCount; i++)
+        {
+            long step = r.Read7BitEncodedInt64();
+            Check(step >= 0 && answered + step <= frameCount && (i > 0 || answered + step > 0), "its ad answers are out of order");
+            answered += step;
+            int request = r.Read7BitEncodedInt();
+            Check(request >= 0, "an ad answer is for no request");
+            var kind = (AdAnswerKind)r.ReadByte();
+            Check(Enum.IsDefined(kind), "an ad answer is of an unknown kind");
+            string placement = ReadText(r, MaxNameLength);
+            var outcome = (AdOutcome)r.ReadByte();
+            Check(Enum.IsDefined(outcome), "an ad answer has an unknown outcome");
+            answers[i] = new AdAnswer(answered, request, kind, placement, outcome, ReadText(r, MaxText));
+        }
         Check(r.ReadBytes(EndMark.Length).AsSpan().SequenceEqual(EndMark), "its end mark is missing");
         Check(r.Read7BitEncodedInt() == frameCount && r.Read7BitEncodedInt() == ops.Count, "its counts do not add up");
-        return new Recording(seed, physicsStep, maxFrameTime, startScene, files, names, frameTimes, frameOpEnds, ops, checkpoints);
+        return new Recording(seed, physicsStep, maxFrameTime, startScene, files, names, frameTimes, frameOpEnds, ops, checkpoints, answers, adGameId);
     }
 
     private static ulong Checksum(ReadOnlySpan<byte> bytes)

@@ -4,17 +4,26 @@ using SwordArena.Platform.Input;
 namespace SwordArena.Platform.Replay;
 
 /// <summary>
-/// Plays a recording back into a host made with the recording's settings: each frame, the recorded input writes go
-/// into the input state through the same calls the front end makes, then the host ticks with the recorded frame time.
+/// Plays a recording back into a host made with the recording's settings: the ad service's recorded answers stand in
+/// for the service, and each frame the recorded input writes go into the input state through the same calls the
+/// front end makes, then the host ticks with the recorded frame time.
 /// </summary>
 public sealed class ReplayPlayer
 {
+    private readonly GameHost _host;
     private readonly Recording _recording;
     private int _frame;
 
-    public ReplayPlayer(Recording recording)
+    /// <summary>Takes over a host that has loaded no scene yet (the start scene's own ad requests are replayed too).</summary>
+    public ReplayPlayer(GameHost host, Recording recording)
     {
+        if (host.SceneLoads != 0 || host.Frames != 0)
+        {
+            throw new InvalidOperationException("A replay starts on a host that has loaded no scene and run no frame.");
+        }
+        _host = host;
         _recording = recording;
+        host.AdTape.Replay(recording.AdAnswers);
     }
 
     /// <summary>Frames played so far.</summary>
@@ -22,15 +31,17 @@ public sealed class ReplayPlayer
 
     public bool Finished => _frame >= _recording.FrameCount;
 
+    public void LoadStartScene() => _host.LoadSceneNow(_recording.StartScene);
+
     /// <summary>Writes the next frame's input and runs the frame; false when the recording has ended.</summary>
-    public bool PlayFrame(GameHost host)
+    public bool PlayFrame()
     {
         if (Finished)
         {
             return false;
         }
-        ApplyInput(host.Input, _frame);
-        host.Tick(_recording.FrameTimes[_frame]);
+        ApplyInput(_host.Input, _frame);
+        _host.Tick(_recording.FrameTimes[_frame]);
         _frame++;
         return true;
     }

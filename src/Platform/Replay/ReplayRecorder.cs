@@ -7,7 +7,8 @@ namespace SwordArena.Platform.Replay;
 
 /// <summary>
 /// Records a run as it is played: attached to a host right after its first scene is loaded, it keeps each frame's
-/// time and every write to the input state that changes it, and a state hash after each second of play. It only
+/// time, every write to the input state that changes it, every answer of the ad service, and a state hash after each
+/// second of play. It only
 /// listens, so a recorded run plays exactly as an unrecorded one. Writes made by the game itself during a frame are
 /// not input from outside and are left out: the replayed game makes them again.
 /// </summary>
@@ -26,6 +27,8 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
     private readonly List<int> _frameOpEnds = new();
     private readonly List<InputOp> _ops = new();
     private readonly List<Checkpoint> _checkpoints = new();
+    private readonly List<AdAnswer> _adAnswers = new();
+    private readonly string _adGameId;
     private bool _inFrame;
     private double _played;
     private double _nextCheckpoint = 1.0;
@@ -38,6 +41,7 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
         _seed = host.Options.Seed;
         _physicsStep = host.Options.PhysicsStep;
         _maxFrameTime = host.Options.MaxFrameTime;
+        _adGameId = host.Options.AdGameId;
         _startScene = host.CurrentScene!.Name;
         _startFiles = new StartFile[startFilePaths.Count];
         for (int i = 0; i < startFilePaths.Count; i++)
@@ -52,7 +56,7 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
     /// </summary>
     public static ReplayRecorder Attach(GameHost host, IReadOnlyList<string> startFiles, IStateDigest? digest)
     {
-        if (host.SceneLoads != 1 || host.CurrentScene is not { } scene || scene.Time.FrameCount != 0)
+        if (host.SceneLoads != 1 || host.Frames != 0 || host.CurrentScene == null)
         {
             throw new InvalidOperationException("Recording starts right after the first scene is loaded, before any frame.");
         }
@@ -63,6 +67,7 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
         var recorder = new ReplayRecorder(host, startFiles, digest);
         host.Input.Tap = recorder;
         host.Watcher = recorder;
+        host.AdTape.StartNoting(recorder._adAnswers);
         return recorder;
     }
 
@@ -76,6 +81,7 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
             _stopped = true;
             _host.Input.Tap = null;
             _host.Watcher = null;
+            _host.AdTape.StopNoting();
             // Input written after the last frame never reached the game.
             _ops.RemoveRange(_frameOpEnds.Count == 0 ? 0 : _frameOpEnds[^1], _ops.Count - (_frameOpEnds.Count == 0 ? 0 : _frameOpEnds[^1]));
             if (_frameTimes.Count > 0 && (_checkpoints.Count == 0 || _checkpoints[^1].Frame != _frameTimes.Count))
@@ -84,7 +90,7 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
             }
         }
         return new Recording(_seed, _physicsStep, _maxFrameTime, _startScene, _startFiles, _names.ToArray(),
-            _frameTimes.ToArray(), _frameOpEnds.ToArray(), _ops.ToArray(), _checkpoints.ToArray());
+            _frameTimes.ToArray(), _frameOpEnds.ToArray(), _ops.ToArray(), _checkpoints.ToArray(), _adAnswers.ToArray(), _adGameId);
     }
 
     void IFrameWatcher.FrameStarting(GameHost host, float realDelta)

@@ -82,6 +82,6 @@ public sealed class ReplayRunTests : IDisposable
         ops.Insert(recording.FrameOpEnds[frame - 1], new InputOp(InputOpKind.SetAxis, names.IndexOf("Move"), new Vector2(-1f, 0f), false));
         int[] ends = recording.FrameOpEnds.Select((end, i) => i >= frame ? end + 1 : end).ToArray();
         return new Recording(recording.Seed, recording.PhysicsStep, recording.MaxFrameTime, recording.StartScene, recording.StartFiles,
-            names, recording.FrameTimes, ends, ops, recording.Checkpoints);
+            names, recording.FrameTimes, ends, ops, recording.Checkpoints, recording.AdAnswers, recording.AdGameId);
     }
 }

@@ -4,7 +4,6 @@ using SwordArena.Game.Play;
 using SwordArena.Game.Replay;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Tests.EndToEnd;
-using SwordArena.Platform.Ads;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Replay;
 using SwordArena.Testing;
@@ -13,7 +12,7 @@ namespace SwordArena.Game.Tests.Replays;
 
 /// <summary>
 /// The runs of real play that CI replays: each is played by a script through the controls, from a fresh data folder,
-/// on the program's own (offline) ad service, and recorded as it goes. A script tries seeds in turn until its run
+/// and recorded as it goes, with the answers of the (fake) ad service. A script tries seeds in turn until its run
 /// reaches what it is for, so re-recording after the game changed needs no hand-picked seed.
 /// </summary>
 internal static class RecordedRuns
@@ -28,7 +27,7 @@ internal static class RecordedRuns
     public static readonly IReadOnlyDictionary<string, Func<TestGame, bool>> Scripts = new Dictionary<string, Func<TestGame, bool>>
     {
         ["first-level-won"] = WinTheFirstLevel,
-        ["death-and-restart"] = DieAndRestart,
+        ["death-revive-restart"] = DieReviveAndRestart,
         ["skill-purchase"] = BuyASkill,
     };
 
@@ -38,7 +37,7 @@ internal static class RecordedRuns
         Func<TestGame, bool> script = Scripts[name];
         for (int seed = 1; seed <= SeedsToTry; seed++)
         {
-            using var game = new TestGame(seed, FrameTime, instancePointers: typeof(GameScenes).Assembly, ads: new OfflineAdService());
+            using var game = new TestGame(seed, FrameTime, instancePointers: typeof(GameScenes).Assembly);
             GameScenes.Install(game.Host);
             game.Load(MainMenuScene.Name);
             ReplayRecorder recorder = GameReplay.Record(game.Host);
@@ -91,30 +90,26 @@ internal static class RecordedRuns
         return game.Scene.Name == LevelSelectScene.Name && ChangJingQieHuan._ChangJingQieHuan!.AnNiu[1]!.Interactable;
     }
 
-    /// <summary>In the first level the player walks into the enemies without fighting until it falls, restarts from the death panel and plays on.</summary>
-    private static bool DieAndRestart(TestGame game)
+    /// <summary>
+    /// In the first level the player walks into the enemies without fighting until it falls, revives by watching the
+    /// ad, falls again, restarts from the death panel and plays on.
+    /// </summary>
+    private static bool DieReviveAndRestart(TestGame game)
     {
         EnterTheFirstLevel(game);
         Entity deathPanel = game.Named("SiWangMianBan");
-        Entity offer = game.Named("XuanZheMianBan");
-        var enemies = new List<Entity>();
-        int limit = (int)(LevelTable.Get(1).Seconds / FrameTime);
-        for (int frame = 0; frame < limit && !deathPanel.ActiveSelf; frame++)
+        if (!WalkIntoTheEnemies(game, deathPanel))
         {
-            if (offer.ActiveSelf)
-            {
-                SkillShopper.TakeTheCheapest(game);
-                continue;
-            }
-            enemies.Clear();
-            game.Scene.FindAllWithTag(BiaoQian.DiRen, enemies);
-            Vector2 here = WanJia._WanJia!.Transform.Position2D;
-            Vector2 way = enemies.Count == 0 ? Vector2.Zero : MathUtil.NormalizeSafe(enemies[0].Transform.Position2D - here);
-            game.HoldAxis(InputNames.Move, way);
-            game.Step();
+            return false;
         }
-        game.HoldAxis(InputNames.Move, Vector2.Zero);
-        if (!deathPanel.ActiveSelf)
+        game.Click(game.Named("FuHuo"));
+        if (!game.Ads.Calls.Contains("show " + GuangGao._GuangGao!.BoFangID))
+        {
+            return false;
+        }
+        game.Ads.FinishShow(GuangGao._GuangGao.BoFangID);
+        game.Step();
+        if (deathPanel.ActiveSelf || game.Host.TimeScale != 1f || !WalkIntoTheEnemies(game, deathPanel))
         {
             return false;
         }
@@ -135,6 +130,30 @@ internal static class RecordedRuns
         }
         fighter.Stop();
         return true;
+    }
+
+    /// <summary>Walks at the first enemy (taking any skill offered on the way) until the death panel shows; false if it never does.</summary>
+    private static bool WalkIntoTheEnemies(TestGame game, Entity deathPanel)
+    {
+        Entity offer = game.Named("XuanZheMianBan");
+        var enemies = new List<Entity>();
+        int limit = (int)(LevelTable.Get(1).Seconds / FrameTime);
+        for (int frame = 0; frame < limit && !deathPanel.ActiveSelf; frame++)
+        {
+            if (offer.ActiveSelf)
+            {
+                SkillShopper.TakeTheCheapest(game);
+                continue;
+            }
+            enemies.Clear();
+            game.Scene.FindAllWithTag(BiaoQian.DiRen, enemies);
+            Vector2 here = WanJia._WanJia!.Transform.Position2D;
+            Vector2 way = enemies.Count == 0 ? Vector2.Zero : MathUtil.NormalizeSafe(enemies[0].Transform.Position2D - here);
+            game.HoldAxis(InputNames.Move, way);
+            game.Step();
+        }
+        game.HoldAxis(InputNames.Move, Vector2.Zero);
+        return deathPanel.ActiveSelf;
     }
 
     /// <summary>From the main menu into the first level, fighting until an offer shows a skill the coins pay for; it is bought and play goes on.</summary>

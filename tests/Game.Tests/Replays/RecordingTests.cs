@@ -31,7 +31,7 @@ public sealed class RecordingTests
         Recording recorded = Committed("skill-purchase");
         var files = recorded.StartFiles.Where(f => f.Path != path).Append(new StartFile(path, text)).ToArray();
         var changed = new Recording(recorded.Seed, recorded.PhysicsStep, recorded.MaxFrameTime, recorded.StartScene, files,
-            recorded.Names, recorded.FrameTimes, recorded.FrameOpEnds, recorded.Ops, recorded.Checkpoints);
+            recorded.Names, recorded.FrameTimes, recorded.FrameOpEnds, recorded.Ops, recorded.Checkpoints, recorded.AdAnswers, recorded.AdGameId);
         using var folder = new TestGame();
 
         bool played = GameReplay.TryVerify(changed, new DataStorage(folder.DataFolder), out ReplayOutcome? outcome, out string? error);

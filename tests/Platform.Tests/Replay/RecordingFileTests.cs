@@ -1,4 +1,5 @@
 using System.Text;
+using SwordArena.Platform.Ads;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Replay;
 using SwordArena.Testing;
@@ -32,6 +33,9 @@ public sealed class RecordingFileTests : IDisposable
         Assert.Equal(recording.FrameOpEnds, read.FrameOpEnds);
         Assert.Equal(recording.Ops, read.Ops);
         Assert.Equal(recording.Checkpoints, read.Checkpoints);
+        Assert.Equal(recording.AdGameId, read.AdGameId);
+        Assert.NotEmpty(read.AdAnswers);
+        Assert.Equal(recording.AdAnswers, read.AdAnswers);
         Assert.False(File.Exists(path + ".tmp"));
     }
 
@@ -95,13 +99,21 @@ public sealed class RecordingFileTests : IDisposable
     /// <summary>A real recording of the replay stage, with two start files (one missing).</summary>
     private static Recording SampleRecording(out int frames)
     {
-        frames = 90;
+        frames = 150;
         using TestGame game = ReplayStage.NewGame(seed: 8);
         game.WriteDataFile("/BaoCun/JinBi.txt", "{\"JinBiShu\":12}\n");
         ReplayRecorder recorder = ReplayRecorder.Attach(game.Host, ["/BaoCun/JinBi.txt", "/BaoCun/XingXing1.txt"], new ReplayStage.HeroDigest());
         var random = new SceneRandom(5);
         for (int i = 0; i < frames; i++)
         {
+            if (i == frames / 2)
+            {
+                game.Host.Input.Press("Dash");
+            }
+            else if (i == frames / 2 + 5)
+            {
+                game.Ads.FinishShow("Reward", AdOutcome.Skipped);
+            }
             game.StepWith(ReplayStage.WriteRandomInput(game.Host.Input, random));
         }
         Recording recording = recorder.Finish();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SwordArena.Platform.Ads;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Input;
 using SwordArena.Platform.Replay;
@@ -17,16 +18,27 @@ internal static class ReplayStage
 
     public static readonly string[] Buttons = ["Jump", "Dash"];
 
-    public static TestGame NewGame(int seed, List<string>? journal = null)
+    /// <summary>
+    /// A game with the stage registered; loaded unless it is to be replayed (a replay loads its start scene itself).
+    /// Without <paramref name="ads"/> the hero never asks for an ad (asking makes a relay, which allocates).
+    /// </summary>
+    public static TestGame NewGame(int seed, List<string>? journal = null, bool load = true, bool ads = true)
     {
         var game = new TestGame(seed);
         game.Host.Scenes.Register(SceneName, scene =>
         {
             var hero = new Entity("hero");
             hero.Add(new InputReader(journal));
+            if (ads)
+            {
+                hero.Add(new AdAsker(journal));
+            }
             scene.Add(hero);
         });
-        game.Load(SceneName);
+        if (load)
+        {
+            game.Load(SceneName);
+        }
         return game;
     }
 
@@ -59,13 +71,41 @@ internal static class ReplayStage
         return times[random.Range(0, times.Length)];
     }
 
-    /// <summary>Plays <paramref name="frames"/> frames of random input, recording them when <paramref name="record"/> is set.</summary>
+    /// <summary>Replays a recording of the stage on a fresh game, checking it; returns the checker.</summary>
+    public static ReplayChecker Replay(Recording recording, int seed, List<string>? journal = null, Func<TestGame, int, bool>? stopAfter = null,
+        bool ads = true)
+    {
+        using TestGame game = NewGame(seed, journal, load: false, ads);
+        var player = new ReplayPlayer(game.Host, recording);
+        player.LoadStartScene();
+        var checker = new ReplayChecker(recording, new HeroDigest());
+        game.Host.Watcher = checker;
+        while (player.PlayFrame() && !(stopAfter?.Invoke(game, player.Frame) ?? false))
+        {
+        }
+        LastDigest = StateDigest.Compute(game.Host, new HeroDigest());
+        return checker;
+    }
+
+    /// <summary>The state hash the last <see cref="Replay"/> ended with.</summary>
+    public static ulong LastDigest { get; private set; }
+
+    /// <summary>
+    /// Plays <paramref name="frames"/> frames of random input, recording them when <paramref name="record"/> is set.
+    /// The fake ad service answers each show a few frames later, watched or skipped as the input's random source says.
+    /// </summary>
     public static Recording? Play(TestGame game, int inputSeed, int frames, bool record)
     {
         ReplayRecorder? recorder = record ? ReplayRecorder.Attach(game.Host, [], new HeroDigest()) : null;
         var random = new SceneRandom(inputSeed);
+        int answered = 0;
         for (int i = 0; i < frames; i++)
         {
+            if (i % 7 == 0 && answered < game.Ads.Calls.Count(c => c.StartsWith("show", StringComparison.Ordinal)))
+            {
+                answered++;
+                game.Ads.FinishShow(AdAsker.Placement, random.Range(0, 2) == 0 ? AdOutcome.Watched : AdOutcome.Skipped);
+            }
             game.StepWith(WriteRandomInput(game.Host.Input, random));
         }
         return recorder?.Finish();
@@ -75,6 +115,41 @@ internal static class ReplayStage
     public sealed class HeroDigest : IStateDigest
     {
         public void Write(ref StateHasher hash, Scene scene) => hash.Add(scene.Roots[0].Transform.Position2D);
+    }
+
+    /// <summary>Starts the ad service when it is created, and asks for an ad on every dash; writes down every answer.</summary>
+    private sealed class AdAsker(List<string>? journal) : Behaviour, IAdSetupListener, IAdShowListener
+    {
+        public const string Placement = "Reward";
+
+        protected override void OnCreate() => Scene!.Host.Ads.Initialize("game", testMode: true, this);
+
+        protected override void OnFrame()
+        {
+            if (Input.GetButtonDown("Dash"))
+            {
+                Scene!.Host.Ads.Show(Placement, this);
+            }
+        }
+
+        public void AdServiceReady() => Note("ready");
+
+        public void AdServiceFailed(string reason) => Note("failed " + reason);
+
+        public void AdShowStarted(string placementId) => Note("started " + placementId);
+
+        public void AdShowClicked(string placementId) => Note("clicked " + placementId);
+
+        public void AdShowFinished(string placementId, AdOutcome outcome)
+        {
+            Note($"finished {placementId} {outcome}");
+            // What the ad gives shows in the state: the hero steps aside.
+            Transform.Position += new Vector3(0f, outcome == AdOutcome.Watched ? 1f : -1f, 0f);
+        }
+
+        public void AdShowFailed(string placementId, string reason) => Note("show failed " + reason);
+
+        private void Note(string what) => journal?.Add($"{Scene!.Time.FrameCount} ad {what}");
     }
 
     /// <summary>Moves by the stick, draws from the random source on presses, and writes down all it read each frame.</summary>

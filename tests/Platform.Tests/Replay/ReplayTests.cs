@@ -10,7 +10,7 @@ public sealed class ReplayTests
     private const int Frames = 600;
 
     [Fact]
-    public void A_replay_gives_the_game_the_same_input_every_frame_and_ends_in_the_same_state()
+    public void A_replay_gives_the_game_the_same_input_and_ad_answers_every_frame_and_ends_in_the_same_state()
     {
         var played = new List<string>();
         Recording recording;
@@ -18,20 +18,16 @@ public sealed class ReplayTests
         using (TestGame game = ReplayStage.NewGame(seed: 4, played))
         {
             recording = ReplayStage.Play(game, inputSeed: 9, Frames, record: true)!;
-            end = StateDigest.Compute(game.Host, null);
+            end = StateDigest.Compute(game.Host, new ReplayStage.HeroDigest());
         }
 
         var replayed = new List<string>();
-        using TestGame again = ReplayStage.NewGame(seed: 4, replayed);
-        var checker = new ReplayChecker(recording, new ReplayStage.HeroDigest());
-        again.Host.Watcher = checker;
-        var player = new ReplayPlayer(recording);
-        while (player.PlayFrame(again.Host))
-        {
-        }
+        ReplayChecker checker = ReplayStage.Replay(recording, seed: 4, replayed);
 
+        Assert.Contains(played, line => line.Contains("ad finished Reward Watched", StringComparison.Ordinal));
+        Assert.Contains(played, line => line.Contains("ad finished Reward Skipped", StringComparison.Ordinal));
         Assert.Equal(played, replayed);
-        Assert.Equal(end, StateDigest.Compute(again.Host, null));
+        Assert.Equal(end, ReplayStage.LastDigest);
         Assert.Null(checker.FirstDifference);
         Assert.Equal(recording.Checkpoints.Count, checker.Matched);
         Assert.True(checker.Matched >= recording.Duration - 1, $"only {checker.Matched} checkpoints in {recording.Duration:0} s");
@@ -49,7 +45,7 @@ public sealed class ReplayTests
         ReplayStage.Play(second, inputSeed: 2, Frames, record: true);
 
         Assert.Equal(plain, recorded);
-        Assert.Equal(StateDigest.Compute(first.Host, null), StateDigest.Compute(second.Host, null));
+        Assert.Equal(StateDigest.Compute(first.Host, new ReplayStage.HeroDigest()), StateDigest.Compute(second.Host, new ReplayStage.HeroDigest()));
     }
 
     [Theory]
@@ -62,15 +58,8 @@ public sealed class ReplayTests
         {
             recording = ReplayStage.Play(game, inputSeed: 9, Frames, record: true)!;
         }
-        Recording altered = WithStickPushedAt(recording, changedFrame);
 
-        using TestGame again = ReplayStage.NewGame(seed: 4);
-        var checker = new ReplayChecker(altered, new ReplayStage.HeroDigest());
-        again.Host.Watcher = checker;
-        var player = new ReplayPlayer(altered);
-        while (player.PlayFrame(again.Host))
-        {
-        }
+        ReplayChecker checker = ReplayStage.Replay(WithStickPushedAt(recording, changedFrame), seed: 4);
 
         long expected = recording.Checkpoints.First(c => c.Frame > changedFrame).Frame;
         Assert.NotNull(checker.FirstDifference);
@@ -79,36 +68,61 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void Recording_starts_only_on_a_fresh_host()
+    public void An_ad_that_ended_otherwise_is_caught()
+    {
+        Recording recording;
+        using (TestGame game = ReplayStage.NewGame(seed: 4))
+        {
+            recording = ReplayStage.Play(game, inputSeed: 9, Frames, record: true)!;
+        }
+        AdAnswer[] answers = recording.AdAnswers.ToArray();
+        int finished = Array.FindIndex(answers, a => a.Kind == AdAnswerKind.ShowFinished);
+        answers[finished] = answers[finished] with
+        {
+            Outcome = answers[finished].Outcome == Ads.AdOutcome.Watched ? Ads.AdOutcome.Skipped : Ads.AdOutcome.Watched,
+        };
+        var altered = new Recording(recording.Seed, recording.PhysicsStep, recording.MaxFrameTime, recording.StartScene, recording.StartFiles,
+            recording.Names, recording.FrameTimes, recording.FrameOpEnds, recording.Ops, recording.Checkpoints, answers, recording.AdGameId);
+
+        ReplayChecker checker = ReplayStage.Replay(altered, seed: 4);
+
+        Assert.NotNull(checker.FirstDifference);
+        Assert.Equal(recording.Checkpoints.First(c => c.Frame >= answers[finished].Frame).Frame, checker.FirstDifference.Frame);
+    }
+
+    [Fact]
+    public void Recording_starts_only_on_a_fresh_host_and_a_replay_only_before_the_first_scene()
     {
         using TestGame game = ReplayStage.NewGame(seed: 1);
         game.Step();
 
         Assert.Throws<InvalidOperationException>(() => ReplayRecorder.Attach(game.Host, [], null));
+        Assert.Throws<InvalidOperationException>(() => new ReplayPlayer(game.Host, ReplayStage.Play(ReplayStage.NewGame(seed: 1), 1, 1, record: true)!));
     }
 
     [Fact]
     public void Replaying_and_checking_allocate_nothing_per_frame()
     {
         Recording recording;
-        using (TestGame game = ReplayStage.NewGame(seed: 4))
+        using (TestGame game = ReplayStage.NewGame(seed: 4, ads: false))
         {
             recording = ReplayStage.Play(game, inputSeed: 9, 2 * Frames, record: true)!;
         }
-        using TestGame again = ReplayStage.NewGame(seed: 4);
-        var checker = new ReplayChecker(recording, new ReplayStage.HeroDigest());
-        again.Host.Watcher = checker;
-        var player = new ReplayPlayer(recording);
-        for (int i = 0; i < Frames; i++)
-        {
-            player.PlayFrame(again.Host);
-        }
+        long allocated = -1;
+        long before = 0;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        while (player.PlayFrame(again.Host))
+        ReplayChecker checker = ReplayStage.Replay(recording, seed: 4, stopAfter: (_, frame) =>
         {
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frame == Frames)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (frame == 2 * Frames - 1)
+            {
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            return false;
+        }, ads: false);
 
         Assert.Null(checker.FirstDifference);
         Assert.Equal(0, allocated);
@@ -124,6 +138,6 @@ public sealed class ReplayTests
         ops.Insert(at, new InputOp(InputOpKind.SetAxis, move, new Vector2(1f, 0f), false));
         int[] ends = recording.FrameOpEnds.Select((end, i) => i >= frame ? end + 1 : end).ToArray();
         return new Recording(recording.Seed, recording.PhysicsStep, recording.MaxFrameTime, recording.StartScene, recording.StartFiles,
-            names, recording.FrameTimes, ends, ops, recording.Checkpoints);
+            names, recording.FrameTimes, ends, ops, recording.Checkpoints, recording.AdAnswers, recording.AdGameId);
     }
 }
