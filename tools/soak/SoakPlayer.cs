@@ -4,7 +4,6 @@ using SwordArena.Game.Play;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Tests.EndToEnd;
 using SwordArena.Game.Tests.Replays;
-using SwordArena.Platform.Ads;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.UI;
 using SwordArena.Testing;
@@ -13,8 +12,8 @@ namespace SwordArena.Soak;
 
 /// <summary>
 /// A restless player for one session, acting only through the controls: it wanders the menus, picks levels, fights
-/// with the scripted fighter or mashes every named stick and button at random, buys skills, dies, revives through the
-/// ad, restarts, beats bosses where it can, and opens and leaves the in-level menu. Each call runs at least one frame.
+/// with the scripted fighter or mashes every named stick and button at random, buys skills, dies, revives by watching
+/// the ad, restarts, beats bosses where it can, and opens and leaves the in-level menu. Each call runs at least one frame.
 /// </summary>
 internal sealed class SoakPlayer
 {
@@ -38,7 +37,6 @@ internal sealed class SoakPlayer
     private bool _deathSeen;
     private bool _bossSeen;
     private bool _reviveAsked;
-    private int _adCalls;
 
     public SoakPlayer(TestGame game, SceneRandom random, SoakReport report)
     {
@@ -60,7 +58,7 @@ internal sealed class SoakPlayer
         {
             Entered(scene);
         }
-        AnswerAds();
+        CountRevives();
         if (Now() < _dwellUntil)
         {
             Idle();
@@ -261,7 +259,8 @@ internal sealed class SoakPlayer
         {
             _reviveAsked = true;
             _game.Click(revive);
-            _dwellUntil = Now() + 2.0;
+            // The ad plays for a few seconds; if the panel is still up after that, the player restarts instead.
+            _dwellUntil = Now() + 8.0;
             return;
         }
         if (roll < 80)
@@ -296,24 +295,9 @@ internal sealed class SoakPlayer
         }
     }
 
-    /// <summary>An ad that was asked for plays to its end (now and then it is skipped); a revive that follows is counted.</summary>
-    private void AnswerAds()
+    /// <summary>A revive that followed the tap on the revive button (the ad service plays the ad by itself) is counted.</summary>
+    private void CountRevives()
     {
-        FakeAdService ads = _game.Ads;
-        for (; _adCalls < ads.Calls.Count; _adCalls++)
-        {
-            string call = ads.Calls[_adCalls];
-            if (call.StartsWith("show ", StringComparison.Ordinal))
-            {
-                bool watched = _random.Range(0, 10) < 8;
-                ads.FinishShow(call["show ".Length..], watched ? AdOutcome.Watched : AdOutcome.Skipped);
-                _report.AdsWatched += watched ? 1 : 0;
-            }
-            else if (call.StartsWith("load ", StringComparison.Ordinal))
-            {
-                ads.FinishLoad(call["load ".Length..]);
-            }
-        }
         if (_reviveAsked && _deathPanel is { ActiveSelf: false } && _game.Host.PendingScene == null)
         {
             _reviveAsked = false;

@@ -39,6 +39,8 @@ public sealed class SoakReport
 
     public int AdsWatched { get; internal set; }
 
+    public int AdsSkipped { get; internal set; }
+
     public int Revives { get; internal set; }
 
     public int Restarts { get; internal set; }
@@ -78,7 +80,7 @@ public sealed class SoakReport
             s.AppendLine(c, $"heap           after loading {HeapAfterLevelLoads[0].Scene}: {Mb(firstLevel[0])} the first time, {Mb(firstLevel[^1])} the last, " +
                 $"{Mb(firstLevel.Max())} at most ({firstLevel.Count} loads); after any level at most {Mb(HeapAfterLevelLoads.Max(h => h.Bytes))}");
         }
-        s.AppendLine(c, $"play           {Deaths} deaths, {AdsWatched} ads watched, {Revives} revives, {Restarts} restarts, {BossesBeaten} bosses beaten, " +
+        s.AppendLine(c, $"play           {Deaths} deaths, {AdsWatched} ads watched ({AdsSkipped} skipped), {Revives} revives, {Restarts} restarts, {BossesBeaten} bosses beaten, " +
             $"{SkillsBought} skills bought, highest progress {HighestProgress}, {Quits} quits, {Stalls} stalls");
         s.AppendLine("scenes         " + string.Join(", ", SceneVisits.Select(v => $"{v.Key} {v.Value}")));
         foreach (string problem in Problems)

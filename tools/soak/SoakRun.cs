@@ -44,7 +44,8 @@ public static class SoakRun
         string? coins, string? progress, bool measureHeap)
     {
         report.Sessions++;
-        using var game = new TestGame(unchecked((int)random.NextUInt()), settings.FrameTime, instancePointers: typeof(GameScenes).Assembly)
+        var ads = new SoakAdService(new SceneRandom(unchecked((int)random.NextUInt())));
+        using var game = new TestGame(unchecked((int)random.NextUInt()), settings.FrameTime, instancePointers: typeof(GameScenes).Assembly, ads: ads)
         {
             FailOnHookError = false,
         };
@@ -85,6 +86,8 @@ public static class SoakRun
             player.Act();
         }
         game.Host.Watcher = null;
+        report.AdsWatched += ads.Watched;
+        report.AdsSkipped += ads.Skipped;
         return (game.ReadDataFile(CoinFile), game.ReadDataFile(ProgressFile));
     }
 
