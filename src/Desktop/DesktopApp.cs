@@ -6,9 +6,11 @@ using SwordArena.Desktop.Audio;
 using SwordArena.Desktop.Drawing;
 using SwordArena.Desktop.Input;
 using SwordArena.Desktop.Logging;
+using SwordArena.Desktop.Settings;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Replay;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Settings;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Replay;
 using SwordArena.Platform.Storage;
@@ -58,7 +60,7 @@ internal sealed class DesktopApp
             return 2;
         }
         var ads = new DesktopAdService(adSettings.CardSeconds);
-        // A replay plays from the saves it carries, in a folder of its own, and keeps its log there too.
+        // A replay plays from the saves and settings it carries, in a folder of its own, and keeps its log there too.
         using TemporaryDataFolder? replayFolder = replay != null ? new TemporaryDataFolder() : null;
         DataFolderChoice dataFolder = replayFolder != null
             ? new DataFolderChoice(replayFolder.Path, DataFolderSource.Override, null)
@@ -96,36 +98,40 @@ internal sealed class DesktopApp
             {
                 host.Log.Warning(dataFolder.Warning);
             }
-            GameScenes.Install(host);
-            string start = _options.Scene ?? GameScenes.Start;
+            GameScenes.Install(host, _options.Skills, _options.Clock);
+            // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
+            string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
             if (!host.Scenes.Contains(start))
             {
                 host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
                 return 2;
             }
+            // Loaded before the window opens, so that a recording starts with the scene, before any frame.
             host.LoadSceneNow(start);
         }
-        ReplayRecorder? recorder = _options.Record != null ? GameReplay.Record(host) : null;
+        ReplayRecorder? recorder = _options.Record != null ? GameReplay.Record(host, _options.Skills, _options.Clock) : null;
         ReplayChecker? checker = replay != null ? new ReplayChecker(replay, new GameStateDigest()) : null;
         if (checker != null)
         {
             host.Watcher = checker;
         }
 
-        using var window = new GameWindow(LogicalSize, _options.Fullscreen);
+        SettingsKeeper settings = SettingsKeeper.Of(host);
+        using var window = WindowSettings.Open(settings, LogicalSize, _options.Fullscreen);
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Load();
         var painter = new Painter(atlas, font.Font, host.Log);
         var devices = new RaylibInputDevices();
         var gameDevices = new HeldBackDevices(devices);
         var input = new InputFeed(gameDevices);
+        input.Follow(settings);
         var cardControls = new AdCardControls();
         var cardPainter = new AdCardPainter(atlas, font.Font, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log);
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
-            window.HandleShortcuts();
+            WindowSettings.HandleShortcuts(window, settings);
             Letterbox box = window.Box;
             bool replayOver = false;
             if (player != null)
@@ -142,6 +148,7 @@ internal sealed class DesktopApp
                 // The ad card has the player's input to itself while it is up.
                 gameDevices.HeldBack = ads.Card != null;
                 input.Write(host.Input, box);
+                host.Input.HasFocus = window.IsFocused;
 
                 host.Tick(Raylib.GetFrameTime());
             }
@@ -164,6 +171,7 @@ internal sealed class DesktopApp
                 break;
             }
         }
+        WindowSettings.Remember(window, settings);
         if (recorder != null && !RecordingFile.TrySave(_options.Record!, recorder.Finish(), out string? saveError))
         {
             host.Log.Error(saveError);

@@ -1,5 +1,6 @@
 using SwordArena.Game.Meta;
 using SwordArena.Game.Progression;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Play;
 
@@ -182,7 +183,7 @@ public sealed class WanJia : Behaviour
     {
         if (YanSe != null)
         {
-            YanSe.Color = Color.Red;
+            YanSe.Color = HitFlash.Colour(Scene);
         }
         After(0.5f, _beiJiYanSe1);
     }

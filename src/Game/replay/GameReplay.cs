@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
+using SwordArena.Game.Settings;
 using SwordArena.Platform.Replay;
 
 namespace SwordArena.Game.Replay;
@@ -21,11 +24,32 @@ public sealed record ReplayOutcome(int FramesPlayed, int Matched, ReplayDifferen
 /// </summary>
 public static class GameReplay
 {
-    /// <summary>The data-folder files the game reads, whose texts at the start of a run are part of its recording.</summary>
-    public static readonly IReadOnlyList<string> StartFiles = [BaoCunWenJian.JinBi, BaoCunWenJian.XingXing];
+    /// <summary>
+    /// The data-folder files the game reads, whose texts at the start of a run are part of its recording: the two
+    /// saves, and the settings (the sticks' size and side decide where a tap lands).
+    /// </summary>
+    public static readonly IReadOnlyList<string> StartFiles = [BaoCunWenJian.JinBi, BaoCunWenJian.XingXing, "/" + SettingsKeeper.FileName];
 
-    /// <summary>Starts recording a host that has just loaded its first scene.</summary>
-    public static ReplayRecorder Record(GameHost host) => ReplayRecorder.Attach(host, StartFiles, new GameStateDigest());
+    private const string SkillsOption = "skills";
+    private const string ClockOption = "clock";
+
+    /// <summary>
+    /// Starts recording a host that has just loaded its first scene, with the options for automated runs its scenes
+    /// were installed with (<see cref="GameScenes.Install"/>), so the replay installs them alike.
+    /// </summary>
+    public static ReplayRecorder Record(GameHost host, IReadOnlyList<SkillRow>? ownedSkills = null, int? clock = null)
+    {
+        var launch = new List<KeyValuePair<string, string>>();
+        if (ownedSkills != null)
+        {
+            launch.Add(new(SkillsOption, string.Join(",", ownedSkills.Select(s => s.Name))));
+        }
+        if (clock is int seconds)
+        {
+            launch.Add(new(ClockOption, NumberText.Decimal(seconds)));
+        }
+        return ReplayRecorder.Attach(host, StartFiles, new GameStateDigest(), launch);
+    }
 
     /// <summary>
     /// Makes a host as the recording's was, ready to replay: its seed and timing, the game's scenes, the start files
@@ -38,6 +62,10 @@ public static class GameReplay
     {
         host = null;
         player = null;
+        if (!TryReadLaunch(recording, out IReadOnlyList<SkillRow>? ownedSkills, out int? clock, out error))
+        {
+            return false;
+        }
         foreach (StartFile file in recording.StartFiles)
         {
             if (!StartFiles.Contains(file.Path))
@@ -63,7 +91,7 @@ public static class GameReplay
             Storage = storage,
             AdGameId = recording.AdGameId,
         });
-        GameScenes.Install(made);
+        GameScenes.Install(made, ownedSkills, clock);
         if (!made.Scenes.Contains(recording.StartScene))
         {
             error = $"The replay starts in a scene named \"{recording.StartScene}\", which this game does not have.";
@@ -73,6 +101,42 @@ public static class GameReplay
         beforeLoad?.Invoke(made);
         player.LoadStartScene();
         host = made;
+        error = null;
+        return true;
+    }
+
+    private static bool TryReadLaunch(Recording recording, out IReadOnlyList<SkillRow>? ownedSkills, out int? clock,
+        [NotNullWhen(false)] out string? error)
+    {
+        ownedSkills = null;
+        clock = null;
+        foreach (KeyValuePair<string, string> option in recording.Launch)
+        {
+            if (option.Key == SkillsOption)
+            {
+                var skills = new List<SkillRow>();
+                foreach (string name in option.Value.Split(',', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    SkillRow? skill = Array.Find(SkillTable.All, s => s.Name == name);
+                    if (skill == null)
+                    {
+                        error = $"The replay starts with a skill named \"{name}\", which this game does not have.";
+                        return false;
+                    }
+                    skills.Add(skill);
+                }
+                ownedSkills = skills;
+            }
+            else if (option.Key == ClockOption && int.TryParse(option.Value, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) && seconds >= 1)
+            {
+                clock = seconds;
+            }
+            else
+            {
+                error = $"The replay was started with \"{option.Key}\" = \"{option.Value}\", which this game does not understand.";
+                return false;
+            }
+        }
         error = null;
         return true;
     }

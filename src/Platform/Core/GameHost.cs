@@ -40,6 +40,9 @@ public sealed class GameHost
 
     public AudioModel Audio { get; } = new();
 
+    /// <summary>What the game and the front end share across scene loads, such as the game's settings.</summary>
+    public HostServices Services { get; } = new();
+
     public DataStorage? Storage { get; }
 
     /// <summary>The rewarded ad service, as the game reaches it: answers go only to the asking listener, and never to a removed behaviour.</summary>

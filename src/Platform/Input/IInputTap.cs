@@ -19,4 +19,9 @@ public interface IInputTap
     void ButtonPressed(string name);
 
     void AxisSet(string name, Vector2 value);
+
+    void FocusSet(bool hasFocus);
+
+    /// <summary>The raw key and pad button that went down this frame, for rebinding (null for none).</summary>
+    void RawPressesSet(string? key, string? padButton);
 }

@@ -29,11 +29,37 @@ public sealed class InputState
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly List<string> _buttonNames = new();
     private readonly Dictionary<string, Vector2> _axes = new(StringComparer.Ordinal);
+    private bool _hasFocus = true;
 
     public IReadOnlyList<PointerState> Pointers => _pointers;
 
     /// <summary>Hears every write before it is applied (a replay recorder); null in ordinary play.</summary>
     public IInputTap? Tap { get; set; }
+
+    /// <summary>False while the game's window has lost the focus to another program; the front end says so every frame.</summary>
+    public bool HasFocus
+    {
+        get => _hasFocus;
+        set
+        {
+            Tap?.FocusSet(value);
+            _hasFocus = value;
+        }
+    }
+
+    /// <summary>The front end's name of a key that went down in this frame ("Space", "W"), for rebinding; null for none.</summary>
+    public string? KeyWentDown { get; private set; }
+
+    /// <summary>The front end's name of a gamepad button that went down in this frame, for rebinding; null for none.</summary>
+    public string? PadButtonWentDown { get; private set; }
+
+    /// <summary>Reports the raw key and pad button that went down in this frame (null for none); they last one frame.</summary>
+    public void SetRawPresses(string? key, string? padButton)
+    {
+        Tap?.RawPressesSet(key, padButton);
+        KeyWentDown = key;
+        PadButtonWentDown = padButton;
+    }
 
     /// <summary>Reports where a pointer is and whether it is pressed; call it every frame for every known pointer.</summary>
     public void SetPointer(int id, Vector2 position, bool down)
@@ -119,6 +145,8 @@ public sealed class InputState
     /// <summary>Clears this frame's edges.</summary>
     public void EndFrame()
     {
+        KeyWentDown = null;
+        PadButtonWentDown = null;
         for (int i = _pointers.Count - 1; i >= 0; i--)
         {
             if (_pointers[i].IsLeaving)
@@ -160,6 +188,8 @@ public sealed class InputState
         }
         _buttons.Clear();
         _buttonNames.Clear();
+        KeyWentDown = null;
+        PadButtonWentDown = null;
     }
 
     private void SetHeld(string name, bool held)

@@ -8,7 +8,7 @@ public readonly record struct Checkpoint(long Frame, ulong Hash);
 
 /// <summary>
 /// A recorded run, complete enough to play again on any machine: the host's settings (seed, physics step, longest
-/// frame, the game's identifier at the ad service), the scene it began in, the data-folder files the game reads at
+/// frame, the game's identifier at the ad service), what else the game was started with, the scene it began in, the data-folder files the game reads at
 /// start, for every frame its time and each write to the input state, and every answer of the ad service; with the
 /// state hashes taken once per second of play to check a replay against.
 /// </summary>
@@ -26,7 +26,8 @@ public sealed class Recording
         IReadOnlyList<InputOp> ops,
         IReadOnlyList<Checkpoint> checkpoints,
         IReadOnlyList<AdAnswer>? adAnswers = null,
-        string adGameId = "")
+        string adGameId = "",
+        IReadOnlyList<KeyValuePair<string, string>>? launch = null)
     {
         if (frameTimes.Count != frameOpEnds.Count)
         {
@@ -44,6 +45,7 @@ public sealed class Recording
         Checkpoints = checkpoints;
         AdAnswers = adAnswers ?? [];
         AdGameId = adGameId;
+        Launch = launch ?? [];
     }
 
     public int Seed { get; }
@@ -73,6 +75,9 @@ public sealed class Recording
     public IReadOnlyList<AdAnswer> AdAnswers { get; }
 
     public string AdGameId { get; }
+
+    /// <summary>What the program started the game with beyond the host's settings (options for automated runs), by name, as text.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Launch { get; }
 
     public int FrameCount => FrameTimes.Count;
 

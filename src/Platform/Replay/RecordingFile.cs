@@ -63,6 +63,12 @@ public static class RecordingFile
                 WriteText(w, file.Text);
             }
         }
+        w.Write7BitEncodedInt(recording.Launch.Count);
+        foreach (KeyValuePair<string, string> pair in recording.Launch)
+        {
+            WriteText(w, pair.Key);
+            WriteText(w, pair.Value);
+        }
         w.Write7BitEncodedInt(recording.Names.Count);
         foreach (string name in recording.Names)
         {
@@ -252,6 +258,13 @@ public static class RecordingFile
             string path = ReadText(r, MaxNameLength);
             files[i] = new StartFile(path, r.ReadBoolean() ? ReadText(r, MaxText) : null);
         }
+        int launchCount = ReadCount(r, MaxStartFiles, "launch options");
+        var launch = new KeyValuePair<string, string>[launchCount];
+        for (int i = 0; i < launchCount; i++)
+        {
+            string key = ReadText(r, MaxNameLength);
+            launch[i] = new KeyValuePair<string, string>(key, ReadText(r, MaxText));
+        }
         int nameCount = ReadCount(r, MaxNames, "names");
         var names = new string[nameCount];
         for (int i = 0; i < nameCount; i++)
@@ -311,7 +324,7 @@ public static class RecordingFile
         }
         Check(r.ReadBytes(EndMark.Length).AsSpan().SequenceEqual(EndMark), "its end mark is missing");
         Check(r.Read7BitEncodedInt() == frameCount && r.Read7BitEncodedInt() == ops.Count, "its counts do not add up");
-        return new Recording(seed, physicsStep, maxFrameTime, startScene, files, names, frameTimes, frameOpEnds, ops, checkpoints, answers, adGameId);
+        return new Recording(seed, physicsStep, maxFrameTime, startScene, files, names, frameTimes, frameOpEnds, ops, checkpoints, answers, adGameId, launch);
     }
 
     private static ulong Checksum(ReadOnlySpan<byte> bytes)
@@ -345,6 +358,13 @@ public static class RecordingFile
             case InputOpKind.PressButton:
                 w.Write7BitEncodedInt(op.Key);
                 break;
+            case InputOpKind.SetFocus:
+                w.Write(op.Down);
+                break;
+            case InputOpKind.RawPresses:
+                w.Write7BitEncodedInt(op.Key + 1);
+                w.Write7BitEncodedInt(op.Other + 1);
+                break;
             case InputOpKind.SetAxis:
                 w.Write7BitEncodedInt(op.Key);
                 axes.Write(w, op.Key, op.Value);
@@ -373,6 +393,11 @@ public static class RecordingFile
                 Vector2 value = axes.Read(r, axis);
                 Check(float.IsFinite(value.X) && float.IsFinite(value.Y), "an input value is not a finite number");
                 return new InputOp(kind, axis, value, false);
+            case InputOpKind.SetFocus:
+                return new InputOp(kind, 0, Vector2.Zero, r.ReadBoolean());
+            case InputOpKind.RawPresses:
+                int key = ReadOptionalName(r, nameCount);
+                return new InputOp(kind, key, Vector2.Zero, false, ReadOptionalName(r, nameCount));
             default:
                 throw new InvalidDataException("an input write is of an unknown kind");
         }
@@ -389,6 +414,13 @@ public static class RecordingFile
     {
         int index = r.Read7BitEncodedInt();
         Check(index >= 0 && index < nameCount, "an input write names no known button or axis");
+        return index;
+    }
+
+    private static int ReadOptionalName(BinaryReader r, int nameCount)
+    {
+        int index = r.Read7BitEncodedInt() - 1;
+        Check(index >= -1 && index < nameCount, "an input write names no known key or button");
         return index;
     }
 

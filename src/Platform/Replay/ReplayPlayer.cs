@@ -72,6 +72,12 @@ public sealed class ReplayPlayer
                 case InputOpKind.SetAxis:
                     input.SetAxis(names[op.Key], op.Value);
                     break;
+                case InputOpKind.SetFocus:
+                    input.HasFocus = op.Down;
+                    break;
+                case InputOpKind.RawPresses:
+                    input.SetRawPresses(op.Key < 0 ? null : names[op.Key], op.Other < 0 ? null : names[op.Other]);
+                    break;
             }
         }
     }

@@ -29,13 +29,15 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
     private readonly List<Checkpoint> _checkpoints = new();
     private readonly List<AdAnswer> _adAnswers = new();
     private readonly string _adGameId;
+    private readonly IReadOnlyList<KeyValuePair<string, string>> _launch;
     private bool _inFrame;
     private double _played;
     private double _nextCheckpoint = 1.0;
     private bool _stopped;
 
-    private ReplayRecorder(GameHost host, IReadOnlyList<string> startFilePaths, IStateDigest? digest)
+    private ReplayRecorder(GameHost host, IReadOnlyList<string> startFilePaths, IStateDigest? digest, IReadOnlyList<KeyValuePair<string, string>> launch)
     {
+        _launch = launch;
         _host = host;
         _digest = digest;
         _seed = host.Options.Seed;
@@ -52,9 +54,11 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
 
     /// <summary>
     /// Starts recording a host that has loaded its first scene and run no frame yet (a replay starts from the same
-    /// point). <paramref name="startFiles"/> are the data-folder files, relative to it, that the game may read.
+    /// point). <paramref name="startFiles"/> are the data-folder files, relative to it, that the game may read;
+    /// <paramref name="launch"/> what the program started the game with beyond the host's settings, by name, as text.
     /// </summary>
-    public static ReplayRecorder Attach(GameHost host, IReadOnlyList<string> startFiles, IStateDigest? digest)
+    public static ReplayRecorder Attach(GameHost host, IReadOnlyList<string> startFiles, IStateDigest? digest,
+        IReadOnlyList<KeyValuePair<string, string>>? launch = null)
     {
         if (host.SceneLoads != 1 || host.Frames != 0 || host.CurrentScene == null)
         {
@@ -64,7 +68,7 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
         {
             throw new InvalidOperationException("The host is already being watched.");
         }
-        var recorder = new ReplayRecorder(host, startFiles, digest);
+        var recorder = new ReplayRecorder(host, startFiles, digest, launch ?? []);
         host.Input.Tap = recorder;
         host.Watcher = recorder;
         host.AdTape.StartNoting(recorder._adAnswers);
@@ -90,7 +94,7 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
             }
         }
         return new Recording(_seed, _physicsStep, _maxFrameTime, _startScene, _startFiles, _names.ToArray(),
-            _frameTimes.ToArray(), _frameOpEnds.ToArray(), _ops.ToArray(), _checkpoints.ToArray(), _adAnswers.ToArray(), _adGameId);
+            _frameTimes.ToArray(), _frameOpEnds.ToArray(), _ops.ToArray(), _checkpoints.ToArray(), _adAnswers.ToArray(), _adGameId, _launch);
     }
 
     void IFrameWatcher.FrameStarting(GameHost host, float realDelta)
@@ -180,6 +184,24 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
         if (_host.Input.GetAxis(name) != clamped)
         {
             _ops.Add(new InputOp(InputOpKind.SetAxis, NameIndex(name), clamped, false));
+        }
+    }
+
+    void IInputTap.FocusSet(bool hasFocus)
+    {
+        if (!_inFrame && _host.Input.HasFocus != hasFocus)
+        {
+            _ops.Add(new InputOp(InputOpKind.SetFocus, 0, Vector2.Zero, hasFocus));
+        }
+    }
+
+    void IInputTap.RawPressesSet(string? key, string? padButton)
+    {
+        InputState input = _host.Input;
+        if (!_inFrame && (input.KeyWentDown != key || input.PadButtonWentDown != padButton))
+        {
+            _ops.Add(new InputOp(InputOpKind.RawPresses, key == null ? -1 : NameIndex(key), Vector2.Zero, false,
+                padButton == null ? -1 : NameIndex(padButton)));
         }
     }
 

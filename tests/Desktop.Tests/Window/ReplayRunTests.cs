@@ -70,7 +70,7 @@ public sealed class ReplayRunTests : IDisposable
         Assert.DoesNotContain("Exception", run.Errors);
     }
 
-    /// <summary>The run with the movement stick pushed hard left at one frame, as if the player's thumb had slipped.</summary>
+    /// <summary>The run with the movement stick pushed hard left after one frame's own writes, as if the player's thumb had slipped.</summary>
     private static Recording WithTheStickHeldFrom(Recording recording, int frame)
     {
         var names = recording.Names.ToList();
@@ -79,7 +79,7 @@ public sealed class ReplayRunTests : IDisposable
             names.Add("Move");
         }
         var ops = recording.Ops.ToList();
-        ops.Insert(recording.FrameOpEnds[frame - 1], new InputOp(InputOpKind.SetAxis, names.IndexOf("Move"), new Vector2(-1f, 0f), false));
+        ops.Insert(recording.FrameOpEnds[frame], new InputOp(InputOpKind.SetAxis, names.IndexOf("Move"), new Vector2(-1f, 0f), false));
         int[] ends = recording.FrameOpEnds.Select((end, i) => i >= frame ? end + 1 : end).ToArray();
         return new Recording(recording.Seed, recording.PhysicsStep, recording.MaxFrameTime, recording.StartScene, recording.StartFiles,
             names, recording.FrameTimes, ends, ops, recording.Checkpoints, recording.AdAnswers, recording.AdGameId);

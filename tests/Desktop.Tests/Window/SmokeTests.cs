@@ -8,6 +8,9 @@ public sealed class SmokeTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "swordarena-smoke-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>A screen on which the window opens at the game's own 1280 × 720 (it takes at most 80 % of its screen).</summary>
+    private const string RoomyScreen = "1920x1080";
+
     public SmokeTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -17,7 +20,8 @@ public sealed class SmokeTests : IDisposable
     {
         string shot = Path.Combine(_folder, "frame.png");
 
-        DesktopRun.Result run = DesktopRun.Start($"--scene {LevelTable.Levels[0].SceneName} --frames 30 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"");
+        DesktopRun.Result run = DesktopRun.Start($"--scene {LevelTable.Levels[0].SceneName} --frames 30 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"",
+            RoomyScreen);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Read(shot);
@@ -33,7 +37,7 @@ public sealed class SmokeTests : IDisposable
     {
         string shot = Path.Combine(_folder, "menu.png");
 
-        DesktopRun.Result run = DesktopRun.Start($"--frames 20 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"");
+        DesktopRun.Result run = DesktopRun.Start($"--frames 20 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"", RoomyScreen);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Read(shot);
@@ -42,12 +46,49 @@ public sealed class SmokeTests : IDisposable
         Assert.True(CountNear(png, 700, 60, 500, 580, (30, 29, 40)) > 50000, "the controls card is missing");
     }
 
+    [WindowFact]
+    public void Started_with_a_skill_the_first_level_opens_with_it_already_at_work()
+    {
+        string shot = Path.Combine(_folder, "skills.png");
+
+        DesktopRun.Result run = DesktopRun.Start($"--skills HuoLuoJian --frames 90 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"", RoomyScreen);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Png png = Png.Read(shot);
+        Assert.True(CountNear(png, 0, 0, 1280, 720, (250, 126, 36)) > 500, "no fire swords are falling");
+        // A purchase saves the coins; a skill owned from the start is not bought.
+        Assert.False(File.Exists(Path.Combine(_folder, "BaoCun", "JinBi.txt")), "coins were saved, as after a purchase");
+    }
+
+    [WindowFact]
+    public void On_a_small_screen_the_first_window_fits_it_at_16_to_9_and_its_place_is_remembered()
+    {
+        string shot = Path.Combine(_folder, "small.png");
+
+        DesktopRun.Result run = DesktopRun.Start($"--frames 10 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"", "1024x768");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Png png = Png.Read(shot);
+        Assert.InRange(png.Width, 760, 820);
+        Assert.InRange(png.Height / (double)png.Width, 0.56, 0.565);
+        string settings = File.ReadAllText(Path.Combine(_folder, "settings.json"));
+        Assert.Contains($"\"Width\": {png.Width}", settings);
+        Assert.Contains($"\"Height\": {png.Height}", settings);
+
+        // The next start opens where and as large as the window was.
+        File.WriteAllText(Path.Combine(_folder, "settings.json"), settings.Replace($"\"Width\": {png.Width}", "\"Width\": 640").Replace($"\"Height\": {png.Height}", "\"Height\": 360"));
+        DesktopRun.Result again = DesktopRun.Start($"--frames 10 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"", "1024x768");
+        Assert.True(again.ExitCode == 0, again.Errors);
+        Assert.Equal((640, 360), (Png.Read(shot).Width, Png.Read(shot).Height));
+    }
+
     [Theory]
     [InlineData("--frames", "needs a value")]
     [InlineData("--frames 0", "positive whole number")]
     [InlineData("--bogus", "Unknown option")]
     [InlineData("--screenshot x.png", "needs --frames")]
     [InlineData("--ad-seconds 0", "from 1 to 60")]
+    [InlineData("--skills HuoLuoJian,Nope", "no skill named \"Nope\"")]
     public void A_bad_option_prints_what_is_wrong_and_the_usage_and_fails(string arguments, string message)
     {
         DesktopRun.Result run = DesktopRun.StartWithoutWindow(arguments);

@@ -18,7 +18,7 @@ public sealed class RecordingTests
 
         Assert.Equal(plain, recorded);
         Assert.Equal(
-            [new StartFile("/BaoCun/JinBi.txt", "{\"JinBiShu\":40}\n"), new StartFile("/BaoCun/XingXing1.txt", null)],
+            [new StartFile("/BaoCun/JinBi.txt", "{\"JinBiShu\":40}\n"), new StartFile("/BaoCun/XingXing1.txt", null), new StartFile("/settings.json", null)],
             recording!.StartFiles);
         Assert.Equal(plain, recording.Checkpoints[^1].Hash);
     }

@@ -10,7 +10,8 @@ namespace SwordArena.Platform.Tests.Replay;
 
 /// <summary>
 /// A small scene that reads every kind of input and the random source, and a seeded player that writes every kind of
-/// input (sticks, held and tapped buttons, the mouse and fingers coming and going) with uneven frame times.
+/// input (sticks, held and tapped buttons, the mouse and fingers coming and going, the window's focus, raw key and
+/// pad presses) with uneven frame times.
 /// </summary>
 internal static class ReplayStage
 {
@@ -67,6 +68,12 @@ internal static class ReplayStage
         {
             input.RemovePointer(finger);
         }
+        if (random.Range(0, 30) == 0)
+        {
+            input.HasFocus = !input.HasFocus;
+        }
+        string?[] keys = [null, null, null, "Space", "W", "F1"];
+        input.SetRawPresses(keys[random.Range(0, keys.Length)], random.Range(0, 12) == 0 ? "A" : null);
         float[] times = [1f / 60f, 1f / 60f, 1f / 30f, 0.05f, 0.5f];
         return times[random.Range(0, times.Length)];
     }
@@ -177,6 +184,7 @@ internal static class ReplayStage
             {
                 line.Add($"{name}:{Input.GetButton(name)}/{Input.GetButtonDown(name)}");
             }
+            line.Add($"focus:{Input.HasFocus} raw:{Input.KeyWentDown}/{Input.PadButtonWentDown}");
             foreach (PointerState p in Input.Pointers)
             {
                 line.Add($"p{p.Id}:{p.Position}:{p.IsDown}/{p.WentDown}/{p.WentUp}/{p.IsLeaving}");

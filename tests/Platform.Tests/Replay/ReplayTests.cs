@@ -128,14 +128,13 @@ public sealed class ReplayTests
         Assert.Equal(0, allocated);
     }
 
-    /// <summary>The recording with one more stick write, a hard push right, at the start of a frame.</summary>
+    /// <summary>The recording with one more stick write, a hard push right, after the frame's own writes.</summary>
     private static Recording WithStickPushedAt(Recording recording, int frame)
     {
         var names = recording.Names.ToList();
         int move = names.IndexOf("Move");
         var ops = recording.Ops.ToList();
-        int at = frame == 0 ? 0 : recording.FrameOpEnds[frame - 1];
-        ops.Insert(at, new InputOp(InputOpKind.SetAxis, move, new Vector2(1f, 0f), false));
+        ops.Insert(recording.FrameOpEnds[frame], new InputOp(InputOpKind.SetAxis, move, new Vector2(1f, 0f), false));
         int[] ends = recording.FrameOpEnds.Select((end, i) => i >= frame ? end + 1 : end).ToArray();
         return new Recording(recording.Seed, recording.PhysicsStep, recording.MaxFrameTime, recording.StartScene, recording.StartFiles,
             names, recording.FrameTimes, ends, ops, recording.Checkpoints, recording.AdAnswers, recording.AdGameId);

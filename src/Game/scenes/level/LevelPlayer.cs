@@ -1,6 +1,7 @@
 using SwordArena.Game.Art;
 using SwordArena.Game.Attacks;
 using SwordArena.Game.Play;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Scenes.Level;
 
@@ -69,8 +70,10 @@ public static class LevelPlayer
         Entity sideRig = rig.AddChild("HengXiangZhenDong");
         Entity cameraEntity = sideRig.AddChild("SheXiangJi");
         cameraEntity.Add(new Camera { HalfHeight = CameraHalfHeight, Background = Color.FromBytes(14, 12, 20) });
-        var shake = rig.Add(new Animator { Graph = LevelShake.Graph("ZhenDong", rig, LevelShake.All), UnscaledTime = true });
-        var sideShake = sideRig.Add(new Animator { Graph = LevelShake.Graph("ISHengXiangZhenDong", sideRig, LevelShake.Sideways), UnscaledTime = true });
+        SettingsKeeper settings = SettingsKeeper.Of(scene.Host);
+        float Strength() => settings.Current.ShakeStrength;
+        var shake = rig.Add(new Animator { Graph = LevelShake.Graph("ZhenDong", rig, LevelShake.All, Strength), UnscaledTime = true });
+        var sideShake = sideRig.Add(new Animator { Graph = LevelShake.Graph("ISHengXiangZhenDong", sideRig, LevelShake.Sideways, Strength), UnscaledTime = true });
 
         scene.Add(entity, LevelArena.Centre);
         return new PlayerParts(player, blades, shake, sideShake);
