@@ -1,6 +1,7 @@
 using SwordArena.Game.Play;
 using SwordArena.Game.Replay;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Game.Tests.EndToEnd;
 using SwordArena.Platform.Replay;
 using SwordArena.Platform.Storage;
@@ -45,6 +46,37 @@ public sealed class RecordingTests
         Assert.True(played, error);
         Assert.False(outcome!.Verified, "other saves at the start made no difference");
         Assert.Equal(text, File.ReadAllText(folder.DataFolder + path));
+    }
+
+    [Fact]
+    public void A_run_started_with_skills_and_a_short_clock_replays_with_them()
+    {
+        SkillRow[] skills = [SkillTable.All[0], SkillTable.All[^1]];
+        Recording recording;
+        using (var game = new TestGame(seed: 4, frameTime: 1f / 60f, instancePointers: typeof(GameScenes).Assembly))
+        {
+            GameScenes.Install(game.Host, skills, clock: 5);
+            game.Load("DiYiGuan");
+            ReplayRecorder recorder = GameReplay.Record(game.Host, skills, clock: 5);
+            var fighter = new ScriptedFighter(game);
+            for (int frame = 0; frame < 10 * 60; frame++)
+            {
+                fighter.Think(WanJia._WanJia!.Transform.Position2D);
+                game.Step();
+            }
+            recording = recorder.Finish();
+        }
+        using var folder = new TestGame();
+
+        Assert.True(GameReplay.TryVerify(recording, new DataStorage(folder.DataFolder), out ReplayOutcome? outcome, out string? error), error);
+        Assert.True(outcome.Verified, outcome.Difference?.ToString());
+        Assert.Equal([new("skills", $"{skills[0].Name},{skills[1].Name}"), new KeyValuePair<string, string>("clock", "5")], recording.Launch);
+
+        var unknown = new Recording(recording.Seed, recording.PhysicsStep, recording.MaxFrameTime, recording.StartScene, recording.StartFiles,
+            recording.Names, recording.FrameTimes, recording.FrameOpEnds, recording.Ops, recording.Checkpoints, recording.AdAnswers,
+            recording.AdGameId, [new("skills", "NoSuchSkill")]);
+        Assert.False(GameReplay.TryVerify(unknown, new DataStorage(folder.DataFolder), out _, out error));
+        Assert.Contains("NoSuchSkill", error);
     }
 
     private static Recording Committed(string name)
