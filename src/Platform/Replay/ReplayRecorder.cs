@@ -8,9 +8,8 @@ namespace SwordArena.Platform.Replay;
 /// <summary>
 /// Records a run as it is played: attached to a host right after its first scene is loaded, it keeps each frame's
 /// time, every write to the input state that changes it, every answer of the ad service, and a state hash after each
-/// second of play. It only
-/// listens, so a recorded run plays exactly as an unrecorded one. Writes made by the game itself during a frame are
-/// not input from outside and are left out: the replayed game makes them again.
+/// second of play. It only listens, so a recorded run plays exactly as an unrecorded one. Writes made by the game
+/// itself during a frame are not input from outside and are left out: the replayed game makes them again.
 /// </summary>
 public sealed class ReplayRecorder : IInputTap, IFrameWatcher
 {
@@ -35,10 +34,11 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
     private double _nextCheckpoint = 1.0;
     private bool _stopped;
 
-    private ReplayRecorder(GameHost host, IReadOnlyList<string> startFilePaths, IStateDigest? digest, IReadOnlyList<KeyValuePair<string, string>> launch)
+    private ReplayRecorder(GameHost host, IReadOnlyList<string> startFilePaths, IStateDigest? digest,
+        IReadOnlyList<KeyValuePair<string, string>> launch)
     {
-        _launch = launch;
         _host = host;
+        _launch = launch;
         _digest = digest;
         _seed = host.Options.Seed;
         _physicsStep = host.Options.PhysicsStep;
@@ -87,7 +87,8 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
             _host.Watcher = null;
             _host.AdTape.StopNoting();
             // Input written after the last frame never reached the game.
-            _ops.RemoveRange(_frameOpEnds.Count == 0 ? 0 : _frameOpEnds[^1], _ops.Count - (_frameOpEnds.Count == 0 ? 0 : _frameOpEnds[^1]));
+            int played = _frameOpEnds.Count == 0 ? 0 : _frameOpEnds[^1];
+            _ops.RemoveRange(played, _ops.Count - played);
             if (_frameTimes.Count > 0 && (_checkpoints.Count == 0 || _checkpoints[^1].Frame != _frameTimes.Count))
             {
                 _checkpoints.Add(new Checkpoint(_frameTimes.Count, StateDigest.Compute(_host, _digest)));
