@@ -79,6 +79,8 @@ public sealed class SoakReport
         {
             s.AppendLine(c, $"heap           after loading {HeapAfterLevelLoads[0].Scene}: {Mb(firstLevel[0])} the first time, {Mb(firstLevel[^1])} the last, " +
                 $"{Mb(firstLevel.Max())} at most ({firstLevel.Count} loads); after any level at most {Mb(HeapAfterLevelLoads.Max(h => h.Bytes))}");
+            // A leak climbs from quarter to quarter; a heap that only follows what the level holds does not.
+            s.AppendLine("heap by quarter median after loading " + HeapAfterLevelLoads[0].Scene + ": " + string.Join(", ", Quarters(firstLevel).Select(Mb)));
         }
         s.AppendLine(c, $"play           {Deaths} deaths, {AdsWatched} ads watched ({AdsSkipped} skipped), {Revives} revives, {Restarts} restarts, {BossesBeaten} bosses beaten, " +
             $"{SkillsBought} skills bought, highest progress {HighestProgress}, {Quits} quits, {Stalls} stalls");
@@ -88,6 +90,18 @@ public sealed class SoakReport
             s.AppendLine("problem        " + problem);
         }
         return s.ToString();
+    }
+
+    private static IEnumerable<long> Quarters(List<long> values)
+    {
+        for (int q = 0; q < 4; q++)
+        {
+            List<long> part = values.Skip(values.Count * q / 4).Take(values.Count * (q + 1) / 4 - values.Count * q / 4).Order().ToList();
+            if (part.Count > 0)
+            {
+                yield return part[part.Count / 2];
+            }
+        }
     }
 
     private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0 MB", CultureInfo.InvariantCulture);

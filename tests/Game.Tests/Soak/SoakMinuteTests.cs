@@ -7,7 +7,7 @@ namespace SwordArena.Game.Tests.Soak;
 public sealed class SoakMinuteTests
 {
     /// <summary>
-    /// Far above what any scene holds (the pools fill ahead; the busiest level of a day-long soak held under 1,300), and
+    /// Far above what any scene holds (the pools fill ahead; the busiest level of a day-long soak held about 1,300), and
     /// far below what a leak of a few entities a second reaches in an hour of play.
     /// </summary>
     private const int EntityBound = 2500;
