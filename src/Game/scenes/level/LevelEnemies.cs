@@ -11,6 +11,7 @@ namespace SwordArena.Game.Scenes.Level;
 public sealed record EnemyKit(Template DamageNumber, Template?[] Drops, Template Pack, Template Explosion, Template BulletHit,
     Template? Coin = null, Template? Orb = null)
 {
+    /// <summary>The drops for a kind's list of pickups, sharing the kit's templates.</summary>
     public Template?[] DropsOf(IReadOnlyList<PickupKind> mix)
     {
         if (Coin == null || Orb == null)
