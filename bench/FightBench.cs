@@ -89,7 +89,7 @@ internal sealed class FightBench
         BuyEverySkill();
         _imp = FindTimedEnemy(_host.CurrentScene!);
         _mix = DiRenDuiXiangChi1._DiRenDuiXiangChi1!.YuZhiTi;
-        ScatterPickups(_host.CurrentScene!, _random);
+        ScatterPickups(_host.CurrentScene!, ArenaMap.Of(LevelPlaceTable.Get(1)), _random);
     }
 
     public Scene Scene => _host.CurrentScene!;
@@ -143,13 +143,19 @@ internal sealed class FightBench
         host.Input.SetAxis(InputNames.Move, new Vector2(MathF.Sin(angle * 0.3f), MathF.Cos(angle * 0.2f)) * 0.5f);
     }
 
-    public static void ScatterPickups(Scene scene, SceneRandom random)
+    /// <summary>Pickups on floor cells of the arena, drawn at random.</summary>
+    public static void ScatterPickups(Scene scene, ArenaMap map, SceneRandom random)
     {
         Template[] kinds = [LevelPickups.Coin(), LevelPickups.Orb(), LevelPickups.Coin(), LevelPickups.Pack()];
-        for (int i = 0; i < LyingPickups; i++)
+        for (int placed = 0; placed < LyingPickups;)
         {
-            var at = new Vector3(random.Range(2f, LevelArena.Width - 2f), random.Range(2f, LevelArena.Height - 2f), 0f);
-            scene.Spawn(kinds[i % kinds.Length], at);
+            int x = random.Range(0, map.Width);
+            int y = random.Range(0, map.Height);
+            if (map.IsFloor(x, y))
+            {
+                scene.Spawn(kinds[placed % kinds.Length], new Vector3(map.CellCentre(x, y), 0f));
+                placed++;
+            }
         }
     }
 

@@ -17,6 +17,9 @@ internal sealed record CommandLine
           --fullscreen        start full screen this time (F11 or Alt+Enter switches at any time)
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
+          --record FILE       record the seed, the saves at start and every frame's input into FILE
+          --replay FILE       play a recorded run back in the window (your own saves are left alone)
+          --verify-replay FILE  play a recorded run headless and check it goes as recorded, then quit
           --skills LIST       for automated runs: start in a level (the first, unless --scene names
                               another) already owning these skills: all, or names joined by commas, of
                               QingYuanJian, PuTongLuoJian, HuoLuoJian, BingLuoJian, LiangYiXuWu,
@@ -80,6 +83,12 @@ internal sealed record CommandLine
 
     public int? AdSeconds { get; init; }
 
+    public string? Record { get; init; }
+
+    public string? Replay { get; init; }
+
+    public string? VerifyReplay { get; init; }
+
     /// <summary>Skills every level starts with, in the skill table's order; null when not asked for.</summary>
     public IReadOnlyList<SkillRow>? Skills { get; init; }
 
@@ -113,6 +122,20 @@ internal sealed record CommandLine
                         return null;
                     }
                     options = options with { Scene = scene };
+                    break;
+                case "--record":
+                case "--replay":
+                case "--verify-replay":
+                    if (!TakeValue(args, ref i, arg, out string? file, out error))
+                    {
+                        return null;
+                    }
+                    options = arg switch
+                    {
+                        "--record" => options with { Record = file },
+                        "--replay" => options with { Replay = file },
+                        _ => options with { VerifyReplay = file },
+                    };
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
@@ -206,6 +229,11 @@ internal sealed record CommandLine
                     error = $"Unknown option \"{arg}\".";
                     return null;
             }
+        }
+        if ((options.Record != null ? 1 : 0) + (options.Replay != null ? 1 : 0) + (options.VerifyReplay != null ? 1 : 0) > 1)
+        {
+            error = "Use one of --record, --replay and --verify-replay at a time.";
+            return null;
         }
         if (options.Screenshot != null && options.Frames == null)
         {

@@ -9,9 +9,11 @@ using SwordArena.Desktop.Logging;
 using SwordArena.Desktop.Settings;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Art;
+using SwordArena.Game.Replay;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Settings;
 using SwordArena.Platform.Core;
+using SwordArena.Platform.Replay;
 using SwordArena.Platform.Storage;
 
 namespace SwordArena.Desktop;
@@ -50,45 +52,87 @@ internal sealed class DesktopApp
             Console.Error.WriteLine(adError);
             return 2;
         }
-        var ads = new DesktopAdService(adSettings.CardSeconds);
-        DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
-        var host = new GameHost(new HostOptions
+        Recording? replay = null;
+        if (_options.Replay != null && !RecordingFile.TryLoad(_options.Replay, out replay, out string? replayError))
         {
-            Seed = _options.Seed,
-            Storage = new DataStorage(dataFolder.Path),
-            Ads = ads,
-            AdGameId = adSettings.GameId,
-        });
-        using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
-        var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
-        host.Log.Written += logFile.Write;
-        host.Log.Written += logConsole.Write;
-        if (dataFolder.Warning != null)
-        {
-            host.Log.Warning(dataFolder.Warning);
-        }
-        // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
-        string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
-        if (!GameScenes.Names.Contains(start))
-        {
-            host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", GameScenes.Names)}.");
+            Console.Error.WriteLine(replayError);
             return 2;
         }
+        if (_options.Record != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(_options.Record))))
+        {
+            Console.Error.WriteLine($"Cannot record into \"{_options.Record}\": its folder does not exist.");
+            return 2;
+        }
+        var ads = new DesktopAdService(adSettings.CardSeconds);
+        // A replay plays from the saves and settings it carries, in a folder of its own, and keeps its log there too.
+        using TemporaryDataFolder? replayFolder = replay != null ? new TemporaryDataFolder() : null;
+        DataFolderChoice dataFolder = replayFolder != null
+            ? new DataFolderChoice(replayFolder.Path, DataFolderSource.Override, null)
+            : DataFolder.Resolve(_options.DataDir);
+        using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
+        var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
+        void Listen(GameHost h)
+        {
+            h.Log.Written += logFile.Write;
+            h.Log.Written += logConsole.Write;
+        }
 
-        // Start-up work that needs no window is done on worker threads while the window opens: the sound, the packing
-        // of the art, and the game's scenes, settings and first scene (nothing else touches the host or its log until
-        // that is done; the window waits for the settings, hidden, before it shows).
+        GameHost host;
+        ReplayPlayer? player = null;
+        Task<SettingsKeeper> game;
+        if (replay != null)
+        {
+            if (!GameReplay.TryCreateHost(replay, new DataStorage(dataFolder.Path), Listen, out GameHost? replayHost, out player, out string? error))
+            {
+                Console.Error.WriteLine($"\"{_options.Replay}\" cannot be replayed: {error}");
+                return 2;
+            }
+            host = replayHost;
+            game = Task.FromResult(SettingsKeeper.Of(host));
+        }
+        else
+        {
+            host = new GameHost(new HostOptions
+            {
+                Seed = _options.Seed,
+                Storage = new DataStorage(dataFolder.Path),
+                Ads = ads,
+                AdGameId = adSettings.GameId,
+            });
+            Listen(host);
+            if (dataFolder.Warning != null)
+            {
+                host.Log.Warning(dataFolder.Warning);
+            }
+            // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
+            string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
+            if (!GameScenes.Names.Contains(start))
+            {
+                host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", GameScenes.Names)}.");
+                return 2;
+            }
+            // The scenes, the settings and the first scene are made on a worker while the window opens (nothing else
+            // touches the host or its log until they are done; the window waits for the settings, hidden, before it
+            // shows). The scene is loaded before any frame, so a recording starts with it.
+            game = Task.Run(() =>
+            {
+                GameScenes.Install(host, _options.Skills, _options.Clock);
+                host.LoadSceneNow(start);
+                return SettingsKeeper.Of(host);
+            });
+        }
+        // The sound and the packing of the art need no window either.
         Task<OpenedSound> sound = GameAudio.OpenInBackground();
         Task<AtlasImage> art = Task.Run(() => AtlasImage.Pack(ArtCatalogue.All));
-        Task<SettingsKeeper> game = Task.Run(() =>
-        {
-            GameScenes.Install(host, _options.Skills, _options.Clock);
-            host.LoadSceneNow(start);
-            return SettingsKeeper.Of(host);
-        });
         using var window = WindowSettings.Open(() => game.GetAwaiter().GetResult(), LogicalSize, _options.Fullscreen);
         SettingsKeeper settings = game.GetAwaiter().GetResult();
         GameWindow.SetIcon();
+        ReplayRecorder? recorder = _options.Record != null ? GameReplay.Record(host, _options.Skills, _options.Clock) : null;
+        ReplayChecker? checker = replay != null ? new ReplayChecker(replay, new GameStateDigest()) : null;
+        if (checker != null)
+        {
+            host.Watcher = checker;
+        }
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Upload(art.GetAwaiter().GetResult());
         var painter = new Painter(atlas, font.Font, host.Log);
@@ -104,19 +148,28 @@ internal sealed class DesktopApp
         {
             WindowSettings.HandleShortcuts(window, settings);
             Letterbox box = window.Box;
-            if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+            bool replayOver = false;
+            if (player != null)
             {
-                ads.Close();
+                // The recorded input and ad answers drive the game; the devices only steer the window.
+                replayOver = !player.PlayFrame();
             }
-            // The ad card has the player's input to itself while it is up.
-            gameDevices.HeldBack = ads.Card != null;
-            input.Write(host.Input, box);
-            host.Input.HasFocus = window.IsFocused;
+            else
+            {
+                if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+                {
+                    ads.Close();
+                }
+                // The ad card has the player's input to itself while it is up.
+                gameDevices.HeldBack = ads.Card != null;
+                input.Write(host.Input, box);
+                host.Input.HasFocus = window.IsFocused;
 
-            host.Tick(Raylib.GetFrameTime());
+                host.Tick(Raylib.GetFrameTime());
+            }
             audio.Update();
 
-            bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested;
+            bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested || replayOver;
             window.BeginFrame(box);
             painter.Paint(host.CurrentScene!, box);
             if (ads.Card is { } shown)
@@ -138,6 +191,16 @@ internal sealed class DesktopApp
             }
         }
         WindowSettings.Remember(window, settings);
+        if (recorder != null && !RecordingFile.TrySave(_options.Record!, recorder.Finish(), out string? saveError))
+        {
+            host.Log.Error(saveError);
+            exitCode = 1;
+        }
+        if (checker?.FirstDifference is { } difference)
+        {
+            host.Log.Error($"The replay did not go as recorded: {difference}.");
+            exitCode = 1;
+        }
         return exitCode;
     }
 }

@@ -17,4 +17,8 @@ if (options.BareWindow)
 {
     return DrawBench.BareWindow();
 }
+if (options.VerifyReplay != null)
+{
+    return ReplayCheck.Run(options.VerifyReplay);
+}
 return options.DrawBench ? DrawBench.Run() : new DesktopApp(options).Run();

@@ -8,8 +8,11 @@ namespace SwordArena.Game.Scenes.Level;
 /// </summary>
 public static class LevelLayers
 {
-    /// <summary>The arena's solid walls.</summary>
+    /// <summary>The arena's solid walls and blocks.</summary>
     public const int Walls = 1;
+
+    /// <summary>Pits: solid to the player like a wall, passed by raycasts, so a beam reaches across a pond.</summary>
+    public const int Pits = 12;
 
     /// <summary>
     /// The player's weapons and helpers: swords, waves, shields, homing and falling swords, cracks, storms, the revive
@@ -35,7 +38,8 @@ public static class LevelLayers
     /// <summary>Every pair that meets, and the rule that needs it.</summary>
     private static readonly (int A, int B, string Rule)[] Meets =
     [
-        (Hero, Walls, "walls stop the player's body"),
+        (Hero, Walls, "walls and blocks stop the player's body"),
+        (Hero, Pits, "pits stop the player's body"),
         (Hero, EnemyAttacks, "strikes and bullets hurt the player"),
         (Hero, Pickups, "the player picks up coins, packs and orbs"),
         (Attacks, Enemies, "the player's weapons hit enemies and the boss; the revive burst pushes them away"),
@@ -44,7 +48,7 @@ public static class LevelLayers
         (Blades, Pickups, "the blades sweep pickups to the player"),
     ];
 
-    private static readonly int[] PassedByRaycasts = [Attacks, Hero, EnemyAttacks, Pickups, Blades];
+    private static readonly int[] PassedByRaycasts = [Attacks, Hero, EnemyAttacks, Pickups, Blades, Pits];
 
     /// <summary>Sets the whole matrix: the pairs above meet, and the default layer meets everything; no other pair does.</summary>
     public static void Set(LayerMatrix layers)
