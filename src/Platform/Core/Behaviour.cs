@@ -32,6 +32,9 @@ namespace SwordArena.Platform.Core;
 /// <item>Delayed calls and routines count scaled time from the moment they are asked for; they go on while their
 /// entity is inactive and end with the removal of the behaviour or its entity.</item>
 /// <item>An exception thrown by a hook is logged with the behaviour and its entity, and the frame goes on.</item>
+/// <item>A copy of a template that recycles (<see cref="Template.Recycles"/>) may be one removed earlier, put back with
+/// the field values its recipe gave it: it is created, starts and meets colliders again as a new copy does, and delayed
+/// calls, routines and removal requests of its earlier life never reach it.</item>
 /// </list>
 /// </summary>
 public abstract class Behaviour : Component
