@@ -20,7 +20,7 @@ internal sealed record CommandLine
           --verbose           also print the log's informational lines on standard output
           --ad-game-id ID     the game's identifier at the ad service (default: SWORDARENA_AD_GAME_ID, else built in)
           --ad-seconds N      countdown of the card that stands in for a rewarded ad, 1 to 60 seconds
-                              (default: SWORDARENA_AD_SECONDS, else 5)
+                              (default: SWORDARENA_AD_SECONDS, else the settings' countdown)
           --help              show this text
 
         The log is written to logs/sword-arena.log in the data folder (the previous run's is sword-arena.log.1);

@@ -72,6 +72,7 @@ internal sealed class DesktopApp
         }
 
         SettingsKeeper settings = SettingsKeeper.Of(host);
+        AdCountdownSetting.Follow(ads, adSettings, settings);
         using var window = WindowSettings.Open(settings, LogicalSize, _options.Fullscreen);
         host.LoadSceneNow(start);
         using var font = new BundledFont(48);
