@@ -16,6 +16,8 @@ internal sealed record CommandLine
           --fullscreen        start full screen this time (F11 or Alt+Enter switches at any time)
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
+          --show PANEL[:N]    with --frames in a level: at frame N (default ten frames before the end) open the
+                              level-up offer (offer) or end the run as if the boss had fallen (boss), to picture them
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
           --verbose           also print the log's informational lines on standard output
           --ad-game-id ID     the game's identifier at the ad service (default: SWORDARENA_AD_GAME_ID, else built in)
@@ -69,6 +71,12 @@ internal sealed record CommandLine
     public string? AdGameId { get; init; }
 
     public int? AdSeconds { get; init; }
+
+    /// <summary>The level panel to open near the end of an automated run (<see cref="Game.Scenes.Level.LevelStages"/>).</summary>
+    public string? Show { get; init; }
+
+    /// <summary>The frame <see cref="Show"/> opens its panel on; null for ten frames before the last.</summary>
+    public int? ShowFrame { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -148,6 +156,24 @@ internal sealed record CommandLine
                     }
                     options = options with { Seed = seed };
                     break;
+                case "--show":
+                    if (!TakeValue(args, ref i, arg, out string? show, out error))
+                    {
+                        return null;
+                    }
+                    string[] parts = show!.Split(':');
+                    int? showFrame = null;
+                    if (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int at) && at >= 1)
+                    {
+                        showFrame = at;
+                    }
+                    if (Array.IndexOf(Game.Scenes.Level.LevelStages.Names, parts[0]) < 0 || parts.Length > 2 || (parts.Length == 2 && showFrame == null))
+                    {
+                        error = $"--show takes {string.Join(" or ", Game.Scenes.Level.LevelStages.Names)}, optionally with :FRAME, not \"{show}\".";
+                        return null;
+                    }
+                    options = options with { Show = parts[0], ShowFrame = showFrame };
+                    break;
                 case "--frames":
                     if (!TakeValue(args, ref i, arg, out string? framesText, out error))
                     {
@@ -164,6 +190,11 @@ internal sealed record CommandLine
                     error = $"Unknown option \"{arg}\".";
                     return null;
             }
+        }
+        if (options.Show != null && options.Frames == null)
+        {
+            error = "--show needs --frames, so the program knows when to open the panel.";
+            return null;
         }
         if (options.Screenshot != null && options.Frames == null)
         {

@@ -21,6 +21,9 @@ internal sealed class DesktopApp
     private static readonly Vector2 LogicalSize = new(1280f, 720f);
     private readonly CommandLine _options;
 
+    /// <summary>Frames between --show opening its panel and the last frame: the panel has settled in them.</summary>
+    private const int ShowFramesBeforeEnd = 10;
+
     public DesktopApp(CommandLine options)
     {
         _options = options;
@@ -99,6 +102,11 @@ internal sealed class DesktopApp
             input.Write(host.Input, box);
             host.Input.HasFocus = window.IsFocused;
 
+            if (_options.Show is { } stage && frame == (_options.ShowFrame ?? _options.Frames - ShowFramesBeforeEnd)
+                && !Game.Scenes.Level.LevelStages.Show(stage))
+            {
+                host.Log.Warning($"--show {stage} needs a level; {host.CurrentScene!.Name} is none.");
+            }
             host.Tick(Raylib.GetFrameTime());
             audio.Update();
 
