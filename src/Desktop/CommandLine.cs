@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SwordArena.Game.Scenes.Level;
 
 namespace SwordArena.Desktop;
 
@@ -18,6 +19,12 @@ internal sealed record CommandLine
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
           --show PANEL[:N]    with --frames in a level: at frame N (default ten frames before the end) open the
                               level-up offer (offer) or end the run as if the boss had fallen (boss), to picture them
+          --skills LIST       for automated runs: start in a level (the first, unless --scene names
+                              another) already owning these skills: all, or names joined by commas, of
+                              QingYuanJian, PuTongLuoJian, HuoLuoJian, BingLuoJian, LiangYiXuWu,
+                              XuanTieFeiTianDun, JiaShangHai, QianHouPuTongFeiJian, AnYingFengBao
+          --clock SECONDS     for automated runs: every level's countdown starts at SECONDS (a whole
+                              number from 1 up), so the boss comes SECONDS after the start
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
           --verbose           also print the log's informational lines on standard output
           --ad-game-id ID     the game's identifier at the ad service (default: SWORDARENA_AD_GAME_ID, else built in)
@@ -77,6 +84,12 @@ internal sealed record CommandLine
 
     /// <summary>The frame <see cref="Show"/> opens its panel on; null for ten frames before the last.</summary>
     public int? ShowFrame { get; init; }
+
+    /// <summary>Skills every level starts with, in the skill table's order; null when not asked for.</summary>
+    public IReadOnlyList<SkillRow>? Skills { get; init; }
+
+    /// <summary>Seconds every level's countdown starts at instead of the level's own length; null when not asked for.</summary>
+    public int? Clock { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -144,6 +157,29 @@ internal sealed record CommandLine
                     }
                     options = options with { Screenshot = shot };
                     break;
+                case "--skills":
+                    if (!TakeValue(args, ref i, arg, out string? skillsText, out error))
+                    {
+                        return null;
+                    }
+                    if (!TryParseSkills(skillsText!, out IReadOnlyList<SkillRow> skills, out error))
+                    {
+                        return null;
+                    }
+                    options = options with { Skills = skills };
+                    break;
+                case "--clock":
+                    if (!TakeValue(args, ref i, arg, out string? clockText, out error))
+                    {
+                        return null;
+                    }
+                    if (!int.TryParse(clockText, NumberStyles.None, CultureInfo.InvariantCulture, out int clock) || clock < 1)
+                    {
+                        error = $"--clock needs a positive whole number of seconds, not \"{clockText}\".";
+                        return null;
+                    }
+                    options = options with { Clock = clock };
+                    break;
                 case "--seed":
                     if (!TakeValue(args, ref i, arg, out string? seedText, out error))
                     {
@@ -202,6 +238,36 @@ internal sealed record CommandLine
             return null;
         }
         return options;
+    }
+
+    /// <summary>"all", or skill names joined by commas (any case, each once or more).</summary>
+    private static bool TryParseSkills(string text, out IReadOnlyList<SkillRow> skills, out string? error)
+    {
+        skills = [];
+        error = null;
+        var chosen = new HashSet<SkillRow>();
+        foreach (string part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (part.Equals("all", StringComparison.OrdinalIgnoreCase))
+            {
+                chosen.UnionWith(SkillTable.All);
+                continue;
+            }
+            SkillRow? skill = Array.Find(SkillTable.All, s => s.Name.Equals(part, StringComparison.OrdinalIgnoreCase));
+            if (skill == null)
+            {
+                error = $"--skills: there is no skill named \"{part}\". Give all, or some of: {string.Join(", ", SkillTable.All.Select(s => s.Name))}.";
+                return false;
+            }
+            chosen.Add(skill);
+        }
+        if (chosen.Count == 0)
+        {
+            error = "--skills needs all, or at least one skill name.";
+            return false;
+        }
+        skills = SkillTable.All.Where(chosen.Contains).ToArray();
+        return true;
     }
 
     private static bool TakeValue(string[] args, ref int i, string name, out string? value, out string? error)

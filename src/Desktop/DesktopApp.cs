@@ -66,8 +66,9 @@ internal sealed class DesktopApp
         {
             host.Log.Warning(dataFolder.Warning);
         }
-        GameScenes.Install(host);
-        string start = _options.Scene ?? GameScenes.Start;
+        GameScenes.Install(host, _options.Skills, _options.Clock);
+        // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
+        string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
         if (!host.Scenes.Contains(start))
         {
             host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
