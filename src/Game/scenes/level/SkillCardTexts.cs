@@ -51,10 +51,19 @@ public static class SkillCardTexts
         nameof(SkillTable.QianHouPuTongFeiJian) => new(
             "前后各每 " + Seconds(JianDuiXiangChi.ChuShengJianGe) + " 秒 1 把，连发 " + Seconds(HomingSwordSpawner.FaSheShiChang) + " 秒",
             "2 ways, 1 every " + Seconds(JianDuiXiangChi.ChuShengJianGe) + " s for " + Seconds(HomingSwordSpawner.FaSheShiChang) + " s"),
-        nameof(SkillTable.QingYuanJian) => new("落地留下裂地", "Leaves a crack"),
-        nameof(SkillTable.AnYingFengBao) => new("风暴四处游走", "Storms roam the arena"),
-        _ => new("随机落下", "Fall at random"),
+        nameof(SkillTable.QingYuanJian) => Falling(JuJianDuiXiangChi.JieZou),
+        nameof(SkillTable.PuTongLuoJian) => Falling(PuTongXiaJianDuiXiangChi.JieZou),
+        nameof(SkillTable.HuoLuoJian) => Falling(HuoXiaJianDuiXiangChi.JieZou),
+        nameof(SkillTable.BingLuoJian) => Falling(BingXiaJianDuiXiangChi.JieZou),
+        nameof(SkillTable.AnYingFengBao) => new("每 " + Seconds(AnYingFengBaoDuiXiangChi.JianGe) + " 秒 1 个风暴",
+            "A storm every " + Seconds(AnYingFengBaoDuiXiangChi.JianGe) + " s"),
+        _ => Words.Same(""),
     };
+
+    /// <summary>A falling-sword pool's rhythm: one sword per interval through a burst, then a rest.</summary>
+    private static Words Falling(XiaJianJieZou rhythm) => new(
+        "每 " + Seconds(rhythm.Interval) + " 秒 1 把，落 " + Seconds(rhythm.Burst) + " 秒歇 " + Seconds(rhythm.Rest) + " 秒",
+        "1 every " + Seconds(rhythm.Interval) + " s, " + Seconds(rhythm.Burst) + " s on, " + Seconds(rhythm.Rest) + " s off");
 
     /// <summary>The weapon tag whose damage a skill's card quotes.</summary>
     public static string TagOf(SkillRow skill) => skill.Name switch
