@@ -23,6 +23,7 @@ public static class LevelScene
             LevelPickups.ForMix(LevelTable.ItemSpawnerMix, coin, pack, orb),
             LevelPickups.ForMix(LevelTable.GroundSpawnerMix, coin, pack, orb));
         LevelSound.Build(scene);
+        SceneMusic.Level(scene, row);
         HudParts hud = LevelHud.Build(scene, row);
         PlayerParts player = LevelPlayer.Build(scene, row, hud, LevelEffects.PlayerHit(), LevelEffects.SwordHit(),
             LevelEffects.DamageNumber(LevelEffects.PlayerDamage));

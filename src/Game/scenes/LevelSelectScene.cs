@@ -48,6 +48,7 @@ public static class LevelSelectScene
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        SceneMusic.Menu(scene);
         Action back = () => scene.Host.LoadScene(MainMenuScene.Name);
 
         var controllerEntity = new Entity("ChangJingQieHuan");

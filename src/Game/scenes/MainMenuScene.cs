@@ -26,6 +26,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        SceneMusic.Menu(scene);
         // Built last, so it lies over everything else; the buttons that open it come first.
         SettingsScreen? settings = null;
         void OpenSettings() => settings?.Open();
