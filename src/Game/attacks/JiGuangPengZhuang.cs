@@ -1,5 +1,6 @@
 using SwordArena.Game.Enemies;
 using SwordArena.Game.Play;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Attacks;
 
@@ -96,7 +97,7 @@ public sealed class JiGuangPengZhuang : Behaviour
                 enemy.ZhongJi(ZhanJi.JiGuang, ShangHaiBiao.JiGuang + ShangHaiBiao.JiaShangHai);
                 if (enemy.DiRenYanSe != null)
                 {
-                    enemy.DiRenYanSe.Color = Color.Red;
+                    enemy.DiRenYanSe.Color = HitFlash.Colour(Scene);
                 }
             }
         }
