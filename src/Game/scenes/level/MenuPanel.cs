@@ -19,7 +19,9 @@ public static class MenuPanel
         Entity panel = UiKit.Panel(root, "MianBan", UiRect.At(Anchor.Center, new Vector2(560f, 480f)));
         Localized.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(500f, 60f), new Vector2(0f, 26f)), LevelWords.Paused, 44f, UiKit.Gold);
 
-        Localized.Button(panel, "JiXu", UiRect.At(Anchor.Top, new Vector2(300f, 68f), new Vector2(0f, 100f)), LevelWords.Resume, menu.CanDanMianBanGuan);
+        UiButton resume = Localized.Button(panel, "JiXu", UiRect.At(Anchor.Top, new Vector2(300f, 68f), new Vector2(0f, 100f)), LevelWords.Resume,
+            menu.CanDanMianBanGuan);
+        KeyBadge.On(resume.Entity, Game.Settings.ActionTable.Menu);
 
         Entity row = panel.AddChild("YinLiang");
         row.Add(UiRect.At(Anchor.Top, new Vector2(440f, 64f), new Vector2(0f, 190f)));
@@ -34,7 +36,9 @@ public static class MenuPanel
             root.SetActive(false);
             settings.Open();
         }
-        Localized.Button(panel, "SheZhi", UiRect.At(Anchor.Top, new Vector2(300f, 64f), new Vector2(0f, 276f)), MainMenuScene.SettingsWords, OpenSettings);
+        UiButton settingsButton = Localized.Button(panel, "SheZhi", UiRect.At(Anchor.Top, new Vector2(300f, 64f), new Vector2(0f, 276f)),
+            MainMenuScene.SettingsWords, OpenSettings);
+        KeyBadge.On(settingsButton.Entity, null, "Tab", "Back");
         root.Add(new KeyShortcut { InputName = MenuInputs.Settings, Action = OpenSettings });
 
         Localized.Button(panel, "FanHuiZhuCaiDan", UiRect.At(Anchor.Bottom, new Vector2(300f, 68f), new Vector2(0f, -30f)), LevelWords.ToMainMenu, death.FanHuiCaiDan);
