@@ -19,6 +19,9 @@ internal sealed record CommandLine
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
           --show PANEL[:N]    with --frames in a level: at frame N (default ten frames before the end) open the
                               level-up offer (offer) or end the run as if the boss had fallen (boss), to picture them
+          --record FILE       record the seed, the saves at start and every frame's input into FILE
+          --replay FILE       play a recorded run back in the window (your own saves are left alone)
+          --verify-replay FILE  play a recorded run headless and check it goes as recorded, then quit
           --skills LIST       for automated runs: start in a level (the first, unless --scene names
                               another) already owning these skills: all, or names joined by commas, of
                               QingYuanJian, PuTongLuoJian, HuoLuoJian, BingLuoJian, LiangYiXuWu,
@@ -85,6 +88,12 @@ internal sealed record CommandLine
     /// <summary>The frame <see cref="Show"/> opens its panel on; null for ten frames before the last.</summary>
     public int? ShowFrame { get; init; }
 
+    public string? Record { get; init; }
+
+    public string? Replay { get; init; }
+
+    public string? VerifyReplay { get; init; }
+
     /// <summary>Skills every level starts with, in the skill table's order; null when not asked for.</summary>
     public IReadOnlyList<SkillRow>? Skills { get; init; }
 
@@ -118,6 +127,20 @@ internal sealed record CommandLine
                         return null;
                     }
                     options = options with { Scene = scene };
+                    break;
+                case "--record":
+                case "--replay":
+                case "--verify-replay":
+                    if (!TakeValue(args, ref i, arg, out string? file, out error))
+                    {
+                        return null;
+                    }
+                    options = arg switch
+                    {
+                        "--record" => options with { Record = file },
+                        "--replay" => options with { Replay = file },
+                        _ => options with { VerifyReplay = file },
+                    };
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
@@ -230,6 +253,16 @@ internal sealed record CommandLine
         if (options.Show != null && options.Frames == null)
         {
             error = "--show needs --frames, so the program knows when to open the panel.";
+            return null;
+        }
+        if (options.Show != null && (options.Record != null || options.Replay != null || options.VerifyReplay != null))
+        {
+            error = "--show opens a panel no recorded input asks for, so it cannot go with a recording or a replay.";
+            return null;
+        }
+        if ((options.Record != null ? 1 : 0) + (options.Replay != null ? 1 : 0) + (options.VerifyReplay != null ? 1 : 0) > 1)
+        {
+            error = "Use one of --record, --replay and --verify-replay at a time.";
             return null;
         }
         if (options.Screenshot != null && options.Frames == null)

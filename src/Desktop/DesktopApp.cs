@@ -8,9 +8,11 @@ using SwordArena.Desktop.Input;
 using SwordArena.Desktop.Logging;
 using SwordArena.Desktop.Settings;
 using SwordArena.Desktop.Text;
+using SwordArena.Game.Replay;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Settings;
 using SwordArena.Platform.Core;
+using SwordArena.Platform.Replay;
 using SwordArena.Platform.Storage;
 
 namespace SwordArena.Desktop;
@@ -49,36 +51,77 @@ internal sealed class DesktopApp
             Console.Error.WriteLine(adError);
             return 2;
         }
-        var ads = new DesktopAdService(adSettings.CardSeconds);
-        DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
-        var host = new GameHost(new HostOptions
+        Recording? replay = null;
+        if (_options.Replay != null && !RecordingFile.TryLoad(_options.Replay, out replay, out string? replayError))
         {
-            Seed = _options.Seed,
-            Storage = new DataStorage(dataFolder.Path),
-            Ads = ads,
-            AdGameId = adSettings.GameId,
-        });
+            Console.Error.WriteLine(replayError);
+            return 2;
+        }
+        if (_options.Record != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(_options.Record))))
+        {
+            Console.Error.WriteLine($"Cannot record into \"{_options.Record}\": its folder does not exist.");
+            return 2;
+        }
+        var ads = new DesktopAdService(adSettings.CardSeconds);
+        // A replay plays from the saves and settings it carries, in a folder of its own, and keeps its log there too.
+        using TemporaryDataFolder? replayFolder = replay != null ? new TemporaryDataFolder() : null;
+        DataFolderChoice dataFolder = replayFolder != null
+            ? new DataFolderChoice(replayFolder.Path, DataFolderSource.Override, null)
+            : DataFolder.Resolve(_options.DataDir);
         using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
         var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
-        host.Log.Written += logFile.Write;
-        host.Log.Written += logConsole.Write;
-        if (dataFolder.Warning != null)
+        void Listen(GameHost h)
         {
-            host.Log.Warning(dataFolder.Warning);
+            h.Log.Written += logFile.Write;
+            h.Log.Written += logConsole.Write;
         }
-        GameScenes.Install(host, _options.Skills, _options.Clock);
-        // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
-        string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
-        if (!host.Scenes.Contains(start))
+
+        GameHost host;
+        ReplayPlayer? player = null;
+        if (replay != null)
         {
-            host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
-            return 2;
+            if (!GameReplay.TryCreateHost(replay, new DataStorage(dataFolder.Path), Listen, out GameHost? replayHost, out player, out string? error))
+            {
+                Console.Error.WriteLine($"\"{_options.Replay}\" cannot be replayed: {error}");
+                return 2;
+            }
+            host = replayHost;
+        }
+        else
+        {
+            host = new GameHost(new HostOptions
+            {
+                Seed = _options.Seed,
+                Storage = new DataStorage(dataFolder.Path),
+                Ads = ads,
+                AdGameId = adSettings.GameId,
+            });
+            Listen(host);
+            if (dataFolder.Warning != null)
+            {
+                host.Log.Warning(dataFolder.Warning);
+            }
+            GameScenes.Install(host, _options.Skills, _options.Clock);
+            // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
+            string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
+            if (!host.Scenes.Contains(start))
+            {
+                host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
+                return 2;
+            }
+            // Loaded before the window opens, so that a recording starts with the scene, before any frame.
+            host.LoadSceneNow(start);
+        }
+        ReplayRecorder? recorder = _options.Record != null ? GameReplay.Record(host, _options.Skills, _options.Clock) : null;
+        ReplayChecker? checker = replay != null ? new ReplayChecker(replay, new GameStateDigest()) : null;
+        if (checker != null)
+        {
+            host.Watcher = checker;
         }
 
         SettingsKeeper settings = SettingsKeeper.Of(host);
         AdCountdownSetting.Follow(ads, adSettings, settings);
         using var window = WindowSettings.Open(settings, LogicalSize, _options.Fullscreen);
-        host.LoadSceneNow(start);
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Load();
         var painter = new Painter(atlas, font.Font, host.Log);
@@ -94,24 +137,33 @@ internal sealed class DesktopApp
         {
             WindowSettings.HandleShortcuts(window, settings);
             Letterbox box = window.Box;
-            if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+            bool replayOver = false;
+            if (player != null)
             {
-                ads.Close();
+                // The recorded input and ad answers drive the game; the devices only steer the window.
+                replayOver = !player.PlayFrame();
             }
-            // The ad card has the player's input to itself while it is up.
-            gameDevices.HeldBack = ads.Card != null;
-            input.Write(host.Input, box);
-            host.Input.HasFocus = window.IsFocused;
+            else
+            {
+                if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+                {
+                    ads.Close();
+                }
+                // The ad card has the player's input to itself while it is up.
+                gameDevices.HeldBack = ads.Card != null;
+                input.Write(host.Input, box);
+                host.Input.HasFocus = window.IsFocused;
 
-            if (_options.Show is { } stage && frame == (_options.ShowFrame ?? _options.Frames - ShowFramesBeforeEnd)
-                && !Game.Scenes.Level.LevelStages.Show(stage))
-            {
-                host.Log.Warning($"--show {stage} needs a level; {host.CurrentScene!.Name} is none.");
+                if (_options.Show is { } stage && frame == (_options.ShowFrame ?? _options.Frames - ShowFramesBeforeEnd)
+                    && !Game.Scenes.Level.LevelStages.Show(stage))
+                {
+                    host.Log.Warning($"--show {stage} needs a level; {host.CurrentScene!.Name} is none.");
+                }
+                host.Tick(Raylib.GetFrameTime());
             }
-            host.Tick(Raylib.GetFrameTime());
             audio.Update();
 
-            bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested;
+            bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested || replayOver;
             window.BeginFrame(box);
             painter.Paint(host.CurrentScene!, box);
             if (ads.Card is { } shown)
@@ -129,6 +181,16 @@ internal sealed class DesktopApp
             }
         }
         WindowSettings.Remember(window, settings);
+        if (recorder != null && !RecordingFile.TrySave(_options.Record!, recorder.Finish(), out string? saveError))
+        {
+            host.Log.Error(saveError);
+            exitCode = 1;
+        }
+        if (checker?.FirstDifference is { } difference)
+        {
+            host.Log.Error($"The replay did not go as recorded: {difference}.");
+            exitCode = 1;
+        }
         return exitCode;
     }
 }

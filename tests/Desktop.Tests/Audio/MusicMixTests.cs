@@ -6,6 +6,7 @@ using SwordArena.Testing;
 namespace SwordArena.Desktop.Tests.Audio;
 
 /// <summary>The music loop on the mixer's music channel: round and round, fading across, on the music volume only.</summary>
+[Collection(GameScenesCollection.Name)]
 public sealed class MusicMixTests
 {
     private static readonly Dictionary<string, float[]> NoClips = new();

@@ -9,6 +9,7 @@ using SwordArena.Testing;
 namespace SwordArena.Desktop.Tests.Text;
 
 /// <summary>What the scenes show in each hint language, every panel opened, is drawn with glyphs the bundled font has.</summary>
+[Collection(GameScenesCollection.Name)]
 public class SceneGlyphTests
 {
     [Theory]
