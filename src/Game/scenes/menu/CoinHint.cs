@@ -13,7 +13,6 @@ internal static class CoinHint
 {
     public const string Name = "JinBiTiShiDongHua";
     public static readonly Words CoinWords = new("金币不足", "Not enough coins");
-    public static readonly string Text = CoinWords.In(HintLanguage.Both);
 
     public const string LockedName = "SuoDingTiShi";
     public static readonly Words LockedWords = new("通关上一关解锁", "Beat the previous level to unlock", Words.Dot);
