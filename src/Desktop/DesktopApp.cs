@@ -23,6 +23,9 @@ internal sealed class DesktopApp
     private static readonly Vector2 LogicalSize = new(1280f, 720f);
     private readonly CommandLine _options;
 
+    /// <summary>Frames between --show opening its panel and the last frame: the panel has settled in them.</summary>
+    private const int ShowFramesBeforeEnd = 10;
+
     public DesktopApp(CommandLine options)
     {
         _options = options;
@@ -117,6 +120,7 @@ internal sealed class DesktopApp
         }
 
         SettingsKeeper settings = SettingsKeeper.Of(host);
+        AdCountdownSetting.Follow(ads, adSettings, settings);
         using var window = WindowSettings.Open(settings, LogicalSize, _options.Fullscreen);
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Load();
@@ -150,6 +154,11 @@ internal sealed class DesktopApp
                 input.Write(host.Input, box);
                 host.Input.HasFocus = window.IsFocused;
 
+                if (_options.Show is { } stage && frame == (_options.ShowFrame ?? _options.Frames - ShowFramesBeforeEnd)
+                    && !Game.Scenes.Level.LevelStages.Show(stage))
+                {
+                    host.Log.Warning($"--show {stage} needs a level; {host.CurrentScene!.Name} is none.");
+                }
                 host.Tick(Raylib.GetFrameTime());
             }
             audio.Update();

@@ -39,6 +39,10 @@ public sealed class CommandLineTests
     [InlineData("--frames -2", "positive whole number")]
     [InlineData("--scene --seed 3", "needs a value")]
     [InlineData("-x", "Unknown option \"-x\"")]
+    [InlineData("--show offer", "needs --frames")]
+    [InlineData("--show shop --frames 9", "offer or boss")]
+    [InlineData("--show boss:0 --frames 9", "offer or boss")]
+    [InlineData("--show boss --frames 9 --record r.json", "cannot go with a recording")]
     public void A_mistake_is_named(string arguments, string message)
     {
         Assert.Null(CommandLine.Parse(arguments.Split(' '), out string? error));
@@ -70,6 +74,16 @@ public sealed class CommandLineTests
         {
             Assert.All(SkillTable.All, skill => Assert.Contains(skill.Name, error));
         }
+    }
+
+    [Theory]
+    [InlineData("--show offer --frames 50", "offer", null)]
+    [InlineData("--show boss:40 --frames 50", "boss", 40)]
+    public void A_panel_to_show_is_read_with_its_frame(string arguments, string panel, int? frame)
+    {
+        CommandLine options = CommandLine.Parse(arguments.Split(' '), out _)!;
+
+        Assert.Equal((panel, frame), (options.Show, options.ShowFrame));
     }
 
     [Theory]
