@@ -23,7 +23,8 @@ public sealed class TestGame : IDisposable
 {
     private readonly List<HookFailure> _failures = new();
 
-    public TestGame(int seed = 1, float frameTime = 0.02f, float physicsStep = 0.02f, Assembly? instancePointers = null)
+    /// <param name="storageProblem">When given, the data folder is opened as a second copy of the game would find it: readable, not writable, for this reason.</param>
+    public TestGame(int seed = 1, float frameTime = 0.02f, float physicsStep = 0.02f, Assembly? instancePointers = null, string? storageProblem = null)
     {
         FrameTime = frameTime;
         DataFolder = Path.Combine(Path.GetTempPath(), "swordarena-test-" + Guid.NewGuid().ToString("N"));
@@ -33,7 +34,7 @@ public sealed class TestGame : IDisposable
         {
             Seed = seed,
             PhysicsStep = physicsStep,
-            Storage = new DataStorage(DataFolder),
+            Storage = new DataStorage(DataFolder, storageProblem) { Clock = Clock },
             Ads = Ads,
         });
         Host.HookFailed += _failures.Add;
@@ -46,6 +47,9 @@ public sealed class TestGame : IDisposable
     public GameHost Host { get; }
 
     public FakeAdService Ads { get; }
+
+    /// <summary>The wall clock the storage stamps kept-aside files with; it stands still unless a test sets it.</summary>
+    public ManualWallClock Clock { get; } = new();
 
     /// <summary>The temporary persistent data folder; deleted on dispose.</summary>
     public string DataFolder { get; }

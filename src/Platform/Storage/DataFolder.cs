@@ -59,6 +59,8 @@ public static class DataFolder
         return new DataFolderChoice(temporary, DataFolderSource.TemporaryFolder, Join(warning, noHome));
     }
 
+    public static string UserTag() => "";
+
     private static bool TryRequested(string? value, string what, ref string? warning, out string chosen)
     {
         chosen = "";

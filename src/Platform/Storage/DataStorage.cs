@@ -20,12 +20,23 @@ public sealed class DataStorage
         File,
     }
 
-    public DataStorage(string root)
+    public const int MaxFileBytes = 64 * 1024;
+
+    public DataStorage(string root, string? writeProblem = null)
     {
+        WriteProblem = writeProblem;
         ArgumentException.ThrowIfNullOrWhiteSpace(root);
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         _inside = Path.EndsInDirectorySeparator(Root) ? Root : Root + Path.DirectorySeparatorChar;
     }
+
+    public string? WriteProblem { get; }
+
+    public TimeProvider? Clock { get; init; }
+
+    internal event Action<string>? Flushed;
+
+    internal void OnFlushed(string path) => Flushed?.Invoke(path);
 
     /// <summary>The persistent data folder's absolute path, without a trailing separator.</summary>
     public string Root { get; }
