@@ -29,8 +29,15 @@ internal sealed class DesktopApp
         {
             Console.Error.WriteLine(dataFolder.Warning);
         }
-        var host = new GameHost(new HostOptions { Seed = _options.Seed, Storage = new DataStorage(dataFolder.Path) });
+        // Held for the whole run: the lock file inside says this copy of the game owns the folder. The wall clock
+        // dates damaged saves kept aside; the game itself never reads it.
+        using OpenedDataFolder opened = DataFolderOpening.Open(dataFolder, TimeProvider.System);
+        var host = new GameHost(new HostOptions { Seed = _options.Seed, Storage = opened.Storage });
         host.Log.Written += line => (line.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.Text);
+        if (opened.Problem != null)
+        {
+            host.Log.Warning(opened.Problem);
+        }
         GameScenes.Install(host);
         string start = _options.Scene ?? GameScenes.Start;
         if (!host.Scenes.Contains(start))

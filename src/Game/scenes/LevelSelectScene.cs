@@ -70,6 +70,11 @@ public static class LevelSelectScene
             "第一关免费，其余关卡每次进入都要花费金币  ·  Level 1 is free; the others cost coins on every entry", 19f,
             new Color(0.98f, 0.93f, 0.78f, 0.8f));
 
+        UiLabel notice = UiKit.Label(canvas, "CunDangTiShi", UiRect.At(Anchor.Top, new Vector2(900f, 26f), new Vector2(0f, 108f)), "", 19f,
+            new Color(1f, 0.62f, 0.5f, 1f));
+        notice.Entity.SetActive(false);
+        controllerEntity.Add(new CunDangTiShi { WenBen = notice });
+
         scene.Add(controllerEntity);
         scene.Add(coinKeeper);
         scene.Add(progressKeeper);
