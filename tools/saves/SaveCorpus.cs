@@ -228,7 +228,7 @@ public static class SaveCorpus
 
     // A second opinion on what a file holds, from the plain JSON reader: the last member of that exact name, if the
     // whole text is one object and that member is a whole number in range; null when the file is no such record.
-    private static int? Oracle(byte[] bytes, string member)
+    public static int? Oracle(byte[] bytes, string member)
     {
         if (bytes.Length > DataStorage.MaxFileBytes)
         {
