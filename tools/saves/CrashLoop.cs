@@ -6,7 +6,7 @@ using SwordArena.Platform.Storage;
 namespace SwordArena.SaveTools;
 
 /// <summary>What one crash loop found: the kills, the saves the workers confirmed, and every bad state seen.</summary>
-public sealed record CrashLoopResult(int Kills, int Copies, int ConfirmedSaves, int HighestValue, TimeSpan Elapsed, IReadOnlyList<string> Bad);
+public sealed record CrashLoopResult(int Kills, int Copies, int ConfirmedSaves, int HighestValue, TimeSpan Elapsed, long Reads, IReadOnlyList<string> Bad);
 
 /// <summary>
 /// Saves through the game's real save path in worker processes and kills them at random moments, again and again,
@@ -25,6 +25,7 @@ public static class CrashLoop
         var bad = new List<string>();
         int confirmed = 0;
         int last = 0;
+        long reads = 0;
         var clock = Stopwatch.StartNew();
         for (int kill = 1; kill <= kills; kill++)
         {
@@ -39,12 +40,12 @@ public static class CrashLoop
                 // first load); the rest while the worker is saving as fast as it can.
                 if (random.Next(4) == 0)
                 {
-                    Thread.Sleep(random.Next(150));
+                    reads += Watch(folder, random.Next(150), kill, bad);
                 }
                 else
                 {
                     worker.WaitUntilSaving(TimeSpan.FromSeconds(10));
-                    Thread.Sleep(random.Next(40));
+                    reads += Watch(folder, random.Next(40), kill, bad);
                 }
                 worker.Kill();
             }
@@ -59,9 +60,37 @@ public static class CrashLoop
                 }
             }
             Check(folder, kill, highestConfirmed, skipLock, bad);
-            last = ReadValue(Path.Combine(folder, "BaoCun", "JinBi.txt")) ?? last;
+            last = ReadFile(Path.Combine(folder, "BaoCun", "JinBi.txt")) ?? last;
         }
-        return new CrashLoopResult(kills, copies, confirmed, last, clock.Elapsed, bad);
+        return new CrashLoopResult(kills, copies, confirmed, last, clock.Elapsed, reads, bad);
+    }
+
+    // Until the kill, read the coin file as another program (or the next start) would, as often as possible: every
+    // read must find a whole record, never an empty or half-written file.
+    private static long Watch(string folder, int milliseconds, int kill, List<string> bad)
+    {
+        string path = Path.Combine(folder, "BaoCun", "JinBi.txt");
+        long reads = 0;
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(path);
+            }
+            catch (IOException)
+            {
+                continue; // Not made yet.
+            }
+            reads++;
+            if (ReadValue(text) is null)
+            {
+                bad.Add($"kill {kill}: a read while saving found \"{text}\".");
+            }
+        }
+        while (clock.ElapsedMilliseconds < milliseconds);
+        return reads;
     }
 
     // Everything on disk after a kill, as the next start of the game would find it.
@@ -101,7 +130,7 @@ public static class CrashLoop
         int? value = null;
         if (File.Exists(path))
         {
-            value = ReadValue(path);
+            value = ReadFile(path);
             if (value is null)
             {
                 bad.Add($"kill {kill}: {Path.GetFileName(path)} is empty or damaged: \"{File.ReadAllText(path)}\".");
@@ -110,7 +139,7 @@ public static class CrashLoop
         string copy = path + ".bak"; // the last good copy the game keeps beside each save
         if (File.Exists(copy))
         {
-            int? before = ReadValue(copy);
+            int? before = ReadFile(copy);
             if (before is null)
             {
                 bad.Add($"kill {kill}: {Path.GetFileName(copy)} is empty or damaged: \"{File.ReadAllText(copy)}\".");
@@ -125,13 +154,10 @@ public static class CrashLoop
     }
 
     /// <summary>The value of a coin or progress file, or null when it does not read as exactly one of them.</summary>
-    public static int? ReadValue(string path)
+    public static int? ReadFile(string path) => File.Exists(path) ? ReadValue(File.ReadAllText(path)) : null;
+
+    private static int? ReadValue(string text)
     {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-        string text = File.ReadAllText(path);
         if (JsonRecords.TryRead(text, out JinBiBianLiang? coins, out _) && text.Contains("\"JinBiShu\"", StringComparison.Ordinal))
         {
             return coins.JinBiShu;
@@ -217,7 +243,7 @@ public static class CrashLoop
             {
                 _process.Kill();
             }
-            catch (InvalidOperationException)
+            catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
             {
                 // It had already ended.
             }

@@ -43,7 +43,7 @@ switch (args[0])
             Console.WriteLine(bad);
         }
         Console.WriteLine($"crash loop: {result.Kills} kills, {result.Copies} copies, {result.ConfirmedSaves} confirmed saves, "
-            + $"value reached {result.HighestValue}, {result.Elapsed.TotalSeconds:F1} s: {result.Bad.Count} bad states");
+            + $"value reached {result.HighestValue}, {result.Reads} reads while saving, {result.Elapsed.TotalSeconds:F1} s: {result.Bad.Count} bad states");
         return result.Bad.Count == 0 ? 0 : 1;
     }
     case "corpus":

@@ -10,11 +10,12 @@ public sealed record CorpusCase(string File, string Name, byte[]? Bytes, Action<
 
 /// <summary>What reading the corpus found: the reads, the slowest, and every read that threw or showed a wrong value.</summary>
 public sealed record CorpusResult(int Cases, int Reads, TimeSpan Slowest, string SlowestCase, TimeSpan Median, TimeSpan P99, int Over5Ms,
-    IReadOnlyList<string> Bad)
+    TimeSpan SlowestNonFile, IReadOnlyList<string> Bad)
 {
     public string Summary() =>
         $"corpus: {Cases} files, {Reads} reads, median {Median.TotalMilliseconds:F3} ms, 99th percentile {P99.TotalMilliseconds:F3} ms, "
-        + $"slowest {Slowest.TotalMilliseconds:F3} ms ({SlowestCase}), {Over5Ms} over 5 ms: {Bad.Count} bad reads";
+        + $"slowest {Slowest.TotalMilliseconds:F3} ms ({SlowestCase}), {Over5Ms} over 5 ms, slowest pipe, folder, link or sparse file "
+        + $"{SlowestNonFile.TotalMilliseconds:F3} ms: {Bad.Count} bad reads";
 }
 
 /// <summary>
@@ -159,6 +160,7 @@ public static class SaveCorpus
         }
         var times = new List<TimeSpan>();
         TimeSpan slowest = TimeSpan.Zero;
+        TimeSpan slowestNonFile = TimeSpan.Zero;
         string slowestCase = "";
         var bad = new List<string>();
         string saves = Path.Combine(folder, "BaoCun");
@@ -199,6 +201,10 @@ public static class SaveCorpus
                     continue;
                 }
                 times.Add(clock.Elapsed);
+                if (c.Bytes == null && clock.Elapsed > slowestNonFile)
+                {
+                    slowestNonFile = clock.Elapsed;
+                }
                 if (clock.Elapsed > slowest)
                 {
                     (slowest, slowestCase) = (clock.Elapsed, $"{c.File} {c.Name}{(withCopy ? " with a good copy" : "")}, read {times.Count}");
@@ -223,7 +229,7 @@ public static class SaveCorpus
         times.Sort();
         TimeSpan At(double q) => times.Count == 0 ? TimeSpan.Zero : times[Math.Min(times.Count - 1, (int)(q * times.Count))];
         return new CorpusResult(cases.Count, times.Count, slowest, slowestCase, At(0.5), At(0.99),
-            times.Count(t => t > TimeSpan.FromMilliseconds(5)), bad);
+            times.Count(t => t > TimeSpan.FromMilliseconds(5)), slowestNonFile, bad);
     }
 
     // A second opinion on what a file holds, from the plain JSON reader: the last member of that exact name, if the
