@@ -11,14 +11,14 @@ namespace SwordArena.Bench;
 
 /// <summary>
 /// The first level late in its clock with a crowd: several hundred imps and turrets kept round the player (who cannot
-/// die here, whose level-ups do not pause, and who keeps firing swords and waves), their bullets flying, items dropping. Prints the frame cost and the
+/// die here, whose level-ups do not pause, and who keeps firing swords and waves, in one run holding the laser too), their bullets flying, items dropping. Prints the frame cost and the
 /// bytes allocated per frame, game and engine together.
 /// </summary>
 internal static class LevelBench
 {
     private const float FrameTime = 1f / 60f;
 
-    public static void Run(int crowd, int warmup, int measured)
+    public static void Run(int crowd, bool laser, int warmup, int measured)
     {
         var host = new GameHost(new HostOptions { Seed = 3 });
         GameScenes.Install(host);
@@ -47,6 +47,7 @@ internal static class LevelBench
             var aim = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             host.Input.SetAxis(InputNames.SwordAim, aim);
             host.Input.SetAxis(InputNames.WaveAim, -aim);
+            host.Input.SetButton(InputNames.Laser, laser);
             host.Input.SetAxis(InputNames.Move, new Vector2(MathF.Sin(angle * 0.3f), MathF.Cos(angle * 0.2f)) * 0.5f);
 
             if (frame == warmup)
@@ -69,7 +70,7 @@ internal static class LevelBench
         gcs = GC.CollectionCount(0) - gcs;
         Array.Sort(samples);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {crowd} | {bullets / measured} | {samples[measured / 2]:F2} | {samples[measured * 95 / 100]:F2} | {bytes} | {gcs} |"));
+            $"| {crowd} | {(laser ? "held" : "")} | {bullets / measured} | {samples[measured / 2]:F2} | {samples[measured * 95 / 100]:F2} | {bytes} | {gcs} |"));
     }
 
     private static Template FindTimedEnemy(Scene scene)

@@ -78,14 +78,16 @@ if (!levelOnly)
 }
 
     Console.WriteLine("The first level late in its clock, a crowd of imps and turrets (one in three) kept round a player who fires");
-    Console.WriteLine($"swords and waves; 1/60 s frames; {warmup} warm-up frames, median and 95th percentile of {measured}.");
+    Console.WriteLine($"swords and waves, and in the last row also holds the laser; 1/60 s frames; {warmup} warm-up frames, median and");
+    Console.WriteLine($"95th percentile of {measured}.");
     Console.WriteLine();
-    Console.WriteLine("| enemies | bullets in flight | frame ms | p95 ms | bytes/frame | GCs |");
-    Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
+    Console.WriteLine("| enemies | laser | bullets in flight | frame ms | p95 ms | bytes/frame | GCs |");
+    Console.WriteLine("|---:|:---:|---:|---:|---:|---:|---:|");
     foreach (int crowd in new[] { 100, 300, 600 })
     {
-        LevelBench.Run(crowd, warmup, measured);
+        LevelBench.Run(crowd, laser: false, warmup, measured);
     }
+    LevelBench.Run(600, laser: true, warmup, measured);
 
 static void WarmUp(int total, TimeSpan atLeast, float density, float frameTime, int seed)
 {

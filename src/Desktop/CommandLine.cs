@@ -1,29 +1,58 @@
 using System.Globalization;
+using System.Text;
 
 namespace SwordArena.Desktop;
 
 /// <summary>The program's options, read from the command line in the usual --name value form.</summary>
 internal sealed record CommandLine
 {
-    public const string Usage = """
+    private const string Options = """
         Usage: SwordArena [options]
 
-          --data-dir PATH     keep saves in PATH instead of the usual data folder
-          --scene NAME        start in the scene NAME
+          --data-dir PATH     keep saves and the log in PATH instead of the usual data folder
+          --scene NAME        start in the scene NAME, skipping the level-select screen's locks and prices (for testing)
           --seed N            seed of the random source (a whole number)
-          --windowed          start in a window (the default)
-          --fullscreen        start full screen (F11 or Alt+Enter switches at any time)
+          --windowed          start in a window this time (without it or --fullscreen, as the settings say)
+          --fullscreen        start full screen this time (F11 or Alt+Enter switches at any time)
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
+          --verbose           also print the log's informational lines on standard output
+          --ad-game-id ID     the game's identifier at the ad service (default: SWORDARENA_AD_GAME_ID, else built in)
+          --ad-seconds N      countdown of the card that stands in for a rewarded ad, 1 to 60 seconds
+                              (default: SWORDARENA_AD_SECONDS, else 5)
           --help              show this text
+
+        The log is written to logs/sword-arena.log in the data folder (the previous run's is sword-arena.log.1);
+        warnings and errors also go to standard error.
         """;
+
+    private const int UsageWidth = 100;
+
+    /// <summary>The usage text, ending with the scenes <c>--scene</c> can start and the one the game starts in without it.</summary>
+    public static string Usage(IEnumerable<string> scenes, string start)
+    {
+        var text = new StringBuilder(Options);
+        text.Append("\n\nScenes for --scene (without it the game starts in ").Append(start).Append("):\n");
+        var line = new StringBuilder();
+        foreach (string scene in scenes)
+        {
+            if (line.Length > 0 && line.Length + 1 + scene.Length > UsageWidth)
+            {
+                text.Append(line).Append('\n');
+                line.Clear();
+            }
+            line.Append(line.Length == 0 ? "  " : " ").Append(scene);
+        }
+        return text.Append(line).ToString();
+    }
 
     public string? DataDir { get; init; }
 
     public string? Scene { get; init; }
 
-    public bool Fullscreen { get; init; }
+    /// <summary>The window mode asked for on the command line for this run; null leaves it to the settings.</summary>
+    public bool? Fullscreen { get; init; }
 
     public int Seed { get; init; } = Environment.TickCount;
 
@@ -34,6 +63,12 @@ internal sealed record CommandLine
     public bool Help { get; init; }
 
     public bool DrawBench { get; init; }
+
+    public bool Verbose { get; init; }
+
+    public string? AdGameId { get; init; }
+
+    public int? AdSeconds { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -62,6 +97,28 @@ internal sealed record CommandLine
                         return null;
                     }
                     options = options with { Scene = scene };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
+                case "--ad-game-id":
+                    if (!TakeValue(args, ref i, arg, out string? gameId, out error))
+                    {
+                        return null;
+                    }
+                    options = options with { AdGameId = gameId };
+                    break;
+                case "--ad-seconds":
+                    if (!TakeValue(args, ref i, arg, out string? secondsText, out error))
+                    {
+                        return null;
+                    }
+                    if (!Ads.AdSettings.TryParseSeconds(secondsText!, out int adSeconds))
+                    {
+                        error = $"--ad-seconds needs a whole number of seconds from 1 to {Ads.AdSettings.MaxSeconds}, not \"{secondsText}\".";
+                        return null;
+                    }
+                    options = options with { AdSeconds = adSeconds };
                     break;
                 case "--draw-bench":
                     options = options with { DrawBench = true };

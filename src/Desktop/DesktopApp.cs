@@ -1,11 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
+using SwordArena.Desktop.Ads;
 using SwordArena.Desktop.Art;
 using SwordArena.Desktop.Audio;
 using SwordArena.Desktop.Drawing;
 using SwordArena.Desktop.Input;
+using SwordArena.Desktop.Logging;
+using SwordArena.Desktop.Settings;
 using SwordArena.Desktop.Text;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Settings;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Storage;
 
@@ -22,18 +26,46 @@ internal sealed class DesktopApp
         _options = options;
     }
 
+    /// <summary>The usage text, with the scenes a player can start as the game registers them.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var host = new GameHost();
+            GameScenes.Install(host);
+            return CommandLine.Usage(host.Scenes.Names, GameScenes.Start);
+        }
+    }
+
     public int Run()
     {
-        DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
-        if (dataFolder.Warning != null)
+        // Before the host, which is made with the ad service; a bad setting ends the run like a bad option.
+        AdSettings? adSettings = AdSettings.Resolve(_options.AdGameId, _options.AdSeconds, Environment.GetEnvironmentVariable, out string? adError);
+        if (adSettings == null)
         {
-            Console.Error.WriteLine(dataFolder.Warning);
+            Console.Error.WriteLine(adError);
+            return 2;
         }
+        var ads = new DesktopAdService(adSettings.CardSeconds);
+        DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
         // Held for the whole run: the lock file inside says this copy of the game owns the folder. The wall clock
         // dates damaged saves kept aside; the game itself never reads it.
         using OpenedDataFolder opened = DataFolderOpening.Open(dataFolder, TimeProvider.System);
-        var host = new GameHost(new HostOptions { Seed = _options.Seed, Storage = opened.Storage });
-        host.Log.Written += line => (line.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line.Text);
+        var host = new GameHost(new HostOptions
+        {
+            Seed = _options.Seed,
+            Storage = opened.Storage,
+            Ads = ads,
+            AdGameId = adSettings.GameId,
+        });
+        using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
+        var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
+        host.Log.Written += logFile.Write;
+        host.Log.Written += logConsole.Write;
+        if (dataFolder.Warning != null)
+        {
+            host.Log.Warning(dataFolder.Warning);
+        }
         if (opened.Problem != null)
         {
             host.Log.Warning(opened.Problem);
@@ -42,23 +74,36 @@ internal sealed class DesktopApp
         string start = _options.Scene ?? GameScenes.Start;
         if (!host.Scenes.Contains(start))
         {
-            Console.Error.WriteLine($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
+            host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
             return 2;
         }
 
-        using var window = new GameWindow(LogicalSize, _options.Fullscreen);
+        SettingsKeeper settings = SettingsKeeper.Of(host);
+        using var window = WindowSettings.Open(settings, LogicalSize, _options.Fullscreen);
         host.LoadSceneNow(start);
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Load();
         var painter = new Painter(atlas, font.Font, host.Log);
-        var input = new InputFeed(new RaylibInputDevices());
+        var devices = new RaylibInputDevices();
+        var gameDevices = new HeldBackDevices(devices);
+        var input = new InputFeed(gameDevices);
+        input.Follow(settings);
+        var cardControls = new AdCardControls();
+        var cardPainter = new AdCardPainter(atlas, font.Font, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log);
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
-            window.HandleShortcuts();
+            WindowSettings.HandleShortcuts(window, settings);
             Letterbox box = window.Box;
+            if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+            {
+                ads.Close();
+            }
+            // The ad card has the player's input to itself while it is up.
+            gameDevices.HeldBack = ads.Card != null;
             input.Write(host.Input, box);
+            host.Input.HasFocus = window.IsFocused;
 
             host.Tick(Raylib.GetFrameTime());
             audio.Update();
@@ -66,9 +111,13 @@ internal sealed class DesktopApp
             bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested;
             window.BeginFrame(box);
             painter.Paint(host.CurrentScene!, box);
+            if (ads.Card is { } shown)
+            {
+                cardPainter.Paint(shown, cardControls.OverClose, box.LogicalSize);
+            }
             if (!window.EndFrame(last ? _options.Screenshot : null))
             {
-                Console.Error.WriteLine($"Could not save the screenshot to \"{_options.Screenshot}\".");
+                host.Log.Error($"Could not save the screenshot to \"{_options.Screenshot}\".");
                 exitCode = 1;
             }
             if (last)
@@ -76,6 +125,7 @@ internal sealed class DesktopApp
                 break;
             }
         }
+        WindowSettings.Remember(window, settings);
         return exitCode;
     }
 }

@@ -1,51 +1,127 @@
 using System.Numerics;
 using Raylib_cs;
 using SwordArena.Desktop.Art;
+using SwordArena.Desktop.Settings;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Desktop;
 
 /// <summary>
-/// The game's window: resizable, vsynced and capped, with the fixed logical screen letterboxed into it. F11 and
-/// Alt+Enter switch between the window and borderless full screen. Esc never closes it; closing it ends the game.
+/// The game's window: resizable and capped, with the fixed logical screen letterboxed into it. It opens where it last
+/// stood as a window (or fitted to its screen, see <see cref="WindowFit"/>), in the mode and with the vsync asked
+/// for; <see cref="Apply"/> changes either later. F11 and Alt+Enter switch between the window and borderless full
+/// screen. Esc never closes it; closing it ends the game.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Sword Arena";
-    private const int FrameCap = 60;
+    // The laser burns once per frame, so this cap is also its damage per second: keep it while the laser does.
+    internal const int FrameCap = 60;
 
-    public GameWindow(Vector2 logicalSize, bool fullscreen)
+    private WindowPlacement _windowed;
+    private bool _vsync;
+
+    public GameWindow(Vector2 logicalSize, WindowMode mode, bool vsync, WindowPlacement? placement)
     {
         LogicalSize = logicalSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
+        _vsync = vsync;
         Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, Title);
-        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         Image icon = ArtIcon.Make();
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameCap);
-        if (fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+
+        // Placed while still hidden, so it never flashes up at the wrong size or off the screen.
+        _windowed = WindowFit.Choose(placement, Monitors(), Monitor(Raylib.GetCurrentMonitor()), (int)logicalSize.X, (int)logicalSize.Y);
+        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Mode = WindowMode.Windowed;
+        Apply(mode, vsync);
     }
 
     public Vector2 LogicalSize { get; }
 
+    public WindowMode Mode { get; private set; }
+
     public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>Where the window stands as a window now, or stood last before it went full screen.</summary>
+    public WindowPlacement WindowedPlacement
+    {
+        get
+        {
+            if (Mode == WindowMode.Windowed)
+            {
+                RememberWindowed();
+            }
+            return new WindowPlacement { X = _windowed.X, Y = _windowed.Y, Width = _windowed.Width, Height = _windowed.Height };
+        }
+    }
 
     /// <summary>How the logical screen sits in the window this frame.</summary>
     public Letterbox Box => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), LogicalSize);
 
-    /// <summary>Switches full screen on F11 or Alt+Enter.</summary>
-    public void HandleShortcuts()
+    /// <summary>Switches between the window and borderless full screen on F11 or Alt+Enter; true when it did.</summary>
+    public bool HandleShortcuts()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
+            Apply(Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed, _vsync);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Puts the window in the mode and sets vsync; going back to a window restores its last place and size.</summary>
+    public void Apply(WindowMode mode, bool vsync)
+    {
+        if (vsync != _vsync)
+        {
+            if (vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            _vsync = vsync;
+        }
+        if (mode == Mode)
+        {
+            return;
+        }
+        if (Mode == WindowMode.Windowed)
+        {
+            RememberWindowed();
+        }
+        LeaveFullScreen();
+        if (mode == WindowMode.Borderless)
+        {
             Raylib.ToggleBorderlessWindowed();
         }
+        else if (mode == WindowMode.Fullscreen)
+        {
+            // Exclusive full screen takes the window's size as the screen's mode: give it the monitor's own.
+            MonitorArea monitor = Monitor(Raylib.GetCurrentMonitor());
+            Raylib.SetWindowSize(monitor.Width, monitor.Height);
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+            Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
+        }
+        Mode = mode;
     }
 
     /// <summary>Starts a frame whose drawing is in logical coordinates, scaled into the letterbox at full window resolution.</summary>
@@ -77,4 +153,38 @@ internal sealed class GameWindow : IDisposable
     }
 
     public void Dispose() => Raylib.CloseWindow();
+
+    private void LeaveFullScreen()
+    {
+        if (Mode == WindowMode.Borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        else if (Mode == WindowMode.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+    }
+
+    private void RememberWindowed()
+    {
+        Vector2 at = Raylib.GetWindowPosition();
+        _windowed = new WindowPlacement { X = (int)at.X, Y = (int)at.Y, Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+    }
+
+    private static MonitorArea Monitor(int index)
+    {
+        Vector2 at = Raylib.GetMonitorPosition(index);
+        return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(index), Raylib.GetMonitorHeight(index));
+    }
+
+    private static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            monitors.Add(Monitor(i));
+        }
+        return monitors;
+    }
 }

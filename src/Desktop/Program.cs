@@ -5,12 +5,12 @@ if (options == null)
 {
     Console.Error.WriteLine(error);
     Console.Error.WriteLine();
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.WriteLine(DesktopApp.Usage);
     return 2;
 }
 if (options.Help)
 {
-    Console.WriteLine(CommandLine.Usage);
+    Console.WriteLine(DesktopApp.Usage);
     return 0;
 }
 return options.DrawBench ? DrawBench.Run() : new DesktopApp(options).Run();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SwordArena.Game.Scenes;
+using SwordArena.Platform.Core;
 
 namespace SwordArena.Desktop.Tests;
 
@@ -8,11 +10,26 @@ public sealed class CommandLineTests
     public void Options_in_the_usual_form_are_read()
     {
         CommandLine? options = CommandLine.Parse(
-            new[] { "--data-dir", "/tmp/saves", "--scene", "ZhuJieMian", "--seed", "-7", "--fullscreen", "--frames", "3", "--screenshot", "a.png" },
+            new[] { "--data-dir", "/tmp/saves", "--scene", "ZhuJieMian", "--seed", "-7", "--fullscreen", "--frames", "3", "--screenshot", "a.png", "--verbose" },
             out string? error);
 
         Assert.Null(error);
-        Assert.Equal(new CommandLine { DataDir = "/tmp/saves", Scene = "ZhuJieMian", Seed = -7, Fullscreen = true, Frames = 3, Screenshot = "a.png" }, options);
+        Assert.Equal(new CommandLine { DataDir = "/tmp/saves", Scene = "ZhuJieMian", Seed = -7, Fullscreen = true, Frames = 3, Screenshot = "a.png", Verbose = true }, options);
+    }
+
+    [Fact]
+    public void The_usage_lists_every_scene_the_game_registers_and_says_what_scene_and_verbose_do()
+    {
+        var host = new GameHost();
+        GameScenes.Install(host);
+
+        string usage = DesktopApp.Usage;
+
+        string scenes = usage[usage.IndexOf("Scenes for --scene", StringComparison.Ordinal)..];
+        Assert.Equal(host.Scenes.Names, scenes[(scenes.IndexOf('\n') + 1)..].Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"the game starts in {GameScenes.Start}", scenes);
+        Assert.Contains("skipping the level-select screen's locks and prices (for testing)", usage);
+        Assert.Contains("--verbose", usage);
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public sealed class FakeAdService : IAdService
     private readonly Queue<Action> _due = new();
     private IAdSetupListener? _setup;
     private IAdLoadListener? _loadListener;
-    private IAdShowListener? _showListener;
+    private readonly List<IAdShowListener> _shows = new();
 
     public List<string> Calls { get; } = new();
 
@@ -36,20 +36,23 @@ public sealed class FakeAdService : IAdService
 
     public void Show(string placementId, IAdShowListener listener)
     {
-        _showListener = listener;
+        _shows.Add(listener);
         Calls.Add($"show {placementId}");
     }
 
-    /// <summary>The last shown placement plays to its end (or is skipped); the listener hears it in the next frame.</summary>
-    public void FinishShow(string placementId, AdOutcome outcome = AdOutcome.Watched)
+    /// <summary>
+    /// A shown placement plays to its end (or is skipped); the listener that asked for that show hears it in the next
+    /// frame. <paramref name="show"/> counts the shows asked for from 0; by default the last one.
+    /// </summary>
+    public void FinishShow(string placementId, AdOutcome outcome = AdOutcome.Watched, int show = -1)
     {
-        IAdShowListener listener = _showListener ?? throw new InvalidOperationException("Nothing was shown.");
+        IAdShowListener listener = ShowListener(show);
         _due.Enqueue(() => listener.AdShowFinished(placementId, outcome));
     }
 
-    public void FailShow(string placementId, string reason = "test failure")
+    public void FailShow(string placementId, string reason = "test failure", int show = -1)
     {
-        IAdShowListener listener = _showListener ?? throw new InvalidOperationException("Nothing was shown.");
+        IAdShowListener listener = ShowListener(show);
         _due.Enqueue(() => listener.AdShowFailed(placementId, reason));
     }
 
@@ -63,6 +66,15 @@ public sealed class FakeAdService : IAdService
     {
         IAdSetupListener listener = _setup ?? throw new InvalidOperationException("Nothing was initialised.");
         _due.Enqueue(() => listener.AdServiceFailed(reason));
+    }
+
+    private IAdShowListener ShowListener(int show)
+    {
+        if (_shows.Count == 0)
+        {
+            throw new InvalidOperationException("Nothing was shown.");
+        }
+        return _shows[show < 0 ? _shows.Count - 1 : show];
     }
 
     public void Update(float unscaledDelta)

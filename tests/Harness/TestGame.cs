@@ -36,6 +36,7 @@ public sealed class TestGame : IDisposable
             PhysicsStep = physicsStep,
             Storage = new DataStorage(DataFolder, storageProblem) { Clock = Clock },
             Ads = Ads,
+            AdGameId = AdGameId,
         });
         Host.HookFailed += _failures.Add;
         if (instancePointers != null)
@@ -43,6 +44,9 @@ public sealed class TestGame : IDisposable
             Host.TrackInstancePointers(instancePointers);
         }
     }
+
+    /// <summary>The game's identifier at the ad service in every test game.</summary>
+    public const string AdGameId = "test-game";
 
     public GameHost Host { get; }
 

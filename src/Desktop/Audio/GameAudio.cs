@@ -1,3 +1,4 @@
+using SwordArena.Game.Settings;
 using SwordArena.Game.Sound;
 using SwordArena.Platform.Audio;
 using SwordArena.Platform.Core;
@@ -8,13 +9,18 @@ namespace SwordArena.Desktop.Audio;
 /// The game's sound on the desktop. Create one after the host, from <c>host.Audio</c> and <c>host.Log</c>: it renders
 /// the game's effects, opens the device and from then on starts a voice for every play the game requests (it hears
 /// them through <see cref="AudioModel.Played"/> as they are made). Call <see cref="Update"/> once per frame after
-/// <c>host.Tick</c>: it applies the master mixer's <see cref="VolumeParameter"/> as a linear gain and keeps the
+/// <c>host.Tick</c>: it applies the master mixer's <see cref="VolumeParameter"/> as a linear gain, and its effects
+/// and music volumes to the two channels (a play through <see cref="AudioModel.Music"/> is music), and keeps the
 /// device's stream fed. Without a sound device it writes one log line and stays silent. Dispose it at exit.
 /// </summary>
 internal sealed class GameAudio : IDisposable
 {
     /// <summary>The master mixer's volume parameter, a linear gain 0..1; when the game has not exposed it the gain is 1.</summary>
     public const string VolumeParameter = "YinLiang";
+
+    /// <summary>The master mixer's parameters of the two channels' gains, 1 when the game has not exposed them.</summary>
+    public const string EffectsParameter = SettingsAudio.Effects;
+    public const string MusicParameter = SettingsAudio.Music;
 
     /// <summary>Samples per stream buffer: about 46 ms, long enough to ride out a slow frame.</summary>
     public const int ChunkFrames = 2048;
@@ -65,6 +71,8 @@ internal sealed class GameAudio : IDisposable
             return;
         }
         _mixer.MasterGain = _model.Master.GetFloat(VolumeParameter, 1f);
+        _mixer.EffectsGain = _model.Master.GetFloat(EffectsParameter, 1f);
+        _mixer.MusicGain = _model.Master.GetFloat(MusicParameter, 1f);
         for (int i = 0; i < MaxChunksPerUpdate && _output.WantsChunk; i++)
         {
             _mixer.Mix(_chunk);
@@ -85,7 +93,7 @@ internal sealed class GameAudio : IDisposable
 
     private void OnPlayed(SoundPlay play)
     {
-        if (!_mixer.Play(play.Clip.Id, play.Volume) && _missingClips.Add(play.Clip.Id))
+        if (!_mixer.Play(play.Clip.Id, play.Volume, play.Mixer == _model.Music) && _missingClips.Add(play.Clip.Id))
         {
             _log.Warning($"There is no sound for the clip \"{play.Clip.Id}\".");
         }

@@ -15,6 +15,8 @@ internal sealed class SoftwareMixer
     private readonly Voice[] _voices;
     private int _count;
     private float _masterGain = 1f;
+    private float _effectsGain = 1f;
+    private float _musicGain = 1f;
 
     public SoftwareMixer(IReadOnlyDictionary<string, float[]> clips, int voiceCap = DefaultVoiceCap)
     {
@@ -31,13 +33,27 @@ internal sealed class SoftwareMixer
     public float MasterGain
     {
         get => _masterGain;
-        set => _masterGain = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => _masterGain = Gain(value);
+    }
+
+    /// <summary>The gain of the voices on the effects channel, within 0..1 like the master gain; applied as they mix, so a change is heard at once.</summary>
+    public float EffectsGain
+    {
+        get => _effectsGain;
+        set => _effectsGain = Gain(value);
+    }
+
+    /// <summary>The gain of the voices on the music channel, within 0..1.</summary>
+    public float MusicGain
+    {
+        get => _musicGain;
+        set => _musicGain = Gain(value);
     }
 
     public bool HasClip(string clipId) => _clips.ContainsKey(clipId);
 
-    /// <summary>Starts <paramref name="clipId"/> at <paramref name="volume"/> from the next mixed sample; false for an unknown clip.</summary>
-    public bool Play(string clipId, float volume)
+    /// <summary>Starts <paramref name="clipId"/> at <paramref name="volume"/> from the next mixed sample, on the effects or the music channel; false for an unknown clip.</summary>
+    public bool Play(string clipId, float volume, bool music = false)
     {
         if (!_clips.TryGetValue(clipId, out float[]? samples))
         {
@@ -52,7 +68,7 @@ internal sealed class SoftwareMixer
             Array.Copy(_voices, 1, _voices, 0, _count - 1);
             _count--;
         }
-        _voices[_count++] = new Voice(samples, volume > 0f ? volume : 0f);
+        _voices[_count++] = new Voice(samples, volume > 0f ? volume : 0f, music);
         return true;
     }
 
@@ -66,7 +82,7 @@ internal sealed class SoftwareMixer
             Voice voice = _voices[v];
             int length = Math.Min(output.Length, voice.Samples.Length - voice.Position);
             ReadOnlySpan<float> source = voice.Samples.AsSpan(voice.Position, length);
-            float volume = voice.Volume;
+            float volume = voice.Volume * (voice.Music ? _musicGain : _effectsGain);
             for (int i = 0; i < source.Length; i++)
             {
                 output[i] += source[i] * volume;
@@ -94,10 +110,13 @@ internal sealed class SoftwareMixer
         _count = 0;
     }
 
-    private struct Voice(float[] samples, float volume)
+    private static float Gain(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+
+    private struct Voice(float[] samples, float volume, bool music)
     {
         public readonly float[] Samples = samples;
         public readonly float Volume = volume;
+        public readonly bool Music = music;
         public int Position;
     }
 }

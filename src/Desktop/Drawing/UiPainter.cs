@@ -115,7 +115,7 @@ internal sealed class UiPainter
         }
         Vector2 size = stick.HandleSize;
         Vector2 at = rect.Center + stick.HandleOffset - size / 2f;
-        Raylib.DrawTexturePro(_book.Texture, sprite.Source(), new Rectangle(at.X, at.Y, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(_book.Texture, sprite.Source(), new Rectangle(at.X, at.Y, size.X, size.Y), Vector2.Zero, 0f, Colours.ToRay(stick.HandleColor));
     }
 
     private void PaintLabel(UiLabel label, ScreenRectangle rect)

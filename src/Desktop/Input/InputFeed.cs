@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Settings;
 using SwordArena.Platform.Input;
 
 namespace SwordArena.Desktop.Input;
@@ -13,11 +14,15 @@ namespace SwordArena.Desktop.Input;
 /// </summary>
 /// <remarks>
 /// Keyboard: WASD or arrows move; Space jumps; IJKL aim swords (two keys for a diagonal); with Shift held IJKL aim
-/// sword waves; F held turns the laser on, aimed with IJKL (straight ahead without them); E dashes, Q clones, Esc opens
-/// the menu. Gamepad: left stick or d-pad moves; right stick aims swords, with the left shoulder held it aims waves,
-/// with the right trigger pulled it aims the laser; south jumps, west dashes, north clones, start opens the menu.
+/// sword waves; F held holds the laser button, and IJKL then aim the laser and the swords together, as the sword stick
+/// does on screen (without them the beam goes the way the hero faces); E dashes, Q clones, Esc opens the menu.
+/// Gamepad: left stick or d-pad moves; right stick aims swords, with the left shoulder held it aims waves, with the
+/// right trigger pulled it holds the laser; south jumps, west dashes, north clones, start opens the menu.
 /// Swords and waves fire only off the axes, so an aim that lies exactly on an axis leans <see cref="AimLean"/> off
 /// it: straight up or down towards the side last moved or aimed to, straight left or right slightly upwards.
+/// Those are the default bindings; after <see cref="Follow"/> the keys and pad buttons are the player's. The menus'
+/// own inputs (<see cref="MenuInputs"/>) stay fixed, and the feed also reports the first key and pad button that went
+/// down in the frame, by name, for rebinding.
 /// </remarks>
 internal sealed class InputFeed
 {
@@ -41,51 +46,86 @@ internal sealed class InputFeed
     /// <summary>Raylib reports the mouse as a touch point too (and a touch as the mouse); one within this many pixels is the same contact.</summary>
     private const float MouseEchoDistance = 1f;
 
-    private static readonly KeyboardKey[] UpKeys = { KeyboardKey.W, KeyboardKey.Up };
-    private static readonly KeyboardKey[] DownKeys = { KeyboardKey.S, KeyboardKey.Down };
-    private static readonly KeyboardKey[] LeftKeys = { KeyboardKey.A, KeyboardKey.Left };
-    private static readonly KeyboardKey[] RightKeys = { KeyboardKey.D, KeyboardKey.Right };
-    private static readonly KeyboardKey[] AimUpKeys = { KeyboardKey.I };
-    private static readonly KeyboardKey[] AimDownKeys = { KeyboardKey.K };
-    private static readonly KeyboardKey[] AimLeftKeys = { KeyboardKey.J };
-    private static readonly KeyboardKey[] AimRightKeys = { KeyboardKey.L };
-    private static readonly KeyboardKey[] WaveKeys = { KeyboardKey.LeftShift, KeyboardKey.RightShift };
+    private static readonly KeyboardKey[] ConfirmKeys = { KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space };
+    private static readonly KeyboardKey[] BackKeys = { KeyboardKey.Escape, KeyboardKey.Backspace };
+    private static readonly KeyboardKey[] SettingsKeys = { KeyboardKey.Tab };
 
     private readonly IInputDevices _devices;
     private int[] _touchPointers = new int[MaxTouches];
     private int[] _stillDown = new int[MaxTouches];
     private int _touchCount;
     private float _facing = 1f;
+    private KeyMap _map = KeyMap.Defaults;
+    private SettingsKeeper? _settings;
+    private int _mapRevision = -1;
+    private readonly RawPresses _raw;
 
     public InputFeed(IInputDevices devices)
     {
         _devices = devices;
+        _raw = new RawPresses(devices);
     }
+
+    /// <summary>From now on feeds the player's bindings, as they are after each change of the settings.</summary>
+    public void Follow(SettingsKeeper settings) => _settings = settings;
 
     /// <summary>Call once per frame, before the frame runs.</summary>
     public void Write(InputState input, Letterbox box)
     {
         WritePointers(input, box);
+        if (_settings != null && _settings.Revision != _mapRevision)
+        {
+            _map = KeyMap.From(_settings.Current);
+            _mapRevision = _settings.Revision;
+        }
+        KeyMap map = _map;
 
         int pad = FirstGamepad();
-        Vector2 move = StickShape(KeyDirection(UpKeys, DownKeys, LeftKeys, RightKeys) + PadMove(pad));
-        Vector2 aim = StickShape(KeyDirection(AimUpKeys, AimDownKeys, AimLeftKeys, AimRightKeys) + PadStick(pad, GamepadAxis.RightX, GamepadAxis.RightY));
+        Vector2 move = StickShape(KeyDirection(map.Up, map.Down, map.Left, map.Right) + PadMove(pad, map));
+        Vector2 aim = StickShape(KeyDirection(map.AimUp, map.AimDown, map.AimLeft, map.AimRight) + PadStick(pad, GamepadAxis.RightX, GamepadAxis.RightY));
         _facing = aim.X != 0f ? MathF.Sign(aim.X) : move.X != 0f ? MathF.Sign(move.X) : _facing;
 
-        bool laser = IsHeld(KeyboardKey.F) || (pad >= 0 && _devices.GamepadAxisValue(pad, GamepadAxis.RightTrigger) > TriggerPulled);
-        bool waves = !laser && (AnyHeld(WaveKeys) || PadHeld(pad, GamepadButton.LeftTrigger1));
+        bool laser = AnyHeld(map.Laser) || PadHeld(pad, map.PadLaser);
+        bool waves = !laser && (AnyHeld(map.Waves) || PadHeld(pad, map.PadWaves));
         Vector2 leaned = Lean(aim);
         input.SetAxis(InputNames.Move, move);
-        input.SetAxis(InputNames.SwordAim, laser || waves ? Vector2.Zero : leaned);
+        input.SetAxis(InputNames.SwordAim, waves ? Vector2.Zero : leaned);
         input.SetAxis(InputNames.WaveAim, waves ? leaned : Vector2.Zero);
-        input.SetAxis(InputNames.LaserAim, !laser ? Vector2.Zero : aim == Vector2.Zero ? Lean(new Vector2(_facing, 0f)) : leaned);
 
-        input.SetButton(InputNames.Jump, IsHeld(KeyboardKey.Space) || PadHeld(pad, GamepadButton.RightFaceDown));
-        input.SetButton(InputNames.Dash, IsHeld(KeyboardKey.E) || PadHeld(pad, GamepadButton.RightFaceLeft));
-        input.SetButton(InputNames.Clone, IsHeld(KeyboardKey.Q) || PadHeld(pad, GamepadButton.RightFaceUp));
+        input.SetButton(InputNames.Jump, AnyHeld(map.Jump) || PadHeld(pad, map.PadJump));
+        input.SetButton(InputNames.Dash, AnyHeld(map.Dash) || PadHeld(pad, map.PadDash));
+        input.SetButton(InputNames.Clone, AnyHeld(map.Clone) || PadHeld(pad, map.PadClone));
         input.SetButton(InputNames.Laser, laser);
-        input.SetButton(InputNames.Menu, IsHeld(KeyboardKey.Escape) || PadHeld(pad, GamepadButton.MiddleRight));
+        input.SetButton(InputNames.Menu, AnyHeld(map.Menu) || PadHeld(pad, map.PadMenu));
+        WriteMenuInputs(input, pad);
     }
+
+    /// <summary>The menus' fixed inputs, and the raw presses that rebinding listens for.</summary>
+    private void WriteMenuInputs(InputState input, int pad)
+    {
+        Vector2 arrows = KeyDirection(Arrow(KeyboardKey.Up), Arrow(KeyboardKey.Down), Arrow(KeyboardKey.Left), Arrow(KeyboardKey.Right));
+        Vector2 dpad = new(
+            (PadHeld(pad, GamepadButton.LeftFaceRight) ? 1f : 0f) - (PadHeld(pad, GamepadButton.LeftFaceLeft) ? 1f : 0f),
+            (PadHeld(pad, GamepadButton.LeftFaceUp) ? 1f : 0f) - (PadHeld(pad, GamepadButton.LeftFaceDown) ? 1f : 0f));
+        input.SetAxis(MenuInputs.Navigate, StickShape(arrows + dpad + PadStick(pad, GamepadAxis.LeftX, GamepadAxis.LeftY)));
+        input.SetButton(MenuInputs.Confirm, AnyHeld(ConfirmKeys) || PadHeld(pad, GamepadButton.RightFaceDown));
+        input.SetButton(MenuInputs.Back, AnyHeld(BackKeys) || PadHeld(pad, GamepadButton.RightFaceRight));
+        input.SetButton(MenuInputs.Settings, AnyHeld(SettingsKeys) || PadHeld(pad, GamepadButton.MiddleLeft));
+        _raw.Write(input, pad);
+    }
+
+    private static KeyboardKey[] Arrow(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Up => ArrowUp,
+        KeyboardKey.Down => ArrowDown,
+        KeyboardKey.Left => ArrowLeft,
+        _ => ArrowRight,
+    };
+
+    private static readonly KeyboardKey[] ArrowUp = { KeyboardKey.Up };
+    private static readonly KeyboardKey[] ArrowDown = { KeyboardKey.Down };
+    private static readonly KeyboardKey[] ArrowLeft = { KeyboardKey.Left };
+    private static readonly KeyboardKey[] ArrowRight = { KeyboardKey.Right };
 
     private void WritePointers(InputState input, Letterbox box)
     {
@@ -129,15 +169,15 @@ internal sealed class InputFeed
         return -1;
     }
 
-    private Vector2 PadMove(int pad)
+    private Vector2 PadMove(int pad, KeyMap map)
     {
         if (pad < 0)
         {
             return Vector2.Zero;
         }
         Vector2 dpad = new(
-            (PadHeld(pad, GamepadButton.LeftFaceRight) ? 1f : 0f) - (PadHeld(pad, GamepadButton.LeftFaceLeft) ? 1f : 0f),
-            (PadHeld(pad, GamepadButton.LeftFaceUp) ? 1f : 0f) - (PadHeld(pad, GamepadButton.LeftFaceDown) ? 1f : 0f));
+            (PadHeld(pad, map.PadRight) ? 1f : 0f) - (PadHeld(pad, map.PadLeft) ? 1f : 0f),
+            (PadHeld(pad, map.PadUp) ? 1f : 0f) - (PadHeld(pad, map.PadDown) ? 1f : 0f));
         return dpad + PadStick(pad, GamepadAxis.LeftX, GamepadAxis.LeftY);
     }
 
@@ -190,8 +230,6 @@ internal sealed class InputFeed
         return lengthSquared > 1f ? v / MathF.Sqrt(lengthSquared) : v;
     }
 
-    private bool IsHeld(KeyboardKey key) => _devices.IsKeyHeld(key);
-
     private bool AnyHeld(KeyboardKey[] keys)
     {
         for (int i = 0; i < keys.Length; i++)
@@ -204,5 +242,5 @@ internal sealed class InputFeed
         return false;
     }
 
-    private bool PadHeld(int pad, GamepadButton button) => pad >= 0 && _devices.IsGamepadButtonHeld(pad, button);
+    private bool PadHeld(int pad, GamepadButton button) => PadButtons.IsHeld(_devices, pad, button);
 }

@@ -27,6 +27,7 @@ public static class ArtCatalogue
         var entries = new List<ArtEntry>();
         entries.AddRange(HeroArt.All());
         entries.AddRange(AttackArt.All());
+        entries.AddRange(SkillArt.All());
         entries.AddRange(EnemyArt.All());
         entries.AddRange(PickupArt.All());
         entries.AddRange(TileArt.All());

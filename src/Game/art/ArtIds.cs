@@ -37,9 +37,12 @@ public static class ArtIds
     public const string LaserTail = "laser-tail";
     public const string OrbitBlade = "orbit-blade";
     public const string FlyingShield = "flying-shield";
+    public const string FlyingShieldLeft = "flying-shield-left";
+    public const string ShieldWake = "shield-wake";
     public const string HomingSwordLight = "homing-sword-light";
     public const string HomingSwordDark = "homing-sword-dark";
     public const string HomingSwordJade = "homing-sword-jade";
+    public const string JadeHit = "jade-hit";
     public const string ShadowStorm = "shadow-storm";
     public const string FallingSwordGiant = "falling-sword-giant";
     public const string FallingSwordIce = "falling-sword-ice";

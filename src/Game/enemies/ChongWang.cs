@@ -1,6 +1,7 @@
 using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
 using SwordArena.Game.Progression;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Enemies;
 
@@ -115,7 +116,7 @@ public sealed class ChongWang : Behaviour
     {
         if (DiRenYanSe != null)
         {
-            DiRenYanSe.Color = Color.Red;
+            DiRenYanSe.Color = HitFlash.Colour(Scene);
         }
         After(0.5f, _beiJiYanSe1);
     }

@@ -1,4 +1,5 @@
 using SwordArena.Game.Play;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Enemies;
 
@@ -128,7 +129,7 @@ public sealed class DiRen : Behaviour
     {
         if (DiRenYanSe != null)
         {
-            DiRenYanSe.Color = Color.Red;
+            DiRenYanSe.Color = HitFlash.Colour(Scene);
         }
         After(0.5f, _beiJiYanSe1);
     }

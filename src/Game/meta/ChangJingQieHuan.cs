@@ -1,3 +1,5 @@
+using SwordArena.Game.Scenes;
+
 namespace SwordArena.Game.Meta;
 
 /// <summary>
@@ -58,7 +60,7 @@ public sealed class ChangJingQieHuan : Behaviour
             return;
         }
         ZhengZaiJinRu = true;
-        LoadScene("DiYiGuan");
+        LoadScene(LevelTable.SceneName(1));
     }
 
     public void GuanKaJinBi2() => JinRu(2);
@@ -106,7 +108,7 @@ public sealed class ChangJingQieHuan : Behaviour
             return;
         }
         ZhengZaiJinRu = true;
-        LoadScene("GuanKa" + NumberText.Decimal(guanKa));
+        LoadScene(LevelTable.SceneName(guanKa));
         if (XuanGuanJinBi._XuanGuanJinBi is not { } keeper)
         {
             return;

@@ -16,7 +16,8 @@ public sealed class ShiJian : Behaviour
     public int XueBaoDiaoLuoLv;
     public float SuDu;
 
-    private static readonly (int Mark, float Interval, int PackOdds, float Speed, int Heal)[] BiaoJi =
+    /// <summary>The marks, from the first a long level meets to the last; the level table's start values are held against them.</summary>
+    internal static readonly (int Mark, float Interval, int PackOdds, float Speed, int Heal)[] BiaoJi =
     {
         (500, 0.9f, 15, 0.8f, 15),
         (400, 0.8f, 20, 1.0f, 20),

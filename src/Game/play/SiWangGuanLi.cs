@@ -1,4 +1,5 @@
 using SwordArena.Game.Meta;
+using SwordArena.Game.Scenes;
 
 namespace SwordArena.Game.Play;
 
@@ -22,14 +23,14 @@ public sealed class SiWangGuanLi : Behaviour
     public void ChongXinKaiShi()
     {
         TimeScale = 1f;
-        LoadScene("DiYiGuan");
+        LoadScene(LevelTable.SceneName(1));
         JinBiGuanLi._JinBiGuanLi?.BaoCun();
         ChongZhiFuHuoJiCi();
     }
 
     public void FanHuiCaiDan()
     {
-        LoadScene("ZhuJieMian");
+        LoadScene(MainMenuScene.Name);
         TimeScale = 1f;
         JinBiGuanLi._JinBiGuanLi?.BaoCun();
         ChongZhiFuHuoJiCi();

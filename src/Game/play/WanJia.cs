@@ -1,5 +1,6 @@
 using SwordArena.Game.Meta;
 using SwordArena.Game.Progression;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Play;
 
@@ -89,8 +90,14 @@ public sealed class WanJia : Behaviour
         ZiWuTiXiangLiang.Translate(new Vector3(0f, TiaoYueSuDu * t, 0f), Space.Self);
     }
 
-    /// <summary>Hostile attacks hurt by the player's damage table; pickups give what they carry.</summary>
-    protected override void OnTriggerEnter(Collider other) => ShouDao(other.Entity.Tag);
+    /// <summary>Hostile attacks hurt by the player's damage table; pickups give what they carry, once, though a blade may sweep them up too.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (ShiQu.DeShou(other.Entity))
+        {
+            ShouDao(other.Entity.Tag);
+        }
+    }
 
     /// <summary>What touching an entity with this tag does to the player.</summary>
     public void ShouDao(string tag)
@@ -176,7 +183,7 @@ public sealed class WanJia : Behaviour
     {
         if (YanSe != null)
         {
-            YanSe.Color = Color.Red;
+            YanSe.Color = HitFlash.Colour(Scene);
         }
         After(0.5f, _beiJiYanSe1);
     }

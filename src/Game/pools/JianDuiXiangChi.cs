@@ -1,19 +1,21 @@
 namespace SwordArena.Game.Pools;
 
-/// <summary>One sword of the paired homing swords, made where the pool stands.</summary>
-public sealed class JianDuiXiangChi : PooledSpawner
+/// <summary>One sword of the paired homing swords, made where the pool stands and launched in bursts.</summary>
+public sealed class JianDuiXiangChi : HomingSwordSpawner
 {
+    /// <summary>Seconds between two launches within a burst.</summary>
+    public const float ChuShengJianGe = 0.05f;
+
     public static JianDuiXiangChi? _JianDuiXiangChi;
 
-    public Template? YuZhiTi;
+    public JianDuiXiangChi()
+        : base(ChuShengJianGe)
+    {
+    }
 
     protected override void OnCreate()
     {
         _JianDuiXiangChi = this;
         TianJia();
     }
-
-    protected override Template? XuanMoBan() => YuZhiTi;
-
-    protected override bool WeiZhi(out Vector3 position, out float rotation) => ZiShen(out position, out rotation);
 }

@@ -1,11 +1,19 @@
+using SwordArena.Game.Play;
+
 namespace SwordArena.Game.Pools;
 
-/// <summary>The green homing swords, made where the pool stands.</summary>
-public sealed class LvJianDuiXiangChi : PooledSpawner
+/// <summary>The green homing swords: fewer than the pair's, each launched with the fired-sword sound.</summary>
+public sealed class LvJianDuiXiangChi : HomingSwordSpawner
 {
+    /// <summary>Seconds between two launches within a burst.</summary>
+    public const float ChuShengJianGe = 0.5f;
+
     public static LvJianDuiXiangChi? _LvJianDuiXiangChi;
 
-    public Template? YuZhiTi;
+    public LvJianDuiXiangChi()
+        : base(ChuShengJianGe)
+    {
+    }
 
     protected override void OnCreate()
     {
@@ -13,7 +21,5 @@ public sealed class LvJianDuiXiangChi : PooledSpawner
         TianJia();
     }
 
-    protected override Template? XuanMoBan() => YuZhiTi;
-
-    protected override bool WeiZhi(out Vector3 position, out float rotation) => ZiShen(out position, out rotation);
+    protected override void FaSheQian() => ShengYinGuanLi._ShengYinGuanLi?.PuTongJianFaSheShengYin();
 }

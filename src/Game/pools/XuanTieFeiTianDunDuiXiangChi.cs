@@ -1,19 +1,13 @@
 namespace SwordArena.Game.Pools;
 
-/// <summary>The right-flying shields, made where the pool stands.</summary>
-public sealed class XuanTieFeiTianDunDuiXiangChi : PooledSpawner
+/// <summary>The right-flying shields, made where the pool stands, one sent out every interval.</summary>
+public sealed class XuanTieFeiTianDunDuiXiangChi : FlyingShieldSpawner
 {
     public static XuanTieFeiTianDunDuiXiangChi? _XuanTieFeiTianDunDuiXiangChi;
-
-    public Template? YuZhiTi;
 
     protected override void OnCreate()
     {
         _XuanTieFeiTianDunDuiXiangChi = this;
         TianJia();
     }
-
-    protected override Template? XuanMoBan() => YuZhiTi;
-
-    protected override bool WeiZhi(out Vector3 position, out float rotation) => ZiShen(out position, out rotation);
 }

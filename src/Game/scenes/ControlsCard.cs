@@ -12,7 +12,7 @@ public static class ControlsCard
         跳跃 Jump: Space
         飞剑 Swords: I J K L (two keys for diagonals)
         剑气 Sword wave: hold Shift + I J K L
-        激光 Laser: hold F (+ I J K L to aim)
+        激光 Laser: hold F (+ I J K L to aim, swords too)
         冲刺 Dash: E    分身 Clone: Q    菜单 Menu: Esc
         """;
 
@@ -28,8 +28,8 @@ public static class ControlsCard
 
     public const string MouseAndTouch = """
         鼠标 / 触屏 Mouse / touch
-        Drag the on-screen sticks, tap the buttons
-        拖动摇杆，点按按钮
+        Drag the sticks, tap the buttons; hold 激光 Laser
+        拖动摇杆，点按按钮，按住激光
         """;
 
     /// <summary>All three cards, one after another.</summary>

@@ -1,4 +1,4 @@
-using SwordArena.Game.Demo;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Scenes;
 
@@ -7,7 +7,10 @@ public static class GameScenes
 {
     public const string Start = MainMenuScene.Name;
 
-    /// <summary>Registers the scenes with a host and lets it clear the game's instance pointers on every load.</summary>
+    /// <summary>
+    /// Registers the scenes with a host, lets it clear the game's instance pointers on every load, and reads the
+    /// player's settings, whose volumes the mixer follows from then on.
+    /// </summary>
     public static void Install(GameHost host)
     {
         host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
@@ -16,7 +19,7 @@ public static class GameScenes
         {
             host.Scenes.Register(row.SceneName, scene => LevelScene.Build(scene, row));
         }
-        host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.TrackInstancePointers(typeof(GameScenes).Assembly);
+        SettingsAudio.Follow(SettingsKeeper.Of(host), host.Audio.Master);
     }
 }

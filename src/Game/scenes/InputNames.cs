@@ -20,16 +20,13 @@ public static class InputNames
     /// <summary>Axis of the sword-wave stick.</summary>
     public const string WaveAim = "WaveAim";
 
-    /// <summary>Axis of the laser stick: the beam's direction while <see cref="Laser"/> is held.</summary>
-    public const string LaserAim = "LaserAim";
-
     public const string Jump = "Jump";
 
     public const string Dash = "Dash";
 
     public const string Clone = "Clone";
 
-    /// <summary>Held while the laser beam is on.</summary>
+    /// <summary>Held while the laser beam is on; the beam aims with the sword stick.</summary>
     public const string Laser = "Laser";
 
     /// <summary>Opens and closes the in-level menu.</summary>

@@ -12,12 +12,6 @@ namespace SwordArena.Game.Scenes;
 /// </summary>
 public static class LevelScene
 {
-    /// <summary>The damage numbers over the player.</summary>
-    private static readonly Color PlayerDamage = Color.FromBytes(255, 96, 88);
-
-    /// <summary>The damage numbers over enemies and the boss.</summary>
-    private static readonly Color EnemyDamage = Color.FromBytes(255, 236, 150);
-
     public static void Build(Scene scene, LevelRow row)
     {
         Template coin = LevelPickups.Coin();
@@ -30,11 +24,13 @@ public static class LevelScene
         LevelSound.Build(scene);
         HudParts hud = LevelHud.Build(scene, row);
         PlayerParts player = LevelPlayer.Build(scene, row, hud, LevelEffects.PlayerHit(), LevelEffects.SwordHit(),
-            LevelEffects.DamageNumber(PlayerDamage));
-        var kit = new EnemyKit(LevelEffects.DamageNumber(EnemyDamage), [.. LevelPickups.ForMix(LevelTable.EnemyDropMix, coin, pack, orb)], pack,
-            LevelEnemies.Explosion(), LevelEnemies.BulletHit());
+            LevelEffects.DamageNumber(LevelEffects.PlayerDamage));
+        EnemyKit kit = EnemyKit.Of(coin, pack, orb);
         LevelEnemies.Build(scene, row, kit);
         LevelBoss.Build(scene, row, kit, hud.BossBar.Bar);
+        SkillTuning tuning = LevelSkillTable.Get(row.Level);
+        // Every clone carries a pool of green homing swords: it stands and fights where it was summoned.
+        LevelActions.Build(hud, player, clone => LevelHomingSwords.AddGreenPool(clone, tuning));
 
         hud.Health.Entity.Parent!.Add(new WanJiaXueTiao
         {
@@ -54,22 +50,27 @@ public static class LevelScene
 
         var holder = new ShengJiXuanZheMianBan();
         var shop = new XuanZheJiNengGuanLi { LiangYiXuWu = player.BladeSkill };
-        BuildSkillEntities(scene, shop);
+        Entity skills = BuildSkillEntities(shop);
+        LevelShields.Build(SkillEntity(skills, SkillTable.XuanTieFeiTianDun), player.Player.Entity, tuning);
+        LevelHomingSwords.Build(SkillEntity(skills, SkillTable.QianHouPuTongFeiJian), player.Player.Entity, tuning, LevelEffects.SwordHit());
+        scene.Add(skills);
         var death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
         var ad = new GuangGao();
+        var redrawAd = new GuangGao2();
         var menu = new CaiDanGuanLi { ZhuangTaiJi = player.Shake, ZhuangTaiJi1 = player.SideShake };
         var volume = new VolumeControl { Mixer = scene.Host.Audio.Master };
         var bossPanel = new DaWangSiWangMianBan();
 
         Entity panels = UiKit.Canvas("MianBanHuaBu", sortOrder: 10);
         // First, so it lies under the others: a boss's last experience can open the offer as the boss panel opens,
-        // and the choice of a skill comes first; the boss panel keeps the game paused under it.
+        // and the choice of a skill comes first. Choosing (or skipping) resumes time although the boss panel stays up.
         BossPanel.Build(panels, row, bossPanel);
-        OfferPanel.Build(panels, row, hud.Coins, holder, shop);
+        OfferPanel.Build(panels, row, hud.Coins, holder, shop, redrawAd);
         DeathPanel.Build(panels, death, ad);
         MenuPanel.Build(panels, menu, death, volume);
         scene.Add(panels);
         hud.MenuButton.AddClick(menu.CanDanMianBanKai);
+        LevelSettings.Build(scene, hud);
 
         var level = new Entity("GuanKa");
         Manager(level, "JinBiGuanLi", new JinBiGuanLi());
@@ -89,7 +90,7 @@ public static class LevelScene
             JingYanShuZhiWenBen = hud.Level,
         });
         Manager(level, "ShengJiXuanZheMianBan", holder);
-        Manager(level, "XuanZheJiNengGuanLi", shop);
+        Manager(level, "XuanZheJiNengGuanLi", shop).Add(redrawAd);
         Manager(level, "SiWangGuanLi", death).Add(ad);
         Manager(level, "CaiDanGuanLi", menu).Add(new MenuKey());
         Manager(level, "YinLiangKongZhi", volume);
@@ -105,7 +106,7 @@ public static class LevelScene
     }
 
     /// <summary>The skills' own entities, switched off until bought, under one holder; the shop gets each in its field.</summary>
-    private static void BuildSkillEntities(Scene scene, XuanZheJiNengGuanLi shop)
+    private static Entity BuildSkillEntities(XuanZheJiNengGuanLi shop)
     {
         var skills = new Entity("JiNeng");
         foreach (SkillRow skill in SkillTable.All)
@@ -117,6 +118,19 @@ public static class LevelScene
                 wire(shop, entity);
             }
         }
-        scene.Add(skills);
+        return skills;
+    }
+
+    /// <summary>The entity built for a skill's row under the skill holder.</summary>
+    private static Entity SkillEntity(Entity skills, SkillRow skill)
+    {
+        foreach (Entity entity in skills.Children)
+        {
+            if (entity.Name == skill.Name)
+            {
+                return entity;
+            }
+        }
+        throw new InvalidOperationException($"The skill table has no entity for {skill.Name}.");
     }
 }

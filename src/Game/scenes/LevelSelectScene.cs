@@ -24,6 +24,17 @@ public static class LevelSelectScene
     /// <summary>The name a level's button shows: 第一关 to 第十二关.</summary>
     public static string LevelName(int level) => "第" + Numerals[level - 1] + "关";
 
+    /// <summary>The name of a level's button entity.</summary>
+    public static string ButtonName(int level) => "GuanKa" + NumberText.Decimal(level);
+
+    /// <summary>What each level's button calls, in level order: the first level is free, the others are paid for.</summary>
+    public static Action[] Entries(ChangJingQieHuan controller) =>
+    [
+        controller.DiYiGuan, controller.GuanKaJinBi2, controller.GuanKaJinBi3, controller.GuanKaJinBi4,
+        controller.GuanKaJinBi5, controller.GuanKaJinBi6, controller.GuanKaJinBi7, controller.GuanKaJinBi8,
+        controller.GuanKaJinBi9, controller.GuanKaJinBi10, controller.GuanKaJinBi11, controller.GuanKaJinBi12,
+    ];
+
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
@@ -46,12 +57,7 @@ public static class LevelSelectScene
         controller.JinBi = CoinPlate(canvas);
 
         Entity panel = UiKit.Panel(canvas, "XuanGuanBeiJing", UiRect.At(Anchor.Center, PanelSize, new Vector2(0f, 36f)));
-        Action[] enter =
-        {
-            controller.DiYiGuan, controller.GuanKaJinBi2, controller.GuanKaJinBi3, controller.GuanKaJinBi4,
-            controller.GuanKaJinBi5, controller.GuanKaJinBi6, controller.GuanKaJinBi7, controller.GuanKaJinBi8,
-            controller.GuanKaJinBi9, controller.GuanKaJinBi10, controller.GuanKaJinBi11, controller.GuanKaJinBi12,
-        };
+        Action[] enter = Entries(controller);
         var prices = new UiLabel?[LevelTable.Levels.Count - 1];
         foreach (LevelRow row in LevelTable.Levels)
         {
@@ -98,7 +104,7 @@ public static class LevelSelectScene
         var gap = new Vector2((inner.X - Columns * ButtonSize.X) / (Columns - 1), (inner.Y - rows * ButtonSize.Y) / (rows - 1));
         var at = new Vector2(PanelPadding + index % Columns * (ButtonSize.X + gap.X), PanelPadding + index / Columns * (ButtonSize.Y + gap.Y));
 
-        UiButton button = UiKit.Button(panel, "GuanKa" + row.Level, UiRect.At(Anchor.TopLeft, ButtonSize, at), "", enter);
+        UiButton button = UiKit.Button(panel, ButtonName(row.Level), UiRect.At(Anchor.TopLeft, ButtonSize, at), "", enter);
         Entity entity = button.Entity!;
         UiLabel name = UiKit.Label(entity, "MingZi", UiRect.At(Anchor.Top, new Vector2(230f, 40f), new Vector2(0f, 16f)), LevelName(row.Level), 32f, UiKit.Cream);
         UiLabel number = UiKit.Label(entity, "BianHao", UiRect.At(Anchor.Top, new Vector2(230f, 22f), new Vector2(0f, 56f)), "Level " + row.Level, 18f,

@@ -93,6 +93,16 @@ public static class LevelTable
     public const float SwordInterval = 0.18f;
     public const float WaveInterval = 0.55f;
 
+    /// <summary>How long a dash lasts, and the dash button's cool-down, which counts from the press.</summary>
+    public const float DashSeconds = 0.25f;
+    public const float DashCooldown = 2f;
+
+    /// <summary>What a dash after-image's opacity is multiplied by every frame of its short life.</summary>
+    public const float AfterImageFade = 0.85f;
+
+    /// <summary>The clone button's cool-down; shorter than a clone's life, so two clones can stand at once.</summary>
+    public const float CloneCooldown = 10f;
+
     /// <summary>What the bullets carry: the player's damage table makes a turret's shot sting and the boss's hurt.</summary>
     public const string TurretBulletTag = BiaoQian.ChongWangPuTongGongJi;
     public const string BossBulletTag = BiaoQian.DaWangZiDan;

@@ -37,7 +37,18 @@ public interface IAdShowListener
 }
 
 /// <summary>
-/// A rewarded video ad service. Callbacks always arrive on the game thread, during a frame.
+/// A listener that can say it no longer wants answers (the behaviour behind it was removed, or its scene unloaded). A
+/// service may then drop a request of its that it still holds, such as a show waiting for its turn.
+/// </summary>
+public interface IAdRequester
+{
+    bool IsGone { get; }
+}
+
+/// <summary>
+/// A rewarded video ad service. Callbacks always arrive on the game thread, during a frame, and each goes to the
+/// listener given with the request it answers. The host hands the game this service behind a gate that drops answers
+/// meant for removed behaviours.
 /// </summary>
 public interface IAdService
 {

@@ -16,6 +16,9 @@ public sealed class AudioModel
     /// <summary>The master mixer of the game; it outlives scene loads.</summary>
     public AudioMixer Master { get; } = new("Master");
 
+    /// <summary>The mixer of the music channel: sources that output to it play on the music volume, every other play on the effects volume.</summary>
+    public AudioMixer Music { get; } = new("Music");
+
     /// <summary>Plays requested since the last frame ended.</summary>
     public IReadOnlyList<SoundPlay> ThisFrame => _frame;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SwordArena.Platform.Ads;
 using SwordArena.Platform.Input;
 using SwordArena.Platform.Physics;
 using SwordArena.Platform.Storage;
@@ -24,7 +25,8 @@ namespace SwordArena.Platform.Core;
 /// <item><see cref="OnFirstFrame"/> runs once, at the start of the behaviour's first active frame, or before the next
 /// physics step when the behaviour became active in the middle of a frame. A behaviour that becomes active during the
 /// every-frame hooks gets its first <see cref="OnFrame"/> in the next frame.</item>
-/// <item>An inactive entity or a disabled behaviour gets no hooks (creation aside); a removed one gets none at all.</item>
+/// <item>An inactive entity or a disabled behaviour gets no hooks (creation aside); a removed one gets none at all, nor
+/// any answer of the ad service.</item>
 /// <item>Time scale 0: no physics steps run, the frame time is 0, delayed calls and routines stand still, while
 /// <see cref="OnFrame"/> and pointer events go on.</item>
 /// <item>Delayed calls and routines count scaled time from the moment they are asked for; they go on while their
@@ -51,6 +53,12 @@ public abstract class Behaviour : Component
 
     /// <summary>The persistent data folder and its files, or null when the host has none.</summary>
     protected DataStorage? Storage => Scene!.Host.Storage;
+
+    /// <summary>The rewarded ad service; its answers reach this behaviour only while it is in its scene.</summary>
+    protected IAdService Ads => Scene!.Host.Ads;
+
+    /// <summary>The game's identifier at the ad service, as the host was set up with it.</summary>
+    protected string AdGameId => Scene!.Host.Options.AdGameId;
 
     /// <summary>The player's devices as the game reads them (named buttons such as "Jump").</summary>
     protected InputState Input => Scene!.Host.Input;

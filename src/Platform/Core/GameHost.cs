@@ -25,7 +25,7 @@ public sealed class GameHost
     {
         Options = options ?? new HostOptions();
         Storage = Options.Storage;
-        Ads = Options.Ads ?? new OfflineAdService();
+        Ads = new AdGate(Options.Ads ?? new OfflineAdService());
     }
 
     public HostOptions Options { get; }
@@ -38,8 +38,12 @@ public sealed class GameHost
 
     public AudioModel Audio { get; } = new();
 
+    /// <summary>What the game and the front end share across scene loads, such as the game's settings.</summary>
+    public HostServices Services { get; } = new();
+
     public DataStorage? Storage { get; }
 
+    /// <summary>The rewarded ad service, as the game reaches it: answers go only to the asking listener, and never to a removed behaviour.</summary>
     public IAdService Ads { get; }
 
     /// <summary>The scene being played, or null before the first load.</summary>

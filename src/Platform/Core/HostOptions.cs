@@ -20,4 +20,7 @@ public sealed class HostOptions
 
     /// <summary>The rewarded ad service; an offline one that never completes when none is given.</summary>
     public IAdService? Ads { get; init; }
+
+    /// <summary>The game's identifier at the rewarded ad service, a setting of the program that hosts the game.</summary>
+    public string AdGameId { get; init; } = "";
 }

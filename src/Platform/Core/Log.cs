@@ -17,7 +17,7 @@ public sealed class Log
     private int _start;
     private int _count;
 
-    /// <summary>Receives every line as it is written (the desktop host prints them).</summary>
+    /// <summary>Receives every line as it is written (the desktop host puts them in its log file and on the terminal).</summary>
     public event Action<LogLine>? Written;
 
     public int Count => _count;

@@ -32,6 +32,22 @@ public sealed class InputState
 
     public IReadOnlyList<PointerState> Pointers => _pointers;
 
+    /// <summary>False while the game's window has lost the focus to another program; the front end says so every frame.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>The front end's name of a key that went down in this frame ("Space", "W"), for rebinding; null for none.</summary>
+    public string? KeyWentDown { get; private set; }
+
+    /// <summary>The front end's name of a gamepad button that went down in this frame, for rebinding; null for none.</summary>
+    public string? PadButtonWentDown { get; private set; }
+
+    /// <summary>Reports the raw key and pad button that went down in this frame (null for none); they last one frame.</summary>
+    public void SetRawPresses(string? key, string? padButton)
+    {
+        KeyWentDown = key;
+        PadButtonWentDown = padButton;
+    }
+
     /// <summary>Reports where a pointer is and whether it is pressed; call it every frame for every known pointer.</summary>
     public void SetPointer(int id, Vector2 position, bool down)
     {
@@ -117,6 +133,8 @@ public sealed class InputState
     /// <summary>Clears this frame's edges.</summary>
     public void EndFrame()
     {
+        KeyWentDown = null;
+        PadButtonWentDown = null;
         for (int i = _pointers.Count - 1; i >= 0; i--)
         {
             if (_pointers[i].IsLeaving)
@@ -158,6 +176,8 @@ public sealed class InputState
         }
         _buttons.Clear();
         _buttonNames.Clear();
+        KeyWentDown = null;
+        PadButtonWentDown = null;
     }
 
     private struct ButtonState

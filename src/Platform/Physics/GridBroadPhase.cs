@@ -19,7 +19,7 @@ namespace SwordArena.Platform.Physics;
 /// <see cref="MaxCellsPerProxy"/> cells is kept in a separate list that every search also tests. Not reentrant: a
 /// callback must not change the broadphase or start another ray cast while one is running.
 /// </remarks>
-public sealed class GridBroadPhase : IBroadPhase
+internal sealed class GridBroadPhase : IBroadPhase
 {
     public const float DefaultCellSize = 2f;
     public const int DefaultMaxCellsPerProxy = 64;

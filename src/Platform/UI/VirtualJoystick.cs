@@ -63,6 +63,9 @@ public sealed class VirtualJoystick : UiWidget
     /// <summary>The handle's size in logical pixels.</summary>
     public Vector2 HandleSize { get; set; } = new(64f, 64f);
 
+    /// <summary>The tint the handle is drawn with (its alpha makes it see-through).</summary>
+    public Color HandleColor { get; set; } = Color.White;
+
     /// <summary>True while a pointer holds the stick.</summary>
     public bool IsHeld => HeldBy.HasValue;
 

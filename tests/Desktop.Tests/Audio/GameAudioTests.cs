@@ -133,11 +133,17 @@ public sealed class GameAudioTests : IDisposable
         using var audio = new GameAudio(_game.Host.Audio, _game.Host.Log, _output, Clips);
         RunFrames(audio, 40);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(audio, 200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime itself may allocate once on this thread while it recompiles a hot method under a loaded machine;
+        // a real per-frame allocation shows in every round, so the quietest of three rounds must be empty.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3 && least > 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            RunFrames(audio, 200);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, least);
     }
 
     [Fact]

@@ -120,4 +120,23 @@ public sealed class SoftwareMixerTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void The_effects_and_music_gains_each_scale_only_their_own_channel_as_they_mix()
+    {
+        SoftwareMixer mixer = MixerWith(("tone", Tone));
+        var chunk = new float[100];
+        mixer.Play("tone", 1f);
+        mixer.Play("tone", 1f, music: true);
+
+        mixer.EffectsGain = 0.5f;
+        mixer.MusicGain = 0f;
+        mixer.Mix(chunk);
+        Assert.Equal(Tone[50] * 0.5f, chunk[50], 1e-6f);
+
+        mixer.EffectsGain = 0f;
+        mixer.MusicGain = 1f;
+        mixer.Mix(chunk);
+        Assert.Equal(Tone[150], chunk[50], 1e-6f);
+    }
 }

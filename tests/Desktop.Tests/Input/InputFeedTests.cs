@@ -8,7 +8,7 @@ namespace SwordArena.Desktop.Tests.Input;
 
 public class InputFeedTests
 {
-    private static readonly string[] Axes = { InputNames.Move, InputNames.SwordAim, InputNames.WaveAim, InputNames.LaserAim };
+    private static readonly string[] Axes = { InputNames.Move, InputNames.SwordAim, InputNames.WaveAim };
 
     private static readonly string[] Buttons = { InputNames.Jump, InputNames.Dash, InputNames.Clone, InputNames.Laser, InputNames.Menu };
 
@@ -43,9 +43,9 @@ public class InputFeedTests
     [InlineData("Shift+I+J", "WaveAim", -Diagonal, Diagonal)]
     [InlineData("RightShift+K", "WaveAim", Lean, -Along)]
     [InlineData("Shift", "WaveAim", 0f, 0f)]
-    [InlineData("F", "LaserAim", Along, Lean)]
-    [InlineData("F+I+L", "LaserAim", Diagonal, Diagonal)]
-    [InlineData("F+Shift+K+J", "LaserAim", -Diagonal, -Diagonal)]
+    [InlineData("F", "", 0f, 0f)]
+    [InlineData("F+I+L", "SwordAim", Diagonal, Diagonal)]
+    [InlineData("F+Shift+K+J", "SwordAim", -Diagonal, -Diagonal)]
     public void Keys_drive_one_axis_with_diagonals_on_the_unit_circle_and_opposite_keys_cancelling(string keys, string axis, float x, float y)
     {
         var devices = new FakeDevices();
@@ -69,8 +69,8 @@ public class InputFeedTests
     [InlineData("pad.RightY=-1", "SwordAim", Lean, Along)]
     [InlineData("pad.RightX=0.1+pad.RightY=0.1", "SwordAim", 0f, 0f)]
     [InlineData("pad.LeftTrigger1+pad.RightX=-0.6+pad.RightY=0.8", "WaveAim", -0.6f, -0.8f)]
-    [InlineData("pad.RightTrigger=1+pad.RightX=-1", "LaserAim", -Along, Lean)]
-    [InlineData("pad.RightTrigger=1", "LaserAim", Along, Lean)]
+    [InlineData("pad.RightTrigger=1+pad.RightX=-1", "SwordAim", -Along, Lean)]
+    [InlineData("pad.RightTrigger=1", "", 0f, 0f)]
     [InlineData("pad.RightTrigger=0+pad.RightX=-1", "SwordAim", -Along, Lean)]
     public void The_gamepad_drives_the_same_axes_through_a_small_radial_dead_zone(string pad, string axis, float x, float y)
     {

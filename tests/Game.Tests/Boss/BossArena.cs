@@ -4,6 +4,7 @@ using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
 using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Physics;
 using SwordArena.Platform.Rendering;
@@ -35,14 +36,14 @@ internal sealed record BossSettings
 
 /// <summary>
 /// The part of a level the boss meets: the player with its coin label, the clock with its label, the item spawner
-/// whose last cell is where the boss comes, the boss's health bar, the boss panel with its reward label, the boss
-/// creator, and the keepers the boss calls (coins, progress, experience, shop bonus). Weapons are plain triggers
-/// carrying a tag, put on the boss.
+/// whose last cell is where the boss comes, the boss's health bar, the level's boss panel with the test's reward text,
+/// the boss creator with the level's brute under each kind's name, and the keepers the boss calls (coins, progress,
+/// experience, shop bonus). Weapons are plain triggers carrying a tag, put on the boss.
 /// </summary>
 internal sealed class BossArena
 {
     public const string Name = "BossArena";
-    public const string DamageNumberName = "ShangHaiShuZhi";
+    public static readonly string DamageNumberName = LevelEffects.DamageNumber(LevelEffects.EnemyDamage).Name;
 
     private BossArena(TestGame game, BossSettings settings)
     {
@@ -64,6 +65,16 @@ internal sealed class BossArena
     private Template[] BossTemplates { get; set; } = Array.Empty<Template>();
 
     public float TimeScale => Game.Host.TimeScale;
+
+    /// <summary>The first level's row, with the boss at the test's speed and saving the test's progress.</summary>
+    private LevelRow Row
+    {
+        get
+        {
+            LevelRow first = LevelTable.Get(1);
+            return first with { Level = Settings.GuanKaShu, Fight = first.Fight with { BossSpeed = Settings.BossSpeed } };
+        }
+    }
 
     /// <summary>Writes the save files the settings ask for, builds and loads the arena, then runs its first frame.</summary>
     public static BossArena Load(TestGame game, BossSettings? settings = null)
@@ -159,10 +170,9 @@ internal sealed class BossArena
             HPQianJingTu = UiKit.Picture(canvas, "HPQianJingTu", UiRect.At(Anchor.Bottom, new Vector2(400f, 30f)), ""),
             HPZuiDaXueLiangZhi = s.BossHealth,
         });
-        Panel = UiKit.Panel(canvas, "BoosSiWangMianBan", UiRect.At(Anchor.Center, new Vector2(500f, 300f)));
-        UiLabel reward = UiKit.Label(Panel, "JiangLi", UiRect.At(Anchor.Center, new Vector2(200f, 60f)), s.RewardText);
-        Panel.SetActive(false);
-        canvas.Add(new DaWangSiWangMianBan { BoosSiWangMianBan = Panel, JinBiWenBen = reward });
+        var panelKeeper = canvas.Add(new DaWangSiWangMianBan());
+        Panel = BossPanel.Build(canvas, Row, panelKeeper);
+        panelKeeper.JinBiWenBen!.Text = s.RewardText;
         scene.Add(canvas);
 
         if (s.WithPlayer)
@@ -198,29 +208,19 @@ internal sealed class BossArena
     private Template BossTemplate(string kind)
     {
         BossSettings s = Settings;
-        Template number = new(DamageNumberName, () =>
-        {
-            var copy = new Entity(DamageNumberName);
-            copy.AddChild("WenZi").Add(new WorldText());
-            return copy;
-        });
-        Template?[] items = s.Items.Select(name => new Template(name, () => new Entity(name))).ToArray();
+        EnemyKit kit = EnemyKit.Of(LevelPickups.Coin(), LevelPickups.Pack(), LevelPickups.Orb()) with { Drops = s.Items.Select(Item).ToArray() };
+        Template boss = LevelBoss.Boss(BossKind.Brute, Row, kit);
+        // Under the test's name, so a draw among several kinds can be told apart.
         return new Template(kind, () =>
         {
-            var boss = new Entity(kind) { Tag = BiaoQian.DiRen };
-            boss.Add(new RigidBody { Mode = BodyMode.Kinematic });
-            boss.Add(new CircleCollider { IsTrigger = true, Radius = 0.5f });
-            SpriteRenderer sprite = boss.AddChild("TuXiang").Add(new SpriteRenderer());
-            boss.Add(new ChongWang
-            {
-                SuDu = s.BossSpeed,
-                MianXiangZuoYou = sprite,
-                DiRenYanSe = sprite,
-                ShangHaiShuZhiYuZhiTi = number,
-                WuPinShuZu = items,
-                GuanKaShu = s.GuanKaShu,
-            });
-            return boss;
+            Entity copy = boss.Build();
+            copy.Name = kind;
+            return copy;
         });
     }
+
+    /// <summary>The level's pickup of that name; a name the level has no pickup for is a plain marker, a kind of the test's own.</summary>
+    private static Template? Item(string name) =>
+        new[] { LevelPickups.Coin(), LevelPickups.Orb(), LevelPickups.Pack() }.FirstOrDefault(p => p.Name == name)
+        ?? new Template(name, () => new Entity(name));
 }

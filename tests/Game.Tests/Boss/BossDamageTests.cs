@@ -1,8 +1,8 @@
 using System.Numerics;
 using SwordArena.Game.Enemies;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
-using SwordArena.Platform.Physics;
 using SwordArena.Platform.Rendering;
 using SwordArena.Testing;
 
@@ -164,13 +164,7 @@ public sealed class BossDamageTests : IDisposable
         Assert.Equal(100f - 2 * amount, arena.Bar.HP);
     }
 
-    private static DiRen SpawnEnemy(BossArena arena, Vector3 at)
-    {
-        var entity = new Entity(BiaoQian.DiRen) { Tag = BiaoQian.DiRen };
-        entity.Add(new RigidBody { Mode = BodyMode.Kinematic });
-        entity.Add(new CircleCollider { IsTrigger = true, Radius = 0.5f });
-        DiRen enemy = entity.Add(new DiRen());
-        arena.Scene.Add(entity, at);
-        return enemy;
-    }
+    /// <summary>The level's imp.</summary>
+    private static DiRen SpawnEnemy(BossArena arena, Vector3 at) =>
+        arena.Scene.Spawn(LevelEnemies.Melee(EnemyKit.Of(LevelPickups.Coin(), LevelPickups.Pack(), LevelPickups.Orb())), at).Get<DiRen>()!;
 }

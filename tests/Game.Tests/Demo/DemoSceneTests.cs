@@ -1,6 +1,5 @@
 using System.Numerics;
 using SwordArena.Game.Art;
-using SwordArena.Game.Demo;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Rendering;
@@ -20,7 +19,7 @@ public sealed class DemoSceneTests : IDisposable
     [Fact]
     public void The_hero_walks_where_the_movement_keys_point_and_faces_that_way()
     {
-        Entity hero = _game.Scene.FindWithTag("WanJia")!;
+        Entity hero = _game.Scene.FindWithTag(BiaoQian.WanJia)!;
         SpriteRenderer sprite = hero.Get<SpriteRenderer>()!;
         float start = hero.Transform.Position.X;
 
@@ -42,7 +41,7 @@ public sealed class DemoSceneTests : IDisposable
     [Fact]
     public void The_arena_walls_keep_the_hero_in()
     {
-        Entity hero = _game.Scene.FindWithTag("WanJia")!;
+        Entity hero = _game.Scene.FindWithTag(BiaoQian.WanJia)!;
 
         _game.HoldAxis(InputNames.Move, new Vector2(0f, 1f));
         _game.Step(400);

@@ -31,9 +31,9 @@ public sealed class FightJourneyTests : IDisposable
         _game.Load(LevelSelectScene.Name);
         _game.Step();
         Assert.False(ChangJingQieHuan._ChangJingQieHuan!.AnNiu[1]!.Interactable);
-        _game.Click(_game.Named("GuanKa1"));
+        _game.Click(_game.Named(LevelSelectScene.ButtonName(1)));
         _game.Step();
-        Assert.Equal("DiYiGuan", _game.Scene.Name);
+        Assert.Equal(LevelTable.Get(1).SceneName, _game.Scene.Name);
 
         var fighter = new ScriptedFighter(_game);
         Entity bossPanel = _game.Named("BoosSiWangMianBan");

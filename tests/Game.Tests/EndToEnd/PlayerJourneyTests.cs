@@ -1,10 +1,10 @@
 using System.Numerics;
+using SwordArena.Game.Enemies;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
 using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
-using SwordArena.Platform.Physics;
 using SwordArena.Testing;
 
 namespace SwordArena.Game.Tests.EndToEnd;
@@ -29,9 +29,9 @@ public sealed class PlayerJourneyTests : IDisposable
         Assert.Equal(LevelSelectScene.Name, _game.Scene.Name);
         Assert.Equal("0", ChangJingQieHuan._ChangJingQieHuan!.JinBi!.Text);
 
-        _game.Click(_game.Named("GuanKa1"));
+        _game.Click(_game.Named(LevelSelectScene.ButtonName(1)));
         _game.Step();
-        Assert.Equal("DiYiGuan", _game.Scene.Name);
+        Assert.Equal(LevelTable.Get(1).SceneName, _game.Scene.Name);
 
         // Walk to the pickups the level lays out until the first level-up stops the game on the skill offer.
         int coins = CollectUntilTheOfferOpens();
@@ -86,18 +86,16 @@ public sealed class PlayerJourneyTests : IDisposable
 
     private void StrikeUntilDeath()
     {
-        var strike = new Template(BiaoQian.DiRenGongJi, () =>
-        {
-            var hitbox = new Entity(BiaoQian.DiRenGongJi) { Tag = BiaoQian.DiRenGongJi };
-            hitbox.Add(new RigidBody { Mode = BodyMode.Kinematic });
-            hitbox.Add(new BoxCollider { IsTrigger = true });
-            return hitbox;
-        });
+        // The level's own imp, brought onto the hero one after another until their strikes end the run.
+        Template imp = _game.Named("DiRenShiLiHua").Get<DiRenShiLiHua2>()!.DiRenYuZhiTi!;
         for (int i = 0; i < 40 && _game.Host.TimeScale > 0f; i++)
         {
-            Entity hitbox = _game.Scene.Spawn(strike, WanJia._WanJia!.Transform.Position);
-            _game.Step(2);
-            _game.Scene.Remove(hitbox);
+            Entity enemy = _game.Scene.Spawn(imp, WanJia._WanJia!.Transform.Position);
+            _game.StepSeconds(0.55f);
+            if (!enemy.IsRemoved)
+            {
+                _game.Scene.Remove(enemy);
+            }
             _game.Step(2);
         }
     }

@@ -4,8 +4,8 @@ using SwordArena.Game.Play;
 using SwordArena.Game.Pools;
 using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Game.Sound;
-using SwordArena.Platform.Audio;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Physics;
 using SwordArena.Platform.Rendering;
@@ -27,19 +27,31 @@ internal sealed record ArenaSettings
 
 /// <summary>
 /// The smallest level the enemies need: the item spawner with its last cell, the clock for speed and pack odds, the
-/// shop for the damage bonus, the explosion sound, and (unless left out) a player with its health bar. Enemies,
-/// weapons, muzzles and bullets are added by the tests. Nothing is stepped here, so tests count frames from creation.
+/// shop for the damage bonus, the level's sound manager, and (unless left out) a player with its health bar. Enemies
+/// (the level's imp), weapons, muzzles and bullets are added by the tests. Nothing is stepped here, so tests count
+/// frames from creation.
 /// </summary>
 internal sealed class EnemyArena
 {
     public const string EnemyName = BiaoQian.DiRen;
-    public const string PackName = "XueBao";
-    public const string ExplosionName = "BaoZhaTeXiao";
-    public const string NumberName = "ShangHaiShuZhi";
-    public const string PlayerHitName = "WanJiaJiZhong";
-    public const string BulletName = "DiRenZiDan";
-    public const string BulletHitName = "ZiDanJiZhong";
-    public static readonly string[] ItemNames = { "JinBiWuPin", "LingZhuWuPin", "JiaXueWuPin" };
+    public static readonly string PackName = LevelPickups.Pack().Name;
+    public static readonly string ExplosionName = LevelEnemies.Explosion().Name;
+    public static readonly string NumberName = Kit.DamageNumber.Name;
+    public static readonly string PlayerHitName = LevelEffects.PlayerHit().Name;
+    public static readonly string BulletHitName = LevelEnemies.BulletHit().Name;
+
+    /// <summary>One of each kind an enemy drops, so each turns up often enough to be seen.</summary>
+    public static readonly string[] ItemNames = Kit.Drops.Select(t => t!.Name).ToArray();
+
+    /// <summary>The level's kit, but with one drop of each kind the level's drops hold, so a test sees every kind often.</summary>
+    private static EnemyKit Kit
+    {
+        get
+        {
+            EnemyKit level = EnemyKit.Of(LevelPickups.Coin(), LevelPickups.Pack(), LevelPickups.Orb());
+            return level with { Drops = level.Drops.DistinctBy(t => t!.Name).ToArray() };
+        }
+    }
 
     private EnemyArena(TestGame game) => Game = game;
 
@@ -77,39 +89,17 @@ internal sealed class EnemyArena
 
     public int ExplosionSounds => Game.Sounds.Count(p => p.Clip.Id == SoundIds.EnemyExplosion);
 
-    public static Template ItemTemplate(string name) => new(name, () => new Entity(name));
+    /// <summary>A thing that does nothing, for tests that count what a pool or spawner hands out.</summary>
+    public static Template Marker(string name) => new(name, () => new Entity(name));
 
-    public static Template ExplosionTemplate() => new(ExplosionName, () =>
-    {
-        var effect = new Entity(ExplosionName);
-        effect.Add(new DiRenBaoZhaShanChu());
-        return effect;
-    });
+    public static Template ExplosionTemplate() => LevelEnemies.Explosion();
 
-    /// <summary>An enemy as a level has it: tagged, a trigger and a kinematic body so contacts are reported, one sprite that faces and flashes.</summary>
-    public static Template EnemyTemplate(Template?[]? items = null, string name = EnemyName) => new(name, () =>
+    /// <summary>The level's imp, with the drops given or those of <see cref="ItemNames"/>.</summary>
+    public static Template EnemyTemplate(Template?[]? items = null)
     {
-        var enemy = new Entity(name) { Tag = BiaoQian.DiRen };
-        enemy.Add(new RigidBody { Mode = BodyMode.Kinematic });
-        enemy.Add(new CircleCollider { IsTrigger = true, Radius = 0.5f });
-        var sprite = enemy.AddChild("TuPian").Add(new SpriteRenderer());
-        enemy.Add(new DiRen
-        {
-            MianXiangZuoYou = sprite,
-            DiRenYanSe = sprite,
-            ShangHaiShuZhiYuZhiTi = new Template(NumberName, () =>
-            {
-                var number = new Entity(NumberName);
-                number.Add(new ShangHaiShuZhi { ShanChuJiShiQi = 0.5f });
-                number.AddChild("WenZi").Add(new WorldText());
-                return number;
-            }),
-            WuPinShuZu = items ?? ItemNames.Select(n => (Template?)ItemTemplate(n)).ToArray(),
-            XueBao = ItemTemplate(PackName),
-            SiWangTeXiao = ExplosionTemplate(),
-        });
-        return enemy;
-    });
+        EnemyKit kit = Kit;
+        return LevelEnemies.Melee(items == null ? kit : kit with { Drops = items });
+    }
 
     public DiRen Enemy(Vector3 position, Template?[]? items = null) =>
         Scene.Spawn(EnemyTemplate(items), position).Get<DiRen>()!;
@@ -117,22 +107,20 @@ internal sealed class EnemyArena
     /// <summary>A weapon of the tag over the enemy: a trigger without a body, as the weapons are; the next physics step reports it.</summary>
     public Entity Touch(DiRen enemy, string tag, float radius = 0.3f) => Put(tag, enemy.Transform.Position, radius);
 
-    public Entity Put(string tag, Vector3 position, float radius = 0.3f)
+    /// <summary>A trigger with the tag; with a body when what it is to meet has none, as bullets do.</summary>
+    public Entity Put(string tag, Vector3 position, float radius = 0.3f, bool withBody = false)
     {
         var weapon = new Entity("Weapon " + tag) { Tag = tag };
+        if (withBody)
+        {
+            weapon.Add(new RigidBody { Mode = BodyMode.Dynamic });
+        }
         weapon.Add(new CircleCollider { IsTrigger = true, Radius = radius });
         return Scene.Add(weapon, position);
     }
 
-    /// <summary>A turret's bullet as a level has it: the boss-bullet tag the player's handler knows, a trigger and a kinematic body.</summary>
-    public static Template BulletTemplate(float speed = 0f, int lifetime = 3) => new(BulletName, () =>
-    {
-        var bullet = new Entity(BulletName) { Tag = BiaoQian.DaWangZiDan };
-        bullet.Add(new RigidBody { Mode = BodyMode.Kinematic });
-        bullet.Add(new CircleCollider { IsTrigger = true, Radius = 0.2f });
-        bullet.Add(new DiRenZiDan { SuDu = speed, JiZhongTeXiao = ItemTemplate(BulletHitName), XiaoHuiShiJian = lifetime });
-        return bullet;
-    });
+    /// <summary>The boss's bullet, whose tag the player's handler knows, at a speed and lifetime of the test's.</summary>
+    public static Template BulletTemplate(float speed = 0f, int lifetime = 3) => LevelBoss.Bullet(LevelEnemies.BulletHit(), speed, lifetime);
 
     public static DiRenZiDanDuiXiangChi BulletPool(Scene scene, Template bullet, int count, Vector3 position, float rotation = 0f)
     {
@@ -157,13 +145,8 @@ internal sealed class EnemyArena
         var keeper = new Entity("GuanLi");
         Clock = keeper.Add(new ShiJian { MiaoZhong = 600, SuDu = s.Speed, XueBaoDiaoLuoLv = s.PackOdds });
         Shop = keeper.Add(new XuanZheJiNengGuanLi { JiaShangHai = s.Bonus });
-        var sound = keeper.AddChild("DiRenBaoZhaLaBa");
-        keeper.Add(new ShengYinGuanLi
-        {
-            DiRenBaoZhaLaBa = sound.Add(new AudioSource()),
-            DiRenBaoZhaMP3 = new AudioClip(SoundIds.EnemyExplosion),
-        });
         scene.Add(keeper);
+        LevelSound.Build(scene);
 
         if (s.PlayerAt is { } at)
         {
@@ -174,7 +157,8 @@ internal sealed class EnemyArena
             PlayerEntity = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia };
             PlayerEntity.Add(new RigidBody { Mode = BodyMode.Dynamic });
             PlayerEntity.Add(new BoxCollider { Size = new Vector2(0.8f, 0.8f) });
-            PlayerEntity.Add(new WanJia { JiZhongTeXiao = ItemTemplate(PlayerHitName) });
+            // Sparks that stay, so strikes can be counted.
+            PlayerEntity.Add(new WanJia { JiZhongTeXiao = LevelEffects.PlayerHit(seconds: 1e6f) });
             scene.Add(PlayerEntity, at);
         }
     }

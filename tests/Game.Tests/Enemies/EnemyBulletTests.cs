@@ -65,7 +65,7 @@ public sealed class EnemyBulletTests
     {
         using TestGame game = EnemyArena.NewGame(Frame, Frame);
         (EnemyArena arena, DiRenZiDanDuiXiangChi pool) = Arena(game, FarSpot, lifetime: 100);
-        arena.Put(tag, FarSpot, radius: 1f);
+        arena.Put(tag, FarSpot, radius: 1f, withBody: true);
         game.Step();
 
         Entity bullet = pool.QuChu()!;

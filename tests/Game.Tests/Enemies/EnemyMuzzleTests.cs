@@ -19,8 +19,8 @@ public sealed class EnemyMuzzleTests
         entity.Transform.Rotation = rotation;
         var muzzle = entity.Add(new DiRenQiangKouXuanZhuan { FaSheJiShiQi = interval });
         scene.Add(entity);
-        // Plain shots: what is counted here is only how many the muzzle takes out.
-        EnemyArena.BulletPool(scene, EnemyArena.ItemTemplate(Shot), 20, at);
+        // Markers, not bullets: what is counted here is only how many the muzzle takes out.
+        EnemyArena.BulletPool(scene, EnemyArena.Marker(Shot), 20, at);
         return muzzle;
     }
 
@@ -137,7 +137,7 @@ public sealed class EnemyMuzzleTests
             scene.Add(entity);
             if (emptyPool)
             {
-                EnemyArena.BulletPool(scene, EnemyArena.ItemTemplate(Shot), 0, Vector3.Zero);
+                EnemyArena.BulletPool(scene, EnemyArena.Marker(Shot), 0, Vector3.Zero);
             }
         });
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SwordArena.Game.Enemies;
 using SwordArena.Game.Pools;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Rendering;
 using SwordArena.Testing;
@@ -105,7 +106,7 @@ public sealed class EnemySpawnTests
         {
             map.SetTile(x, x % 3, 0, "floor");
         }
-        arena.Spawner.WuPinLieBiao.Add(EnemyArena.ItemTemplate("WuPin"));
+        arena.Spawner.WuPinLieBiao.Add(LevelPickups.Coin());
         arena.Spawner.JiShiQi = 0.7f;
         var floor = Enumerable.Range(0, 6).Select(x => map.CellCenterWorld(x, x % 3, 0)).ToHashSet();
 

@@ -10,18 +10,9 @@ public sealed class EnemyStrikeTests
 {
     private static readonly Vector3 PlayerSpot = new(6f, 3f, 0f);
 
-    /// <summary>A melee enemy on the player, its hitbox a switched-off trigger child tagged for the player's handler.</summary>
-    private static BoxCollider MeleeEnemy(Scene scene, Vector3 at)
-    {
-        var enemy = new Entity("JinZhanDiRen") { Tag = BiaoQian.DiRen };
-        enemy.Add(new RigidBody { Mode = BodyMode.Kinematic });
-        Entity hitboxEntity = enemy.AddChild("GongJiPengZhuang");
-        hitboxEntity.Tag = BiaoQian.DiRenGongJi;
-        var hitbox = hitboxEntity.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(1.5f, 1.5f), Enabled = false });
-        enemy.Add(new DiRenPuTongGongJi { GongJiPengZhuang = hitbox });
-        scene.Add(enemy, at);
-        return hitbox;
-    }
+    /// <summary>The level's imp on the spot; what is returned is its hitbox, a switched-off trigger tagged for the player's handler.</summary>
+    private static BoxCollider MeleeEnemy(Scene scene, Vector3 at) =>
+        TestGame.Below(scene.Spawn(EnemyArena.EnemyTemplate(), at), BiaoQian.DiRenGongJi).Get<BoxCollider>()!;
 
     [Fact]
     public void With_eighth_second_frames_the_hitbox_is_on_in_the_fourth_frame_and_every_fourth_after()

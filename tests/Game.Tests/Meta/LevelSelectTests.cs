@@ -46,7 +46,7 @@ public sealed class LevelSelectTests : IDisposable
 
         _game.Click(_select.Button(0));
 
-        Assert.Equal("DiYiGuan", Current);
+        Assert.Equal(SceneNames.Levels[0], Current);
         Assert.False(Directory.Exists(Path.Combine(_game.DataFolder, "BaoCun")));
     }
 
@@ -57,7 +57,7 @@ public sealed class LevelSelectTests : IDisposable
 
         _game.Click(_select.Button(0));
 
-        Assert.Equal("DiYiGuan", Current);
+        Assert.Equal(SceneNames.Levels[0], Current);
         Assert.Equal("{\"JinBiShu\": 30}", _game.ReadDataFile(CoinFile));
     }
 
@@ -101,7 +101,7 @@ public sealed class LevelSelectTests : IDisposable
 
         _game.Click(_select.Button(1));
 
-        Assert.Equal("GuanKa2", Current);
+        Assert.Equal(SceneNames.Levels[1], Current);
         Assert.Equal("{\n  \"JinBiShu\": 0\n}\n", _game.ReadDataFile(CoinFile));
     }
 
@@ -135,14 +135,14 @@ public sealed class LevelSelectTests : IDisposable
         Open(progress: 2, coins: 200);
 
         _game.Click(_select.Button(2));
-        Assert.Equal("GuanKa3", Current);
+        Assert.Equal(SceneNames.Levels[2], Current);
 
         _game.Load(_select.Build, SceneNames.LevelSelect);
         _game.Step();
         Assert.Equal("150", _select.CoinLabel.Text);
         _game.Click(_select.Button(2));
 
-        Assert.Equal("GuanKa3", Current);
+        Assert.Equal(SceneNames.Levels[2], Current);
         Assert.Equal("{\n  \"JinBiShu\": 100\n}\n", _game.ReadDataFile(CoinFile));
     }
 
@@ -178,13 +178,13 @@ public sealed class LevelSelectTests : IDisposable
         _select.Controller.GuanKaJinBi5();
 
         Assert.Equal(SceneNames.LevelSelect, Current);
-        Assert.Equal("GuanKa5", _game.Host.PendingScene);
+        Assert.Equal(SceneNames.Levels[4], _game.Host.PendingScene);
         Assert.Equal("70", _select.CoinLabel.Text);
         Assert.Equal("{\n  \"JinBiShu\": 70\n}\n", _game.ReadDataFile(CoinFile));
 
         _game.Step();
 
-        Assert.Equal("GuanKa5", Current);
+        Assert.Equal(SceneNames.Levels[4], Current);
     }
 
     [Theory]

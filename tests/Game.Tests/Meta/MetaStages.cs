@@ -2,6 +2,7 @@ using System.Numerics;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Menu;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.UI;
 using SwordArena.Testing;
@@ -11,11 +12,10 @@ namespace SwordArena.Game.Tests.Meta;
 /// <summary>The scene names the meta game moves between; here they are empty scenes, so a test can see where it went.</summary>
 internal static class SceneNames
 {
-    public const string MainMenu = "ZhuJieMian";
-    public const string LevelSelect = "XuanGuanJieMian";
+    public const string MainMenu = MainMenuScene.Name;
+    public const string LevelSelect = LevelSelectScene.Name;
 
-    public static readonly string[] Levels =
-        ["DiYiGuan", "GuanKa2", "GuanKa3", "GuanKa4", "GuanKa5", "GuanKa6", "GuanKa7", "GuanKa8", "GuanKa9", "GuanKa10", "GuanKa11", "GuanKa12"];
+    public static readonly string[] Levels = LevelTable.Levels.Select(row => row.SceneName).ToArray();
 
     public static void RegisterEmptyLevels(TestGame game)
     {
@@ -58,17 +58,11 @@ internal sealed class LevelSelectStage
 
     public XingXingGuanLi ProgressKeeper { get; private set; } = null!;
 
-    public Template Hint { get; } = new("JinBiTiShiDongHua", () =>
-    {
-        var hint = new Entity("JinBiTiShiDongHua");
-        hint.Add(UiRect.At(Anchor.Center, new Vector2(400f, 60f)));
-        hint.Add(new UiLabel { Text = "not enough coins" });
-        return hint;
-    });
+    public Template Hint { get; } = CoinHint.Template();
 
     public Entity Button(int index) => LevelPanel.GetChild(index);
 
-    public IEnumerable<Entity> Hints => HuaBu.Children.Where(c => c.Name == "JinBiTiShiDongHua");
+    public IEnumerable<Entity> Hints => HuaBu.Children.Where(c => c.Name == CoinHint.Name);
 
     public void Build(Scene scene)
     {
@@ -96,16 +90,11 @@ internal sealed class LevelSelectStage
             XuanGuanBeiJing = LevelPanel,
         });
         Controller = controller;
-        Action[] enter =
-        [
-            controller.DiYiGuan, controller.GuanKaJinBi2, controller.GuanKaJinBi3, controller.GuanKaJinBi4,
-            controller.GuanKaJinBi5, controller.GuanKaJinBi6, controller.GuanKaJinBi7, controller.GuanKaJinBi8,
-            controller.GuanKaJinBi9, controller.GuanKaJinBi10, controller.GuanKaJinBi11, controller.GuanKaJinBi12,
-        ];
+        Action[] enter = LevelSelectScene.Entries(controller);
         for (int i = 0; i < ButtonCount; i++)
         {
             var rect = UiRect.At(Anchor.TopLeft, new Vector2(140f, 100f), new Vector2(100f + 160f * (i % 6), 100f + 160f * (i / 6)));
-            UiKit.Button(LevelPanel, "GuanKa" + (i + 1), rect, NumberText.Decimal(i + 1), i < enter.Length ? enter[i] : null);
+            UiKit.Button(LevelPanel, LevelSelectScene.ButtonName(i + 1), rect, NumberText.Decimal(i + 1), i < enter.Length ? enter[i] : null);
         }
         scene.Add(controllerEntity, ControllerPosition);
     }

@@ -30,9 +30,15 @@ public sealed class DeathTests : IDisposable
         Assert.Equal(clock, level.ClockLabel.Text);
     }
 
+    /// <summary>The death panel's two ways out, as the button's name and the method it calls, and the scene each leads to.</summary>
+    public static TheoryData<string, string> WaysOut => new()
+    {
+        { nameof(SiWangGuanLi.ChongXinKaiShi), LevelTable.Get(1).SceneName },
+        { nameof(SiWangGuanLi.FanHuiCaiDan), MainMenuScene.Name },
+    };
+
     [Theory]
-    [InlineData("ChongXinKaiShi", "DiYiGuan")]
-    [InlineData("FanHuiCaiDan", "ZhuJieMian")]
+    [MemberData(nameof(WaysOut))]
     public void The_death_panel_buttons_work_while_time_stands_still_and_save_the_coins_on_the_way_out(string button, string scene)
     {
         PlayLevel level = PlayLevel.Load(_game);
@@ -43,7 +49,7 @@ public sealed class DeathTests : IDisposable
         _game.Step();
         Assert.True(level.DeathPanel.ActiveSelf);
 
-        _game.Click(level.DeathPanel.Children.Single(c => c.Name == button));
+        _game.Click(TestGame.Below(level.DeathPanel, button));
 
         Assert.Equal(1f, _game.Host.TimeScale);
         Assert.Equal(scene, _game.Scene.Name);
@@ -51,15 +57,15 @@ public sealed class DeathTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ChongXinKaiShi", "DiYiGuan")]
-    [InlineData("FanHuiCaiDan", "ZhuJieMian")]
+    [MemberData(nameof(WaysOut))]
     public void The_scene_changes_after_the_frame_so_the_save_and_the_counter_act_on_the_level_being_left(string method, string scene)
     {
         PlayLevel level = PlayLevel.Load(_game);
         level.Death.SiWangMianBanKaiGuan();
         level.Ad.FuHuoJiCi = 1;
 
-        typeof(SiWangGuanLi).GetMethod(method)!.Invoke(level.Death, null);
+        Action leave = method == nameof(SiWangGuanLi.ChongXinKaiShi) ? level.Death.ChongXinKaiShi : level.Death.FanHuiCaiDan;
+        leave();
 
         Assert.Equal(PlayLevel.Name, _game.Scene.Name);
         Assert.Equal(scene, _game.Host.PendingScene);

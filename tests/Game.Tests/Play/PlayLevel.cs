@@ -2,6 +2,7 @@ using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
 using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Game.Sound;
 using SwordArena.Platform.Audio;
 using SwordArena.Platform.Core;
@@ -31,14 +32,14 @@ internal sealed record LevelSettings
 
 /// <summary>
 /// The smallest level the play behaviours need: the player with its jump child, tint sprite, stick and coin label;
-/// its health bar; the clock; the death panel with its buttons; the sound manager with one source per effect; and the
+/// its health bar; the clock; the level's death panel; the sound manager with one source per effect; and the
 /// keepers they call (coins, experience, ad counter, item spawner). Two empty scenes stand in for the menu and the first level.
 /// </summary>
 internal sealed class PlayLevel
 {
     public const string Name = "PlayLevel";
-    public const string HitEffectName = "JiZhongTeXiao";
-    public const string DamageNumberName = "ShangHaiShuZhi";
+    public static readonly string HitEffectName = LevelEffects.PlayerHit().Name;
+    public static readonly string DamageNumberName = LevelEffects.DamageNumber(LevelEffects.PlayerDamage).Name;
     public static readonly Vector3 PlayerStart = new(3f, 2f, 0f);
 
     private PlayLevel(TestGame game) => Game = game;
@@ -57,8 +58,6 @@ internal sealed class PlayLevel
     public UiLabel ClockLabel { get; private set; } = null!;
     public SiWangGuanLi Death { get; private set; } = null!;
     public Entity DeathPanel { get; private set; } = null!;
-    public UiButton RestartButton { get; private set; } = null!;
-    public UiButton MenuButton { get; private set; } = null!;
     public GuangGao Ad { get; private set; } = null!;
     public ShengYinGuanLi Sound { get; private set; } = null!;
     public DengJi Levels { get; private set; } = null!;
@@ -71,8 +70,8 @@ internal sealed class PlayLevel
     {
         var level = new PlayLevel(game);
         LevelSettings s = settings ?? new LevelSettings();
-        game.Host.Scenes.Register("DiYiGuan", _ => { });
-        game.Host.Scenes.Register("ZhuJieMian", _ => { });
+        game.Host.Scenes.Register(LevelTable.Get(1).SceneName, _ => { });
+        game.Host.Scenes.Register(MainMenuScene.Name, _ => { });
         game.Load(scene => level.Build(scene, s), Name);
         game.Step();
         return level;
@@ -112,10 +111,9 @@ internal sealed class PlayLevel
         Trail = UiKit.Picture(canvas, "HPBeiJingTu", UiRect.At(Anchor.TopLeft, new Vector2(300f, 30f)), "");
         Foreground = UiKit.Picture(canvas, "HPQianJingTu", UiRect.At(Anchor.TopLeft, new Vector2(300f, 30f)), "");
         HealthLabel = UiKit.Label(canvas, "HpShuZhi", UiRect.At(Anchor.TopLeft, new Vector2(300f, 30f)), "");
-        DeathPanel = UiKit.Panel(canvas, "SiWangMianBan", UiRect.At(Anchor.Center, new Vector2(500f, 300f)));
-        RestartButton = UiKit.Button(DeathPanel, "ChongXinKaiShi", UiRect.At(Anchor.Left, new Vector2(140f, 60f), new Vector2(20f, 0f)), "", null);
-        MenuButton = UiKit.Button(DeathPanel, "FanHuiCaiDan", UiRect.At(Anchor.Right, new Vector2(140f, 60f), new Vector2(-20f, 0f)), "", null);
-        DeathPanel.SetActive(false);
+        Death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
+        Ad = new GuangGao();
+        DeathPanel = SwordArena.Game.Scenes.Level.DeathPanel.Build(canvas, Death, Ad);
         Bar = canvas.Add(new WanJiaXueTiao
         {
             HPBeiJingTu = Trail,
@@ -139,14 +137,8 @@ internal sealed class PlayLevel
             SuDu = s.MoveFactor,
             JinBiWenBen = CoinLabel,
             YanSe = Tint,
-            JiZhongTeXiao = new Template(HitEffectName, () => new Entity(HitEffectName)),
-            ShangHaiShuZhiYuZhiTi = new Template(DamageNumberName, () =>
-            {
-                var number = new Entity(DamageNumberName);
-                number.Add(new ShangHaiShuZhi { ShanChuJiShiQi = s.NumberLifetime });
-                number.AddChild("WenZi").Add(new WorldText());
-                return number;
-            }),
+            JiZhongTeXiao = LevelEffects.PlayerHit(),
+            ShangHaiShuZhiYuZhiTi = LevelEffects.DamageNumber(LevelEffects.PlayerDamage, s.NumberLifetime),
             JiaXueShuZhi = s.Heal,
         });
         scene.Add(PlayerEntity, PlayerStart);
@@ -162,17 +154,11 @@ internal sealed class PlayLevel
         scene.Add(clockEntity);
 
         var deathEntity = new Entity("SiWangGuanLi");
-        Death = deathEntity.Add(new SiWangGuanLi
-        {
-            SiWangMianBan = DeathPanel,
-            FuHuoTeXiao = new Template("FuHuoTeXiao", () => new Entity("FuHuoTeXiao") { Tag = BiaoQian.FuHuo }),
-        });
-        Ad = deathEntity.Add(new GuangGao());
+        deathEntity.Add(Death);
+        deathEntity.Add(Ad);
         deathEntity.Add(new JinBiGuanLi());
         Levels = deathEntity.Add(new DengJi { MeiJiJingYanZhi = 100000f });
         scene.Add(deathEntity);
-        RestartButton.AddClick(Death.ChongXinKaiShi);
-        MenuButton.AddClick(Death.FanHuiCaiDan);
 
         Sound = BuildSound(scene);
     }
@@ -181,13 +167,11 @@ internal sealed class PlayLevel
     {
         var entity = new Entity("ShengYinGuanLi");
         var sound = new ShengYinGuanLi { YinPinKongZhiQi = scene.Audio.Master };
-        foreach (SoundRow row in SoundRow.All)
+        foreach (SoundSource row in LevelSound.Sources)
         {
-            // Each source sends to a mixer of its own name, so a play tells which source made it.
-            var source = entity.AddChild(row.Source).Add(new AudioSource { Output = new AudioMixer(row.Source) });
-            typeof(ShengYinGuanLi).GetField(row.Source)!.SetValue(sound, source);
-            typeof(ShengYinGuanLi).GetField(row.Clip, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!
-                .SetValue(sound, new AudioClip(row.ClipId));
+            // The level's wiring, but each source sends to a mixer of its own name at full volume, so a play tells which
+            // source made it and the factor it drew.
+            row.Wire(sound, entity.AddChild(row.Name).Add(new AudioSource { Output = new AudioMixer(row.Name) }), new AudioClip(row.ClipId));
         }
         entity.Add(sound);
         scene.Add(entity);
@@ -195,24 +179,27 @@ internal sealed class PlayLevel
     }
 }
 
-/// <summary>One sound effect: the method that plays it, its source and clip fields, the clip's id and its volume range.</summary>
-internal sealed record SoundRow(string Method, string Source, string Clip, string ClipId, float Lowest, float Highest)
+/// <summary>One sound effect: the method that plays it, the clip it plays, its volume range, and the level's source for that clip.</summary>
+internal sealed record SoundRow(string Method, Action<ShengYinGuanLi> Play, string ClipId, float Lowest, float Highest)
 {
     public static readonly SoundRow[] All =
     {
-        new("PuTongJianFaSheShengYin", "PuTongJianFaSheYinXiaoLaBa", "PuTongJianFaSheMP3", SoundIds.FiredSword, 0.3f, 1f),
-        new("AnYingJianQiShengYin", "AnYingJianQiLaBa", "AnYingJianQiMP3", SoundIds.SwordWave, 0.3f, 1f),
-        new("XiaoLuoJianShengYin", "XiaoLuoJianPengZhuangLaBa", "XiaoLuoJianPengZhuangMP3", SoundIds.SmallSwordStrike, 0.6f, 1.1f),
-        new("DaLuoJianShengYin", "DaLuoJianPengZhuangLaBa", "DaLuoJianPengZhuangMP3", SoundIds.BigSwordStrike, 0.8f, 1.1f),
-        new("FenShenShengYin", "FenShenYinXiaoLaBa", "FenShenMP3", SoundIds.CloneSummoned, 0.8f, 1.1f),
-        new("ShanShengYin", "ShanYinXiaoLaBa", "ShanMP3", SoundIds.Dash, 0.8f, 1.1f),
-        new("JiaXueShengYin", "JiaXueLaBa", "JiaXueMP3", SoundIds.HealthPack, 0.8f, 1.1f),
-        new("JiaJinBiShengYin", "JiaJinBiLaBa", "JiaJinBiMP3", SoundIds.Coin, 0.8f, 1.1f),
-        new("JiaLvZhuShengYin", "LvZhuLaBa", "LvZhuMP3", SoundIds.SpiritOrb, 0.8f, 1.1f),
-        new("HuDunShengYin", "HuDunLaBa", "HuDunMP3", SoundIds.Shield, 0.8f, 1.1f),
-        new("FengShengYin", "FengLaBa", "FengMP3", SoundIds.ShadowStorm, 0.8f, 1.1f),
-        new("DiRenBaoZhaShengYin", "DiRenBaoZhaLaBa", "DiRenBaoZhaMP3", SoundIds.EnemyExplosion, 0.8f, 1.1f),
+        new(nameof(ShengYinGuanLi.PuTongJianFaSheShengYin), s => s.PuTongJianFaSheShengYin(), SoundIds.FiredSword, 0.3f, 1f),
+        new(nameof(ShengYinGuanLi.AnYingJianQiShengYin), s => s.AnYingJianQiShengYin(), SoundIds.SwordWave, 0.3f, 1f),
+        new(nameof(ShengYinGuanLi.XiaoLuoJianShengYin), s => s.XiaoLuoJianShengYin(), SoundIds.SmallSwordStrike, 0.6f, 1.1f),
+        new(nameof(ShengYinGuanLi.DaLuoJianShengYin), s => s.DaLuoJianShengYin(), SoundIds.BigSwordStrike, 0.8f, 1.1f),
+        new(nameof(ShengYinGuanLi.FenShenShengYin), s => s.FenShenShengYin(), SoundIds.CloneSummoned, 0.8f, 1.1f),
+        new(nameof(ShengYinGuanLi.ShanShengYin), s => s.ShanShengYin(), SoundIds.Dash, 0.8f, 1.1f),
+        new(nameof(ShengYinGuanLi.JiaXueShengYin), s => s.JiaXueShengYin(), SoundIds.HealthPack, 0.8f, 1.1f),
+        new(nameof(ShengYinGuanLi.JiaJinBiShengYin), s => s.JiaJinBiShengYin(), SoundIds.Coin, 0.8f, 1.1f),
+        new(nameof(ShengYinGuanLi.JiaLvZhuShengYin), s => s.JiaLvZhuShengYin(), SoundIds.SpiritOrb, 0.8f, 1.1f),
+        new(nameof(ShengYinGuanLi.HuDunShengYin), s => s.HuDunShengYin(), SoundIds.Shield, 0.8f, 1.1f),
+        new(nameof(ShengYinGuanLi.FengShengYin), s => s.FengShengYin(), SoundIds.ShadowStorm, 0.8f, 1.1f),
+        new(nameof(ShengYinGuanLi.DiRenBaoZhaShengYin), s => s.DiRenBaoZhaShengYin(), SoundIds.EnemyExplosion, 0.8f, 1.1f),
     };
+
+    /// <summary>The name of the source the level wires this clip to, which names its mixer here.</summary>
+    public string Source => LevelSound.Sources.Single(s => s.ClipId == ClipId).Name;
 
     public static SoundRow Of(string method) => All.Single(r => r.Method == method);
 }

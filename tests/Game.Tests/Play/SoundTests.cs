@@ -19,7 +19,7 @@ public sealed class SoundTests : IDisposable
     {
         PlayLevel level = PlayLevel.Load(_game);
         SoundRow row = SoundRow.Of(method);
-        Action play = typeof(ShengYinGuanLi).GetMethod(method)!.CreateDelegate<Action>(level.Sound);
+        Action play = () => row.Play(level.Sound);
         _game.Host.Audio.ClearHistory();
 
         for (int i = 0; i < 400; i++)

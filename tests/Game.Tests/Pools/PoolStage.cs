@@ -202,6 +202,12 @@ internal sealed class PoolStage : IDisposable
         return map.Add(new SuiJiShengChengWuPin { GeZiWeiZhi = FirstCell });
     }
 
+    /// <summary>
+    /// Stops the scene's time, so a pool that launches on its own timer (the homing swords, the shields) launches
+    /// nothing while a test takes copies itself; frames still run, and moves still show in later fills.
+    /// </summary>
+    public void HoldOwnTimers() => Game.Host.TimeScale = 0f;
+
     public void Dispose() => Game.Dispose();
 
     private Template Copy(string name, float removeAfter) => new(name, () =>

@@ -36,6 +36,7 @@ public sealed class PooledSpawnerTests
     public void With_a_batch_of_one_each_take_after_the_first_makes_its_copy_where_the_pool_places_at_that_moment(string kind)
     {
         using var stage = new PoolStage(kind, count: 1);
+        stage.HoldOwnTimers();
         Entity made = Assert.Single(stage.Copies);
         Vector3 first = stage.PlacementNow;
         PoolAssert.Waiting(made);
@@ -77,6 +78,7 @@ public sealed class PooledSpawnerTests
     public void A_batch_of_five_comes_out_in_order_where_the_pool_placed_at_its_fill_however_late_each_is_taken(string kind)
     {
         using var stage = new PoolStage(kind, count: 5);
+        stage.HoldOwnTimers();
         Vector3 atCreation = stage.PlacementNow;
         List<Entity> firstBatch = stage.Copies;
         Assert.Equal(5, firstBatch.Count);

@@ -1,7 +1,6 @@
 using System.Numerics;
-using SwordArena.Game.Progression;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
-using SwordArena.Platform.Physics;
 
 namespace SwordArena.Game.Tests.Progression;
 
@@ -130,11 +129,5 @@ public sealed class DengJiTests
         Assert.False(scene.Panel.ActiveSelf);
     }
 
-    private static Entity Orb()
-    {
-        var orb = new Entity(BiaoQian.LingZhu) { Tag = BiaoQian.LingZhu };
-        orb.Add(new CircleCollider { IsTrigger = true, Radius = 0.3f });
-        orb.Add(new LingZhu());
-        return orb;
-    }
+    private static Entity Orb() => LevelPickups.Orb().Build();
 }

@@ -5,9 +5,9 @@ using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
 using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Physics;
-using SwordArena.Platform.Rendering;
 using SwordArena.Platform.Storage;
 using SwordArena.Platform.UI;
 using SwordArena.Testing;
@@ -15,29 +15,16 @@ using SwordArena.Testing;
 namespace SwordArena.Game.Tests.Progression;
 
 /// <summary>
-/// A level's progression corner and nothing else: the experience bar and level label, the offer panel with its nine
-/// skill buttons in groups of 4, 3 and 2 (each with a short-of-coins and an owned cover on top of it), the leave prompt,
-/// the shop, the hidden skill entities, the two dormant blades, the player with its coin label and the coin keeper.
+/// A level's progression corner and nothing else: the experience bar and level label, the level's offer panel (its
+/// price labels showing the test's prices) with its leave prompt, the shop, the hidden skill entities, the level's two
+/// dormant blades, the player with its coin label and the coin keeper.
 /// </summary>
 internal sealed class OfferScene
 {
-    public const int SkillCount = 9;
+    public static readonly int SkillCount = SkillTable.All.Length;
 
     /// <summary>The purchase bound to each skill button, by the shop's index.</summary>
-    public static readonly Action<XuanZheJiNengGuanLi>[] Purchases =
-    {
-        s => s.QingYuanJian1(),
-        s => s.PuTongLuoJian1(),
-        s => s.HuoLuoJian1(),
-        s => s.BingLuoJian1(),
-        s => s.LiangYiXuWu1(),
-        s => s.XuanTieFeiTianDun1(),
-        s => s.JiaShangHai3(),
-        s => s.QianHouPuTongFeiJian1(),
-        s => s.AnYingFengBao1(),
-    };
-
-    private static readonly int[] GroupOf = { 0, 0, 0, 0, 1, 1, 1, 2, 2 };
+    public static readonly Action<XuanZheJiNengGuanLi>[] Purchases = SkillTable.All.Select(skill => (Action<XuanZheJiNengGuanLi>)(shop => skill.Purchase(shop)())).ToArray();
 
     /// <summary>The coin record the scene gives the keeper (shown on the label when there is no coin file).</summary>
     public int Coins { get; init; }
@@ -89,7 +76,9 @@ internal sealed class OfferScene
         return game;
     }
 
-    public Entity[][] Groups => new[] { Buttons[0..4], Buttons[4..7], Buttons[7..9] };
+    public Entity[][] Groups => SkillTable.Groups
+        .Select(g => SkillTable.All.Where(skill => skill.Group == g.Group).Select(skill => Buttons[skill.Index]).ToArray())
+        .ToArray();
 
     /// <summary>The buttons of a group that the player can see.</summary>
     public Entity[] Shown(int group) => Groups[group].Where(b => b.ActiveInHierarchy).ToArray();
@@ -123,53 +112,47 @@ internal sealed class OfferScene
         LevelLabel = UiKit.Label(canvas, "JingYanShuZhiWenBen", UiRect.At(Anchor.TopLeft, new Vector2(60f, 24f), new Vector2(330f, 20f)), "1");
         CoinLabel = UiKit.Label(canvas, "JinBiWenBen", UiRect.At(Anchor.TopRight, new Vector2(120f, 30f), new Vector2(-20f, 20f)), "0");
 
-        Panel = UiKit.Panel(canvas, "XuanZheMianBan", UiRect.At(Anchor.Center, new Vector2(960f, 480f)));
-        var shop = new XuanZheJiNengGuanLi
-        {
-            JinBi = CoinLabel,
-            XuanJiNengJinBi = new UiLabel?[SkillCount],
-            XuanZheJiNengAnNiuZheDang = ShortCovers,
-            YiYongYouJiNengAnNiuZheDang = OwnedCovers,
-        };
+        // The level's offer panel, its price labels showing the test's prices.
+        var holder = new ShengJiXuanZheMianBan();
+        var shop = new XuanZheJiNengGuanLi();
+        Panel = OfferPanel.Build(canvas, LevelTable.Get(1), CoinLabel, holder, shop, new GuangGao2());
         for (int i = 0; i < SkillCount; i++)
         {
-            int skill = i;
-            var rect = UiRect.At(Anchor.Center, new Vector2(240f, 300f), new Vector2(-300f + 300f * GroupOf[i], -40f));
-            Entity button = UiKit.Button(Panel, "JiNeng" + i, rect, "", () => Purchases[skill](Shop)).Entity;
-            shop.XuanJiNengJinBi[i] = UiKit.Label(button, "JiaGe", UiRect.At(Anchor.Bottom, new Vector2(200f, 40f), new Vector2(0f, -10f)), Prices[i]);
-            ShortCovers[i] = UiKit.Cover(button, "ZheDang", UiRect.Fill(), "-");
-            OwnedCovers[i] = UiKit.Cover(button, "YiYongYou", UiRect.Fill(), "+");
-            Buttons[i] = button;
+            shop.XuanJiNengJinBi[i]!.Text = Prices[i];
+            Buttons[i] = TestGame.Below(Panel, "JiNeng" + i);
+            ShortCovers[i] = shop.XuanZheJiNengAnNiuZheDang[i]!;
+            OwnedCovers[i] = shop.YiYongYouJiNengAnNiuZheDang[i]!;
         }
-        LeaveButton = UiKit.Button(Panel, "FanHui", UiRect.At(Anchor.Bottom, new Vector2(200f, 60f), new Vector2(0f, -20f)), "", () => Shop.XianShiFanHuiYouXiMianBan()).Entity;
-        Panel.SetActive(false);
-
-        Prompt = UiKit.Panel(canvas, "WeiXuanJiNengTiShiMianBan", UiRect.At(Anchor.Center, new Vector2(500f, 260f)));
-        ConfirmLeave = UiKit.Button(Prompt, "QueDing", UiRect.At(Anchor.Bottom, new Vector2(180f, 60f), new Vector2(-110f, -30f)), "", () => Shop.FanHuiYouXi()).Entity;
-        CancelLeave = UiKit.Button(Prompt, "QuXiao", UiRect.At(Anchor.Bottom, new Vector2(180f, 60f), new Vector2(110f, -30f)), "", () => Shop.QuXiaoFanHuiYouXi()).Entity;
-        Prompt.SetActive(false);
-        shop.WeiXuanJiNengTiShiMianBan = Prompt;
+        LeaveButton = TestGame.Below(Panel, "LiKai");
+        Prompt = shop.WeiXuanJiNengTiShiMianBan!;
+        ConfirmLeave = TestGame.Below(Prompt, "QueDing");
+        CancelLeave = TestGame.Below(Prompt, "QuXiao");
         scene.Add(canvas);
 
-        shop.QingYuanJian = SkillEntity(scene, 0, BiaoQian.QingYuanJian);
-        shop.PuTongLuoJian = SkillEntity(scene, 1, "PuTongLuoJian");
-        shop.HuoLuoJian = SkillEntity(scene, 2, "HuoLuoJian");
-        shop.BingLuoJian = SkillEntity(scene, 3, "BingLuoJian");
-        shop.XuanTieFeiTianDun = SkillEntity(scene, 5, BiaoQian.XuanTieFeiTianDun);
-        shop.QianHouPuTongFeiJian = SkillEntity(scene, 7, "QianHouPuTongFeiJian");
-        shop.AnYingFengBao = SkillEntity(scene, 8, BiaoQian.AnYingFengBao);
+        foreach (SkillRow skill in SkillTable.All)
+        {
+            if (skill.Wire is { } wire && !Missing.Contains(skill.Index))
+            {
+                var entity = new Entity(skill.Name);
+                entity.SetActive(false);
+                scene.Add(entity);
+                wire(shop, entity);
+                SkillEntities[skill.Index] = entity;
+            }
+        }
 
         var player = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia };
         player.Add(new RigidBody { Mode = BodyMode.Kinematic });
         player.Add(new BoxCollider { Size = new Vector2(0.8f, 0.8f) });
         player.Add(new WanJia { JinBiWenBen = CoinLabel });
-        scene.Add(player, Vector3.Zero);
-        if (!Missing.Contains(4))
+        if (!Missing.Contains(SkillTable.LiangYiXuWu.Index))
         {
-            Blade = AddBlade<XuanZhuanZiDan>(scene, player, new Vector3(2f, 0f, 0f));
-            Blade1 = AddBlade<XuanZhuanZiDan1>(scene, player, new Vector3(-2f, 0f, 0f));
-            shop.LiangYiXuWu = Blade.Entity;
+            Entity blades = LevelPlayer.Blades(player, LevelEffects.SwordHit(), LevelSkillTable.Get(1));
+            Blade = blades.GetChild(0).Get<XuanZhuanZiDan>();
+            Blade1 = blades.GetChild(1).Get<XuanZhuanZiDan1>();
+            shop.LiangYiXuWu = blades;
         }
+        scene.Add(player, Vector3.Zero);
 
         var managers = new Entity("GuanLi");
         Keeper = managers.Add(new JinBiGuanLi { JinBiShuLiang = new JinBiBianLiang { JinBiShu = Coins } });
@@ -182,51 +165,9 @@ internal sealed class OfferScene
         });
         if (WithOfferHolder)
         {
-            managers.Add(new ShengJiXuanZheMianBan
-            {
-                XuanZheMianBan = Panel,
-                XuanZheLuoJian1 = Buttons[0..4],
-                XuanZheFangYu2 = Buttons[4..7],
-                XuanZheXiangQianGongJi3 = Buttons[7..9],
-            });
+            managers.Add(holder);
         }
         Shop = managers.Add(shop);
         scene.Add(managers);
-    }
-
-    private Entity? SkillEntity(Scene scene, int skill, string name)
-    {
-        if (Missing.Contains(skill))
-        {
-            return null;
-        }
-        var entity = new Entity(name);
-        entity.SetActive(false);
-        scene.Add(entity);
-        SkillEntities[skill] = entity;
-        return entity;
-    }
-
-    /// <summary>A blade as the scene leaves it before the skill is bought: sprite, trail and collider all off.</summary>
-    private static T AddBlade<T>(Scene scene, Entity centre, Vector3 position) where T : Behaviour, new()
-    {
-        var entity = new Entity(typeof(T).Name) { Tag = BiaoQian.XuanZhuanZiDan1 };
-        var sprite = entity.Add(new SpriteRenderer { Enabled = false });
-        var trail = entity.Add(new Trail { Enabled = false });
-        entity.Add(new RigidBody { Mode = BodyMode.Kinematic });
-        var collider = entity.Add(new CircleCollider { IsTrigger = true, Radius = 0.3f, Enabled = false });
-        var blade = new T();
-        switch (blade)
-        {
-            case XuanZhuanZiDan first:
-                (first.BeiWeiRaoDeWuTi, first.TuPian, first.TuoWei, first.PengZhuangTi) = (centre, sprite, trail, collider);
-                break;
-            case XuanZhuanZiDan1 second:
-                (second.BeiWeiRaoDeWuTi, second.TuPian, second.TuoWei, second.PengZhuangTi) = (centre, sprite, trail, collider);
-                break;
-        }
-        entity.Add(blade);
-        scene.Add(entity, position);
-        return blade;
     }
 }

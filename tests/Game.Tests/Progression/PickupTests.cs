@@ -1,6 +1,6 @@
 using System.Numerics;
-using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Physics;
 using SwordArena.Testing;
@@ -56,7 +56,7 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void A_coin_touched_only_by_a_blade_vanishes_and_pays_nothing()
+    public void A_coin_touched_only_by_a_blade_vanishes_and_pays_the_player_as_if_the_player_had_touched_it()
     {
         var scene = new OfferScene { Coins = 7 };
         using var game = scene.Start();
@@ -67,8 +67,8 @@ public sealed class PickupTests
         game.Step(2);
 
         Assert.True(coin.IsRemoved);
-        Assert.Equal("7", scene.CoinLabel.Text);
-        Assert.Equal(7, scene.Keeper.JinBiShuLiang.JinBiShu);
+        Assert.Equal("8", scene.CoinLabel.Text);
+        Assert.Equal(8, scene.Keeper.JinBiShuLiang.JinBiShu);
     }
 
     [Fact]
@@ -84,19 +84,13 @@ public sealed class PickupTests
         Assert.True(orb.IsRemoved);
     }
 
-    internal static Entity Pickup(string kind)
+    /// <summary>The level's pickup of the kind its tag names.</summary>
+    internal static Entity Pickup(string kind) => (kind switch
     {
-        var pickup = new Entity(kind) { Tag = kind };
-        pickup.Add(new CircleCollider { IsTrigger = true, Radius = 0.3f });
-        Behaviour behaviour = kind switch
-        {
-            BiaoQian.JinBi => new JinBi(),
-            BiaoQian.JiaXue => new JiaXue(),
-            _ => new LingZhu(),
-        };
-        pickup.Add(behaviour);
-        return pickup;
-    }
+        BiaoQian.JinBi => LevelPickups.Coin(),
+        BiaoQian.JiaXue => LevelPickups.Pack(),
+        _ => LevelPickups.Orb(),
+    }).Build();
 
     private static Entity Toucher(string tag)
     {

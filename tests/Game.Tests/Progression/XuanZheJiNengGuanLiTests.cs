@@ -1,6 +1,5 @@
-using SwordArena.Game.Progression;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
-using SwordArena.Platform.Physics;
 
 namespace SwordArena.Game.Tests.Progression;
 
@@ -61,10 +60,7 @@ public sealed class XuanZheJiNengGuanLiTests
         using var game = scene.Start(coinFile: 125);
         Assert.Equal("125", scene.CoinLabel.Text);
         Entity player = game.Scene.FindWithTag(BiaoQian.WanJia)!;
-        var coin = new Entity(BiaoQian.JinBi) { Tag = BiaoQian.JinBi };
-        coin.Add(new CircleCollider { IsTrigger = true, Radius = 0.3f });
-        coin.Add(new JinBi());
-        game.Scene.Add(coin, player.Transform.Position);
+        game.Scene.Spawn(LevelPickups.Coin(), player.Transform.Position);
         game.Step();
         Assert.Equal("126", scene.CoinLabel.Text);
 

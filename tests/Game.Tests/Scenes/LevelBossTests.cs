@@ -128,7 +128,7 @@ public sealed class LevelBossTests : IDisposable
 
         // The offer lies on top: a tap where the boss panel's button is meets the offer's veil instead.
         level.Game.Click(LevelFixture.Below(panel, "XuanZheGuanKa"));
-        Assert.Equal("DiYiGuan", level.Scene.Name);
+        Assert.Equal(LevelTable.Get(1).SceneName, level.Scene.Name);
 
         // A purchase sets time going, as every resume does, even with the boss panel still shown behind it.
         int coins = int.Parse(level.Coins.Text);
@@ -149,7 +149,7 @@ public sealed class LevelBossTests : IDisposable
     {
         { "BoosSiWangMianBan", "XuanZheGuanKa", LevelSelectScene.Name },
         { "BoosSiWangMianBan", "HuiZhuCaiDan", MainMenuScene.Name },
-        { "SiWangMianBan", "ChongXinKaiShi", "DiYiGuan" },
+        { "SiWangMianBan", "ChongXinKaiShi", LevelTable.Get(1).SceneName },
         { "SiWangMianBan", "FanHuiCaiDan", MainMenuScene.Name },
         { "CaiDanMianBan", "FanHuiZhuCaiDan", MainMenuScene.Name },
     };
@@ -186,7 +186,7 @@ public sealed class LevelBossTests : IDisposable
         Assert.True(level.Scene.Time.Now > 0.4, "time stands still where the player arrived");
     }
 
-    private LevelFixture Open(LevelRow row, string? savedCoins = null, string? savedProgress = null, string scene = "DiYiGuan") =>
+    private LevelFixture Open(LevelRow row, string? savedCoins = null, string? savedProgress = null, string? scene = null) =>
         _owned = new LevelFixture(scene, row: row, savedCoins: savedCoins, savedProgress: savedProgress);
 
     /// <summary>Waits for the boss and holds the sword stick at it, a little off the axes.</summary>

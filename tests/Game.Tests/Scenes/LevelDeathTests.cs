@@ -1,4 +1,5 @@
 using SwordArena.Game.Play;
+using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.UI;
 
@@ -6,7 +7,7 @@ namespace SwordArena.Game.Tests.Scenes;
 
 public sealed class LevelDeathTests : IDisposable
 {
-    private readonly LevelFixture _level = new(scene: "GuanKa3", savedCoins: "20");
+    private readonly LevelFixture _level = new(scene: LevelTable.Get(3).SceneName, savedCoins: "20");
 
     public void Dispose() => _level.Dispose();
 
@@ -51,7 +52,7 @@ public sealed class LevelDeathTests : IDisposable
 
         _level.Game.Click(_level.Named("ChongXinKaiShi"));
 
-        Assert.Equal("DiYiGuan", _level.Scene.Name);
+        Assert.Equal(LevelTable.Get(1).SceneName, _level.Scene.Name);
         Assert.Equal(1f, _level.TimeScale);
         Assert.Contains("\"JinBiShu\": 21", _level.Game.ReadDataFile("/BaoCun/JinBi.txt"));
         _level.Game.Step();
@@ -66,7 +67,7 @@ public sealed class LevelDeathTests : IDisposable
 
         _level.Game.Click(_level.Named("FanHuiCaiDan"));
 
-        Assert.Equal("ZhuJieMian", _level.Scene.Name);
+        Assert.Equal(MainMenuScene.Name, _level.Scene.Name);
         Assert.Equal(1f, _level.TimeScale);
         Assert.Contains("\"JinBiShu\": 20", _level.Game.ReadDataFile("/BaoCun/JinBi.txt"));
     }

@@ -13,8 +13,9 @@ namespace SwordArena.Game.Tests.Scenes;
 internal sealed class LevelFixture : IDisposable
 {
     /// <param name="row">When given, the level is built from this row instead of its own (a short clock, a weak boss).</param>
-    public LevelFixture(string scene = "DiYiGuan", int seed = 7, string? savedCoins = null, LevelRow? row = null, string? savedProgress = null)
+    public LevelFixture(string? scene = null, int seed = 7, string? savedCoins = null, LevelRow? row = null, string? savedProgress = null)
     {
+        scene ??= LevelTable.Get(1).SceneName;
         Game = new TestGame(seed: seed, instancePointers: typeof(GameScenes).Assembly);
         GameScenes.Install(Game.Host);
         if (row != null)

@@ -82,7 +82,7 @@ public sealed class LevelPanelTests : IDisposable
         _level.Game.Click(_level.Named("JianXiao"));
         _level.Game.Click(_level.Named("JianXiao"));
 
-        _level.Game.Load("GuanKa2");
+        _level.Game.Load(LevelTable.Get(2).SceneName);
         _level.Game.Click(_level.Named("CaiDanAnNiu"));
 
         Assert.Equal("80%", _level.Named("ShuZhi").Get<UiLabel>()!.Text);
@@ -97,7 +97,7 @@ public sealed class LevelPanelTests : IDisposable
 
         _level.Game.Click(_level.Named("FanHuiZhuCaiDan"));
 
-        Assert.Equal("ZhuJieMian", _level.Scene.Name);
+        Assert.Equal(MainMenuScene.Name, _level.Scene.Name);
         Assert.Equal(1f, _level.TimeScale);
         Assert.Contains("\"JinBiShu\": 14", _level.Game.ReadDataFile("/BaoCun/JinBi.txt"));
     }

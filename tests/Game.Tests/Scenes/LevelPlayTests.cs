@@ -187,7 +187,7 @@ public sealed class LevelPlayTests : IDisposable
     }
 
     [Fact]
-    public void An_armed_blade_sweeps_a_coin_away_uncollected_and_an_enemy_strike_on_it_spares_the_player()
+    public void An_armed_blade_sweeps_a_coin_up_for_the_player_and_an_enemy_strike_on_it_spares_the_player()
     {
         XuanZhuanZiDan.KaiQi(XuanZhuanZiDan._XuanZhuanZiDan);
         XuanZhuanZiDan1.KaiQi(XuanZhuanZiDan1._XuanZhuanZiDan1);
@@ -201,7 +201,7 @@ public sealed class LevelPlayTests : IDisposable
         _level.Game.Step(3);
 
         Assert.True(coin.IsRemoved);
-        Assert.Equal("0", _level.Coins.Text);
+        Assert.Equal("1", _level.Coins.Text);
         Assert.Equal("100", _level.Named("HpShuZhi").Get<UiLabel>()!.Text);
     }
 

@@ -95,6 +95,7 @@ public sealed class MenuLevelSelectTests : IDisposable
 
         _menu.Game.Click(LevelButton(1));
 
+        // The designed name itself, so a change to the table's name shows here.
         Assert.Equal("DiYiGuan", _menu.SceneName);
         Assert.Equal(before, _menu.Game.ReadDataFile(MenuTestGame.CoinFile));
     }
@@ -110,7 +111,7 @@ public sealed class MenuLevelSelectTests : IDisposable
 
         _menu.Game.Click(LevelButton(2));
 
-        Assert.Equal("GuanKa2", _menu.SceneName);
+        Assert.Equal(LevelTable.Get(2).SceneName, _menu.SceneName);
         Assert.Equal(spare, _menu.SavedCoins());
     }
 
@@ -126,7 +127,7 @@ public sealed class MenuLevelSelectTests : IDisposable
         Assert.Equal((200 - Price(3)).ToString(), _menu.Element(BiaoQian.JinBi).Get<UiLabel>()!.Text);
         _menu.Game.Click(LevelButton(3));
 
-        Assert.Equal("GuanKa3", _menu.SceneName);
+        Assert.Equal(LevelTable.Get(3).SceneName, _menu.SceneName);
         Assert.Equal(200 - 2 * Price(3), _menu.SavedCoins());
     }
 
@@ -185,7 +186,7 @@ public sealed class MenuLevelSelectTests : IDisposable
         Assert.True(hint.Contains(under) && levelTwo.Contains(under), "the hint does not lie over level 2");
         _menu.Game.Tap(under);
 
-        Assert.Equal("GuanKa2", _menu.SceneName);
+        Assert.Equal(LevelTable.Get(2).SceneName, _menu.SceneName);
     }
 
     [Fact]

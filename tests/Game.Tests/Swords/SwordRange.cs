@@ -4,8 +4,7 @@ using SwordArena.Game.Enemies;
 using SwordArena.Game.Play;
 using SwordArena.Game.Pools;
 using SwordArena.Game.Scenes;
-using SwordArena.Game.Sound;
-using SwordArena.Platform.Audio;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Physics;
 using SwordArena.Platform.Rendering;
@@ -27,36 +26,25 @@ internal sealed record SwordSettings
 }
 
 /// <summary>
-/// The player with its two aiming sticks, the aimer under it with both pools under the aimer, the sound manager with
-/// the two shot sounds, and ways to put targets in the way. Swords are tagged "FeiJian", waves "AnYingJianQi"; hit
-/// effects stay, so they can be counted.
+/// The player with its two aiming sticks, the aimer under it with both pools under the aimer holding the level's sword
+/// and wave, the level's sound manager, and ways to put targets, the level's imp and brute in the way. Hit effects
+/// stay, so they can be counted.
 /// </summary>
 internal sealed class SwordRange
 {
     public const string Name = "SwordRange";
     public const string SwordName = BiaoQian.FeiJian;
-    public const string WaveName = "JianQi";
+    public const string WaveName = LevelAttacks.WaveName;
     public const string HitEffectName = "JiZhongTeXiao";
 
     private SwordRange(TestGame game, SwordSettings settings)
     {
         Game = game;
         Settings = settings;
+        // The level's sword and small wave at the test's speeds; their hit effects are markers that stay, so hits can be counted.
         var hitEffect = new Template(HitEffectName, () => new Entity(HitEffectName));
-        Sword = new Template(SwordName, () =>
-        {
-            var sword = new Entity(SwordName) { Tag = BiaoQian.FeiJian };
-            sword.Add(new CircleCollider { IsTrigger = true, Radius = 0.2f });
-            sword.Add(new XiangYouPuTongJian { SuDu = settings.SwordSpeed, JiZhongTeXiao = hitEffect });
-            return sword;
-        });
-        Wave = new Template(WaveName, () =>
-        {
-            var wave = new Entity(WaveName) { Tag = BiaoQian.AnYingJianQi };
-            wave.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(0.4f, 1f) });
-            wave.Add(new PuTongJianQi { SuDu = settings.WaveSpeed, JiZhongTeXiao = hitEffect });
-            return wave;
-        });
+        Sword = LevelAttacks.Sword(hitEffect, settings.SwordSpeed);
+        Wave = LevelAttacks.Wave(WaveName, 1f, hitEffect, settings.WaveSpeed);
     }
 
     public TestGame Game { get; }
@@ -115,15 +103,7 @@ internal sealed class SwordRange
         waveStick.Entity.Add(UiRect.At(Anchor.BottomRight, new Vector2(200f, 200f), new Vector2(-40f, -50f)));
         scene.Add(canvas);
 
-        var soundEntity = new Entity("ShengYinGuanLi");
-        soundEntity.Add(new ShengYinGuanLi
-        {
-            PuTongJianFaSheYinXiaoLaBa = soundEntity.AddChild("PuTongJianFaSheYinXiaoLaBa").Add(new AudioSource()),
-            PuTongJianFaSheMP3 = new AudioClip(SoundIds.FiredSword),
-            AnYingJianQiLaBa = soundEntity.AddChild("AnYingJianQiLaBa").Add(new AudioSource()),
-            AnYingJianQiMP3 = new AudioClip(SoundIds.SwordWave),
-        });
-        scene.Add(soundEntity);
+        LevelSound.Build(scene);
 
         PlayerEntity = new Entity(BiaoQian.WanJia) { Tag = BiaoQian.WanJia };
         Body = PlayerEntity.AddChild("ShenTi").Add(new SpriteRenderer());
@@ -154,19 +134,18 @@ internal sealed class SwordRange
         scene.Add(PlayerEntity, Vector3.Zero);
     }
 
-    /// <summary>An ordinary enemy as the swords meet it, standing still (there is no clock to give it a speed).</summary>
-    public DiRen Enemy(Vector3 at)
-    {
-        var enemy = new DiRen();
-        Target(BiaoQian.DiRen, at, enemy);
-        return enemy;
-    }
+    /// <summary>The level's imp, standing still (there is no clock to give it a speed).</summary>
+    public DiRen Enemy(Vector3 at) => Scene.Spawn(LevelEnemies.Melee(Kit), at).Get<DiRen>()!;
 
-    /// <summary>A boss as the waves meet it, with no health bar to take damage into.</summary>
+    /// <summary>The level's brute, held still and of the given size, with no health bar to take damage into.</summary>
     public ChongWang Boss(Vector3 at, float radius)
     {
-        var boss = new ChongWang();
-        Target(BiaoQian.DiRen, at, boss, radius);
-        return boss;
+        Entity boss = Scene.Spawn(LevelBoss.Boss(BossKind.Brute, LevelTable.Get(1), Kit), at);
+        boss.Get<CircleCollider>()!.Radius = radius;
+        ChongWang behaviour = boss.Get<ChongWang>()!;
+        behaviour.SuDu = 0f;
+        return behaviour;
     }
+
+    private static EnemyKit Kit => EnemyKit.Of(LevelPickups.Coin(), LevelPickups.Pack(), LevelPickups.Orb());
 }

@@ -28,6 +28,46 @@ public sealed class AdDeliveryTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_removed_before_its_answer_arrives_hears_nothing_while_the_others_still_do()
+    {
+        Listener leaving = null!;
+        Listener staying = null!;
+        _game.Load(scene =>
+        {
+            leaving = scene.Add(new Entity("leaving")).Add(new Listener());
+            staying = scene.Add(new Entity("staying")).Add(new Listener());
+        });
+        _game.Step();
+        _game.Host.Ads.Show("Rewarded_Android", leaving);
+        _game.Host.Ads.Show("Rewarded_Android", staying);
+
+        _game.Scene.Remove(leaving.Entity);
+        _game.Step();
+        _game.Ads.FinishShow("Rewarded_Android", show: 0);
+        _game.Ads.FinishShow("Rewarded_Android", show: 1);
+        _game.Step();
+
+        Assert.Equal(new[] { "ready" }, leaving.Heard);
+        Assert.Equal(new[] { "ready", "finished Rewarded_Android Watched" }, staying.Heard);
+    }
+
+    [Fact]
+    public void An_answer_for_a_scene_that_was_unloaded_is_dropped()
+    {
+        Listener listener = null!;
+        _game.Host.Scenes.Register("Next", _ => { });
+        _game.Load(scene => listener = scene.Add(new Entity("ads")).Add(new Listener()));
+        _game.Step();
+        _game.Host.Ads.Show("Rewarded_Android", listener);
+
+        _game.Load("Next");
+        _game.Ads.FinishShow("Rewarded_Android");
+        _game.Step();
+
+        Assert.Equal(new[] { "ready" }, listener.Heard);
+    }
+
+    [Fact]
     public void Without_an_ad_network_every_show_reports_a_failure()
     {
         var service = new OfflineAdService();

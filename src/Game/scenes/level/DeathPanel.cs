@@ -3,8 +3,7 @@ using SwordArena.Game.Play;
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
-/// The death panel: restart, back to the main menu, and a revive for watching an ad, with the revives left. The ad
-/// button waits, not yet interactable, for the ad service to be wired to it.
+/// The death panel: restart, back to the main menu, and a revive for watching an ad, with the revives left.
 /// </summary>
 public static class DeathPanel
 {
@@ -16,8 +15,7 @@ public static class DeathPanel
         Entity panel = UiKit.Panel(root, "MianBan", UiRect.At(Anchor.Center, new Vector2(600f, 400f)));
         UiKit.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(540f, 64f), new Vector2(0f, 30f)), "你阵亡了", 48f, Color.FromBytes(255, 120, 110));
 
-        UiButton revive = UiKit.Button(panel, "FuHuo", UiRect.At(Anchor.Top, new Vector2(360f, 68f), new Vector2(0f, 118f)), "观看广告复活", null, 28f);
-        revive.Interactable = false;
+        UiButton revive = UiKit.Button(panel, "FuHuo", UiRect.At(Anchor.Top, new Vector2(360f, 68f), new Vector2(0f, 118f)), "观看广告复活", ad.ShowRewardedVideo, 28f);
         UiKit.Label(panel, "FuHuoJiCiBiaoTi", UiRect.At(Anchor.Top, new Vector2(200f, 32f), new Vector2(-16f, 196f)), "剩余复活次数：", 22f,
             Color.FromBytes(200, 196, 214), HorizontalAlign.Right);
         UiLabel revivesLeft = UiKit.Label(panel, "FuHuoJiCiText", UiRect.At(Anchor.Top, new Vector2(60f, 32f), new Vector2(114f, 196f)),

@@ -17,6 +17,10 @@ public static class LevelAttacks
 
     private static readonly Color WaveGlow = Color.FromBytes(150, 120, 255);
 
+    /// <summary>The two sizes of wave.</summary>
+    public const string WaveName = "PuTongJianQi";
+    public const string BigWaveName = "PuTongJianQiDa";
+
     /// <summary>Adds the aimer under the player, before the player joins the scene.</summary>
     public static void Build(Entity player, VirtualJoystick swordStick, VirtualJoystick waveStick)
     {
@@ -36,18 +40,18 @@ public static class LevelAttacks
 
         Entity waves = aimer.AddChild("PuTongJianQiDuiXiangChi", Muzzle);
         Template waveHit = WaveHit();
-        waves.Add(new PuTongJianQiDuiXiangChi { YuZhiTi = [Wave("PuTongJianQi", 1f, waveHit), Wave("PuTongJianQiDa", 1.3f, waveHit)], DuiXiangGeShu = 1 });
+        waves.Add(new PuTongJianQiDuiXiangChi { YuZhiTi = [Wave(WaveName, 1f, waveHit), Wave(BigWaveName, 1.3f, waveHit)], DuiXiangGeShu = 1 });
     }
 
     /// <summary>A flying sword: it ends on the first enemy or after 3 s.</summary>
-    public static Template Sword(Template hit) => new(BiaoQian.FeiJian, () =>
+    public static Template Sword(Template hit, float speed = LevelTable.SwordSpeed) => new(BiaoQian.FeiJian, () =>
     {
         var sword = new Entity(BiaoQian.FeiJian) { Tag = BiaoQian.FeiJian, Layer = LayerMatrix.IgnoreRaycast };
         sword.Add(new SpriteRenderer { SpriteId = ArtIds.FlyingSword, Size = ArtCatalogue.WorldSize(ArtIds.FlyingSword) * 1.2f, SortOrder = 7 });
         sword.Add(new Trail { Width = 0.1f, Lifetime = 0.12f, Color = Color.FromBytes(170, 220, 255, 140) });
         sword.Add(new RigidBody { Mode = BodyMode.Kinematic });
         sword.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(0.8f, 0.3f) });
-        sword.Add(new XiangYouPuTongJian { SuDu = LevelTable.SwordSpeed, JiZhongTeXiao = hit });
+        sword.Add(new XiangYouPuTongJian { SuDu = speed, JiZhongTeXiao = hit });
         return sword;
     });
 
@@ -55,14 +59,14 @@ public static class LevelAttacks
     /// A sword wave: it passes through enemies, then fades and ends itself from its animation's last event. Two sizes,
     /// drawn per wave by the pool, so a volley does not look stamped out.
     /// </summary>
-    public static Template Wave(string name, float scale, Template hit) => new(name, () =>
+    public static Template Wave(string name, float scale, Template hit, float speed = LevelTable.WaveSpeed) => new(name, () =>
     {
         var wave = new Entity(name) { Tag = BiaoQian.AnYingJianQi, Layer = LayerMatrix.IgnoreRaycast };
         Vector2 size = ArtCatalogue.WorldSize(ArtIds.SwordWave) * 1.4f * scale;
         var sprite = wave.Add(new SpriteRenderer { SpriteId = ArtIds.SwordWave, Size = size, Color = WaveGlow, SortOrder = 7 });
         wave.Add(new RigidBody { Mode = BodyMode.Kinematic });
         wave.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(size.X * 0.6f, size.Y * 0.9f) });
-        wave.Add(new PuTongJianQi { SuDu = LevelTable.WaveSpeed, JiZhongTeXiao = hit });
+        wave.Add(new PuTongJianQi { SuDu = speed, JiZhongTeXiao = hit });
         var end = wave.Add(new ShanChuZiShen());
 
         float fade = LevelTable.WaveSeconds * 0.75f;

@@ -29,6 +29,10 @@ public static class LevelBoss
         return creator;
     }
 
+    /// <summary>The boss's wandering bullet.</summary>
+    public static Template Bullet(Template hit, float speed = LevelTable.BossBulletSpeed, int seconds = LevelTable.BossBulletSeconds) =>
+        LevelEnemies.Bullet(BiaoQian.DaWangZiDan, LevelTable.BossBulletTag, ArtIds.BossBullet, speed, seconds, hit);
+
     public static Template Boss(BossKind kind, LevelRow row, EnemyKit kit)
     {
         bool wraith = kind == BossKind.Wraith;
@@ -36,8 +40,7 @@ public static class LevelBoss
         float speed = row.Fight.BossSpeed * (wraith ? LevelTable.WraithSpeedFactor : 1f);
         float fire = row.Fight.BossFireInterval * (wraith ? LevelTable.WraithFireFactor : 1f);
         string name = wraith ? "ChongWangYouLing" : "ChongWangManFu";
-        Template bullet = LevelEnemies.Bullet(BiaoQian.DaWangZiDan, LevelTable.BossBulletTag, ArtIds.BossBullet, LevelTable.BossBulletSpeed,
-            LevelTable.BossBulletSeconds, kit.BulletHit);
+        Template bullet = Bullet(kit.BulletHit);
         return new Template(name, () =>
         {
             var boss = new Entity(name) { Tag = BiaoQian.DiRen, Layer = LevelEnemies.Layer };

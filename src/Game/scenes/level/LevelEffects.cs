@@ -11,23 +11,31 @@ public static class LevelEffects
 {
     public const float DamageNumberSeconds = 0.8f;
 
+    /// <summary>The damage numbers over the player.</summary>
+    public static readonly Color PlayerDamage = Color.FromBytes(255, 96, 88);
+
+    /// <summary>The damage numbers over enemies and the boss.</summary>
+    public static readonly Color EnemyDamage = Color.FromBytes(255, 236, 150);
+
+    public const float SparkSeconds = 0.2f;
+
     /// <summary>The spark where a hostile attack strikes the player.</summary>
-    public static Template PlayerHit() => Spark("JiZhongTeXiao", ArtIds.MeleeHit, 0.2f);
+    public static Template PlayerHit(float seconds = SparkSeconds) => Spark("JiZhongTeXiao", ArtIds.MeleeHit, seconds);
 
     /// <summary>The spark where a blade or sword strikes an enemy.</summary>
-    public static Template SwordHit() => Spark("JianJiZhongTeXiao", ArtIds.SwordHit, 0.2f);
+    public static Template SwordHit() => Spark("JianJiZhongTeXiao", ArtIds.SwordHit, SparkSeconds);
 
     /// <summary>A damage number: the amount in the world text of the first child, rising a little before it goes.</summary>
-    public static Template DamageNumber(Color colour) => new("ShangHaiShuZhi", () =>
+    public static Template DamageNumber(Color colour, float seconds = DamageNumberSeconds) => new("ShangHaiShuZhi", () =>
     {
         var number = new Entity("ShangHaiShuZhi") { Layer = LayerMatrix.IgnoreRaycast };
-        number.Add(new ShangHaiShuZhi { ShanChuJiShiQi = DamageNumberSeconds });
+        number.Add(new ShangHaiShuZhi { ShanChuJiShiQi = seconds });
         Entity text = number.AddChild("WenZi", new Vector3(0f, 0.7f, 0f));
         text.Add(new WorldText { Size = 0.55f, Color = colour, SortOrder = 20 });
-        var rise = new AnimationClip("ShangSheng", DamageNumberSeconds);
+        var rise = new AnimationClip("ShangSheng", seconds);
         rise.AddVector2Track(v => text.Transform.LocalPosition = new Vector3(v, 0f))
             .Key(0f, new Vector2(0f, 0.7f))
-            .Key(DamageNumberSeconds, new Vector2(0f, 1.4f));
+            .Key(seconds, new Vector2(0f, 1.4f));
         var graph = new AnimatorGraph();
         graph.AddState("ShangSheng", rise);
         number.Add(new Animator { Graph = graph });

@@ -5,7 +5,13 @@ using SwordArena.Game.Pools;
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>What every enemy and the boss are made with: the damage number, the drops and the effects.</summary>
-public sealed record EnemyKit(Template DamageNumber, Template?[] Drops, Template Pack, Template Explosion, Template BulletHit);
+public sealed record EnemyKit(Template DamageNumber, Template?[] Drops, Template Pack, Template Explosion, Template BulletHit)
+{
+    /// <summary>The level's kit, its drops and pack sharing the level's pickup templates.</summary>
+    public static EnemyKit Of(Template coin, Template pack, Template orb) =>
+        new(LevelEffects.DamageNumber(LevelEffects.EnemyDamage), [.. LevelPickups.ForMix(LevelTable.EnemyDropMix, coin, pack, orb)], pack,
+            LevelEnemies.Explosion(), LevelEnemies.BulletHit());
+}
 
 /// <summary>
 /// The ordinary enemies and how they come. Both kinds chase the player, tagged "DiRen", each a trigger circle on a

@@ -1,6 +1,7 @@
 using SwordArena.Game.Art;
 using SwordArena.Game.Attacks;
 using SwordArena.Game.Play;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Scenes.Level;
 
@@ -15,8 +16,10 @@ public sealed record PlayerParts(WanJia Player, Entity BladeSkill, Animator Shak
 public static class LevelPlayer
 {
     public const float CameraHalfHeight = 6f;
-    public const float BladeRadius = 1.6f;
-    public const float BladeSpeed = 200f;
+
+    /// <summary>The blade's picture and its cutting edge, a little larger than a sword, so a crowd sees the ring.</summary>
+    private const float BladeScale = 1.3f;
+    private const float BladeEdge = 0.55f;
 
     private static readonly Color SwordTrail = Color.FromBytes(170, 220, 255, 120);
     private static readonly Color BladeTrail = Color.FromBytes(120, 200, 255, 180);
@@ -59,8 +62,7 @@ public static class LevelPlayer
         });
         entity.Add(new HeroLook { Player = player, Shadow = shadow });
 
-        Entity blades = entity.AddChild("LiangYiXuWu");
-        AddBlades(blades, entity, bladeHit);
+        Entity blades = Blades(entity, bladeHit, LevelSkillTable.Get(row.Level));
 
         LevelAttacks.Build(entity, hud.SwordStick, hud.WaveStick);
 
@@ -68,8 +70,10 @@ public static class LevelPlayer
         Entity sideRig = rig.AddChild("HengXiangZhenDong");
         Entity cameraEntity = sideRig.AddChild("SheXiangJi");
         cameraEntity.Add(new Camera { HalfHeight = CameraHalfHeight, Background = Color.FromBytes(14, 12, 20) });
-        var shake = rig.Add(new Animator { Graph = LevelShake.Graph("ZhenDong", rig, LevelShake.All), UnscaledTime = true });
-        var sideShake = sideRig.Add(new Animator { Graph = LevelShake.Graph("ISHengXiangZhenDong", sideRig, LevelShake.Sideways), UnscaledTime = true });
+        SettingsKeeper settings = SettingsKeeper.Of(scene.Host);
+        float Strength() => settings.Current.ShakeStrength;
+        var shake = rig.Add(new Animator { Graph = LevelShake.Graph("ZhenDong", rig, LevelShake.All, Strength), UnscaledTime = true });
+        var sideShake = sideRig.Add(new Animator { Graph = LevelShake.Graph("ISHengXiangZhenDong", sideRig, LevelShake.Sideways, Strength), UnscaledTime = true });
 
         scene.Add(entity, LevelArena.Centre);
         return new PlayerParts(player, blades, shake, sideShake);
@@ -83,16 +87,21 @@ public static class LevelPlayer
     }
 
     /// <summary>
-    /// Two blades on opposite sides, tagged "XuanZhuanZiDan1", with sprite, trail and trigger all off until bought.
-    /// Each has a body of its own, so what a blade touches is the blade's business: an enemy's strike on a blade does
-    /// not hurt the player, and a pickup a blade sweeps up is gone without being collected.
+    /// Two blades on opposite sides, tagged "XuanZhuanZiDan1", with sprite, trail and trigger all off until bought; they
+    /// orbit from the first frame, at the radius where they stand then. Each has a body of its own, so a contact of a
+    /// blade reaches the blade and not the player's handler: an enemy's strike on a blade hurts no one, and the blade
+    /// itself hands the pickups it sweeps up to the player.
     /// </summary>
-    private static void AddBlades(Entity blades, Entity centre, Template hit)
+    public static Entity Blades(Entity centre, Template hit, SkillTuning tuning)
     {
-        Entity first = Blade(blades, "XuanZhuanZiDan", BladeRadius, out SpriteRenderer sprite, out Trail trail, out CircleCollider collider);
-        first.Add(new XuanZhuanZiDan { BeiWeiRaoDeWuTi = centre, SuDu = BladeSpeed, JiZhongTeXiao = hit, TuPian = sprite, TuoWei = trail, PengZhuangTi = collider });
-        Entity second = Blade(blades, BiaoQian.XuanZhuanZiDan1, -BladeRadius, out sprite, out trail, out collider);
-        second.Add(new XuanZhuanZiDan1 { BeiWeiRaoDeWuTi = centre, SuDu = BladeSpeed, JiZhongTeXiao = hit, TuPian = sprite, TuoWei = trail, PengZhuangTi = collider });
+        Entity blades = centre.AddChild("LiangYiXuWu");
+        float radius = tuning.BladeRadius;
+        float speed = tuning.BladeSpeed;
+        Entity first = Blade(blades, "XuanZhuanZiDan", radius, out SpriteRenderer sprite, out Trail trail, out CircleCollider collider);
+        first.Add(new XuanZhuanZiDan { BeiWeiRaoDeWuTi = centre, SuDu = speed, JiZhongTeXiao = hit, TuPian = sprite, TuoWei = trail, PengZhuangTi = collider });
+        Entity second = Blade(blades, BiaoQian.XuanZhuanZiDan1, -radius, out sprite, out trail, out collider);
+        second.Add(new XuanZhuanZiDan1 { BeiWeiRaoDeWuTi = centre, SuDu = speed, JiZhongTeXiao = hit, TuPian = sprite, TuoWei = trail, PengZhuangTi = collider });
+        return blades;
     }
 
     private static Entity Blade(Entity parent, string name, float x, out SpriteRenderer sprite, out Trail trail, out CircleCollider collider)
@@ -100,14 +109,14 @@ public static class LevelPlayer
         Entity blade = parent.AddChild(name, new Vector3(x, 0f, 0f));
         blade.Tag = BiaoQian.XuanZhuanZiDan1;
         blade.Layer = LayerMatrix.IgnoreRaycast;
-        sprite = blade.Add(new SpriteRenderer { SpriteId = ArtIds.OrbitBlade, SortOrder = 6, Enabled = false });
+        sprite = blade.Add(new SpriteRenderer { SpriteId = ArtIds.OrbitBlade, Size = ArtCatalogue.WorldSize(ArtIds.OrbitBlade) * BladeScale, SortOrder = 6, Enabled = false });
         trail = blade.Add(new Trail { Width = 0.25f, Lifetime = 0.25f, Color = BladeTrail, Enabled = false });
         blade.Add(new RigidBody { Mode = BodyMode.Kinematic });
         // On a child: a collider that starts switched off beside its own body on this layer trips the physics world.
         Entity edge = blade.AddChild("PengZhuangTi");
         edge.Tag = BiaoQian.XuanZhuanZiDan1;
         edge.Layer = LayerMatrix.IgnoreRaycast;
-        collider = edge.Add(new CircleCollider { IsTrigger = true, Radius = 0.45f, Enabled = false });
+        collider = edge.Add(new CircleCollider { IsTrigger = true, Radius = BladeEdge, Enabled = false });
         return blade;
     }
 

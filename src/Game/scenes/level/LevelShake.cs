@@ -3,6 +3,8 @@ namespace SwordArena.Game.Scenes.Level;
 /// <summary>
 /// The two screen shakes the menu manager starts: each an animator on its own rig entity above the camera, so the
 /// two can play at once without writing the same position. They follow real time, so they also play while paused.
+/// Their reach is the keys' offsets times the shake strength, read as they play, so a change in the settings
+/// applies to the next shake.
 /// </summary>
 public static class LevelShake
 {
@@ -21,11 +23,11 @@ public static class LevelShake
     ];
 
     /// <summary>Rest, and a shake that the trigger starts (again, if it is already playing) and that returns to rest.</summary>
-    public static AnimatorGraph Graph(string trigger, Entity rig, (float Time, Vector2 Offset)[] keys)
+    public static AnimatorGraph Graph(string trigger, Entity rig, (float Time, Vector2 Offset)[] keys, Func<float> strength)
     {
         var clip = new AnimationClip(trigger, keys[^1].Time);
         Transform moved = rig.Transform;
-        var track = clip.AddVector2Track(v => moved.LocalPosition = new Vector3(v, 0f));
+        var track = clip.AddVector2Track(v => moved.LocalPosition = new Vector3(v * strength(), 0f));
         foreach ((float time, Vector2 offset) in keys)
         {
             track.Key(time, offset);

@@ -3,10 +3,30 @@ using SwordArena.Game.Sound;
 
 namespace SwordArena.Game.Scenes.Level;
 
+/// <summary>One effect's source: the child it sits on, its volume, its clip, and the manager's fields it fills.</summary>
+public sealed record SoundSource(string Name, float Volume, string ClipId, Action<ShengYinGuanLi, AudioSource, AudioClip> Wire);
+
 /// <summary>The sound manager with its twelve sources, one child each, all through the master mixer.</summary>
 public static class LevelSound
 {
     public const string VolumeParameter = "YinLiang";
+
+    public static readonly SoundSource[] Sources =
+    [
+        //  child                      volume  clip
+        new("PuTongJianFaShe",         0.6f,   SoundIds.FiredSword,       (m, s, c) => (m.PuTongJianFaSheYinXiaoLaBa, m.PuTongJianFaSheMP3) = (s, c)),
+        new("AnYingJianQi",            0.7f,   SoundIds.SwordWave,        (m, s, c) => (m.AnYingJianQiLaBa, m.AnYingJianQiMP3) = (s, c)),
+        new("XiaoLuoJianPengZhuang",   0.7f,   SoundIds.SmallSwordStrike, (m, s, c) => (m.XiaoLuoJianPengZhuangLaBa, m.XiaoLuoJianPengZhuangMP3) = (s, c)),
+        new("DaLuoJianPengZhuang",     0.85f,  SoundIds.BigSwordStrike,   (m, s, c) => (m.DaLuoJianPengZhuangLaBa, m.DaLuoJianPengZhuangMP3) = (s, c)),
+        new("FenShen",                 0.8f,   SoundIds.CloneSummoned,    (m, s, c) => (m.FenShenYinXiaoLaBa, m.FenShenMP3) = (s, c)),
+        new("Shan",                    0.8f,   SoundIds.Dash,             (m, s, c) => (m.ShanYinXiaoLaBa, m.ShanMP3) = (s, c)),
+        new("JiaXue",                  0.8f,   SoundIds.HealthPack,       (m, s, c) => (m.JiaXueLaBa, m.JiaXueMP3) = (s, c)),
+        new("JiaJinBi",                0.6f,   SoundIds.Coin,             (m, s, c) => (m.JiaJinBiLaBa, m.JiaJinBiMP3) = (s, c)),
+        new("LvZhu",                   0.7f,   SoundIds.SpiritOrb,        (m, s, c) => (m.LvZhuLaBa, m.LvZhuMP3) = (s, c)),
+        new("HuDun",                   0.7f,   SoundIds.Shield,           (m, s, c) => (m.HuDunLaBa, m.HuDunMP3) = (s, c)),
+        new("Feng",                    0.6f,   SoundIds.ShadowStorm,      (m, s, c) => (m.FengLaBa, m.FengMP3) = (s, c)),
+        new("DiRenBaoZha",             0.75f,  SoundIds.EnemyExplosion,   (m, s, c) => (m.DiRenBaoZhaLaBa, m.DiRenBaoZhaMP3) = (s, c)),
+    ];
 
     public static ShengYinGuanLi Build(Scene scene)
     {
@@ -17,35 +37,12 @@ public static class LevelSound
             master.Expose(VolumeParameter, 1f);
         }
         var entity = new Entity("ShengYinGuanLi");
-        AudioSource Source(string name, float volume) => entity.AddChild(name).Add(new AudioSource { Output = master, Volume = volume });
-        var sound = entity.Add(new ShengYinGuanLi
+        var sound = new ShengYinGuanLi { YinPinKongZhiQi = master };
+        foreach (SoundSource row in Sources)
         {
-            YinPinKongZhiQi = master,
-            PuTongJianFaSheYinXiaoLaBa = Source("PuTongJianFaShe", 0.6f),
-            AnYingJianQiLaBa = Source("AnYingJianQi", 0.7f),
-            XiaoLuoJianPengZhuangLaBa = Source("XiaoLuoJianPengZhuang", 0.7f),
-            DaLuoJianPengZhuangLaBa = Source("DaLuoJianPengZhuang", 0.85f),
-            FenShenYinXiaoLaBa = Source("FenShen", 0.8f),
-            ShanYinXiaoLaBa = Source("Shan", 0.8f),
-            JiaXueLaBa = Source("JiaXue", 0.8f),
-            JiaJinBiLaBa = Source("JiaJinBi", 0.6f),
-            LvZhuLaBa = Source("LvZhu", 0.7f),
-            HuDunLaBa = Source("HuDun", 0.7f),
-            FengLaBa = Source("Feng", 0.6f),
-            DiRenBaoZhaLaBa = Source("DiRenBaoZha", 0.75f),
-            PuTongJianFaSheMP3 = new AudioClip(SoundIds.FiredSword),
-            AnYingJianQiMP3 = new AudioClip(SoundIds.SwordWave),
-            XiaoLuoJianPengZhuangMP3 = new AudioClip(SoundIds.SmallSwordStrike),
-            DaLuoJianPengZhuangMP3 = new AudioClip(SoundIds.BigSwordStrike),
-            FenShenMP3 = new AudioClip(SoundIds.CloneSummoned),
-            ShanMP3 = new AudioClip(SoundIds.Dash),
-            JiaXueMP3 = new AudioClip(SoundIds.HealthPack),
-            JiaJinBiMP3 = new AudioClip(SoundIds.Coin),
-            LvZhuMP3 = new AudioClip(SoundIds.SpiritOrb),
-            HuDunMP3 = new AudioClip(SoundIds.Shield),
-            FengMP3 = new AudioClip(SoundIds.ShadowStorm),
-            DiRenBaoZhaMP3 = new AudioClip(SoundIds.EnemyExplosion),
-        });
+            row.Wire(sound, entity.AddChild(row.Name).Add(new AudioSource { Output = master, Volume = row.Volume }), new AudioClip(row.ClipId));
+        }
+        entity.Add(sound);
         scene.Add(entity);
         return sound;
     }

@@ -1,9 +1,14 @@
 using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
+using SwordArena.Game.Scenes.Menu;
+using SwordArena.Game.Scenes.Settings;
 
 namespace SwordArena.Game.Scenes.Level;
 
-/// <summary>The in-level menu: resume, the master volume, and back to the main menu (saving the coins on the way).</summary>
+/// <summary>
+/// The in-level menu: resume, the master volume, the settings (shown in the menu's place until they close; Tab or
+/// the pad's Back opens them too), and back to the main menu (saving the coins on the way).
+/// </summary>
 public static class MenuPanel
 {
     public static Entity Build(Entity canvas, CaiDanGuanLi menu, SiWangGuanLi death, VolumeControl volume)
@@ -11,19 +16,28 @@ public static class MenuPanel
         Entity root = canvas.AddChild("CaiDanMianBan");
         root.Add(UiRect.Fill());
         UiKit.Veil(root, "ZheZhao");
-        Entity panel = UiKit.Panel(root, "MianBan", UiRect.At(Anchor.Center, new Vector2(560f, 400f)));
+        Entity panel = UiKit.Panel(root, "MianBan", UiRect.At(Anchor.Center, new Vector2(560f, 480f)));
         UiKit.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(500f, 60f), new Vector2(0f, 26f)), "暂停", 44f, UiKit.Gold);
 
-        UiKit.Button(panel, "JiXu", UiRect.At(Anchor.Top, new Vector2(300f, 68f), new Vector2(0f, 104f)), "继续游戏", menu.CanDanMianBanGuan);
+        UiKit.Button(panel, "JiXu", UiRect.At(Anchor.Top, new Vector2(300f, 68f), new Vector2(0f, 100f)), "继续游戏", menu.CanDanMianBanGuan);
 
         Entity row = panel.AddChild("YinLiang");
-        row.Add(UiRect.At(Anchor.Top, new Vector2(440f, 64f), new Vector2(0f, 200f)));
+        row.Add(UiRect.At(Anchor.Top, new Vector2(440f, 64f), new Vector2(0f, 190f)));
         UiKit.Label(row, "BiaoTi", UiRect.At(Anchor.Left, new Vector2(100f, 64f)), "音量", 28f, align: HorizontalAlign.Left);
         UiKit.Button(row, "JianXiao", UiRect.At(Anchor.Left, new Vector2(72f, 60f), new Vector2(110f, 0f)), "－", volume.Quieter, 32f);
         volume.Shown = UiKit.Label(row, "ShuZhi", UiRect.At(Anchor.Left, new Vector2(120f, 64f), new Vector2(190f, 0f)), "100%", 30f, UiKit.Gold);
         UiKit.Button(row, "ZengDa", UiRect.At(Anchor.Left, new Vector2(72f, 60f), new Vector2(318f, 0f)), "＋", volume.Louder, 32f);
 
-        UiKit.Button(panel, "FanHuiZhuCaiDan", UiRect.At(Anchor.Bottom, new Vector2(300f, 68f), new Vector2(0f, -36f)), "返回主菜单", death.FanHuiCaiDan);
+        SettingsScreen settings = SettingsPanel.Build(canvas, closed: () => root.SetActive(true));
+        void OpenSettings()
+        {
+            root.SetActive(false);
+            settings.Open();
+        }
+        Localized.Button(panel, "SheZhi", UiRect.At(Anchor.Top, new Vector2(300f, 64f), new Vector2(0f, 276f)), MainMenuScene.SettingsWords, OpenSettings);
+        root.Add(new KeyShortcut { InputName = MenuInputs.Settings, Action = OpenSettings });
+
+        UiKit.Button(panel, "FanHuiZhuCaiDan", UiRect.At(Anchor.Bottom, new Vector2(300f, 68f), new Vector2(0f, -30f)), "返回主菜单", death.FanHuiCaiDan);
 
         menu.CaiDanMianBan = root;
         root.SetActive(false);

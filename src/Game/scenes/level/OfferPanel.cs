@@ -1,4 +1,5 @@
 using SwordArena.Game.Art;
+using SwordArena.Game.Play;
 using SwordArena.Game.Progression;
 
 namespace SwordArena.Game.Scenes.Level;
@@ -7,15 +8,15 @@ namespace SwordArena.Game.Scenes.Level;
 /// The level-up offer: three slots, one per group, each holding that group's skill cards on top of each other (the
 /// offer shows one of each). A card is an entity holding the button and, as later siblings over it, the
 /// short-of-coins and owned covers, so hiding a card hides its covers too and a cover blocks only its own button.
-/// Below: the coins, and a way out that asks first.
+/// Below: the coins, a new draw for watching an ad, and a way out that asks first.
 /// </summary>
 public static class OfferPanel
 {
     private static readonly Vector2 CardSize = new(270f, 300f);
     private const float SlotSpacing = 310f;
 
-    /// <summary>Builds the hidden panel under <paramref name="canvas"/> and wires the holder and the shop to it.</summary>
-    public static Entity Build(Entity canvas, LevelRow row, UiLabel coins, ShengJiXuanZheMianBan holder, XuanZheJiNengGuanLi shop)
+    /// <summary>Builds the hidden panel under <paramref name="canvas"/> and wires the holder, the shop and the redraw ad to it.</summary>
+    public static Entity Build(Entity canvas, LevelRow row, UiLabel coins, ShengJiXuanZheMianBan holder, XuanZheJiNengGuanLi shop, GuangGao2 ad)
     {
         Entity root = canvas.AddChild("XuanZheMianBan");
         root.Add(UiRect.Fill());
@@ -51,6 +52,7 @@ public static class OfferPanel
         UiLabel shownCoins = UiKit.Label(panel, "JinBi", UiRect.At(Anchor.BottomLeft, new Vector2(200f, 34f), new Vector2(88f, -40f)), coins.Text, 30f,
             UiKit.Gold, HorizontalAlign.Left);
         panel.Add(new LabelMirror { Source = coins, Target = shownCoins });
+        UiKit.Button(panel, "ShuaXin", UiRect.At(Anchor.Bottom, new Vector2(260f, 64f), new Vector2(0f, -26f)), "观看广告刷新", ad.BoFangGuangGao, 26f);
         UiKit.Button(panel, "LiKai", UiRect.At(Anchor.BottomRight, new Vector2(200f, 64f), new Vector2(-40f, -26f)), "跳过", shop.XianShiFanHuiYouXiMianBan);
 
         Entity prompt = Prompt(root, shop);

@@ -1,7 +1,10 @@
-namespace SwordArena.Game.Demo;
+using System.Numerics;
+using SwordArena.Platform.Core;
+
+namespace SwordArena.Game.Tests.Demo;
 
 /// <summary>Drifts at a constant velocity and bounces off the edges of a box.</summary>
-public sealed class Drifter : Behaviour
+internal sealed class Drifter : Behaviour
 {
     public Vector2 Velocity;
     public Vector2 BoxMin;

@@ -1,7 +1,10 @@
-namespace SwordArena.Game.Demo;
+using SwordArena.Platform.Core;
+using SwordArena.Platform.UI;
+
+namespace SwordArena.Game.Tests.Demo;
 
 /// <summary>Fills the demo's two bars: health rising and falling, experience creeping up.</summary>
-public sealed class DemoBars : Behaviour
+internal sealed class DemoBars : Behaviour
 {
     public UiImage? Health;
     public UiImage? Experience;

@@ -1,14 +1,19 @@
+using System.Numerics;
 using SwordArena.Game.Art;
 using SwordArena.Game.Scenes;
+using SwordArena.Platform.Core;
+using SwordArena.Platform.Physics;
+using SwordArena.Platform.Rendering;
+using SwordArena.Platform.UI;
 
-namespace SwordArena.Game.Demo;
+namespace SwordArena.Game.Tests.Demo;
 
 /// <summary>
-/// A small scene that exercises the engine and the front end end to end: a walled, tiled arena; a hero steered by an
-/// on-screen stick (or the keyboard and gamepad); drifting enemies that flash red on contact; spinning coins; and an
-/// interface with bars, a cool-down dial and Chinese text.
+/// A small scene that exercises the engine end to end, headless: a walled, tiled arena; a hero steered by an on-screen
+/// stick; drifting enemies that flash red on contact; coins; and an interface with bars, a cool-down dial and Chinese
+/// text. It lives with its tests: players never see it.
 /// </summary>
-public static class DemoScene
+internal static class DemoScene
 {
     public const string Name = "EngineDemo";
     private const int Width = 24;
@@ -23,7 +28,7 @@ public static class DemoScene
         Color flash = Color.FromBytes(255, 90, 90);
         for (int i = 0; i < 5; i++)
         {
-            var enemy = new Entity("Drifter" + i) { Tag = "DiRen" };
+            var enemy = new Entity("Drifter" + i) { Tag = BiaoQian.DiRen };
             var sprite = enemy.Add(new SpriteRenderer { SpriteId = i % 2 == 0 ? ArtIds.EnemyMelee : ArtIds.EnemyTurret, SortOrder = 2 });
             enemy.Add(new RigidBody { Mode = BodyMode.Kinematic });
             enemy.Add(new CircleCollider { IsTrigger = true, Radius = 0.4f });
@@ -39,7 +44,7 @@ public static class DemoScene
         }
         for (int i = 0; i < 6; i++)
         {
-            var coin = new Entity("Coin" + i) { Tag = "JinBi" };
+            var coin = new Entity("Coin" + i) { Tag = BiaoQian.JinBi };
             coin.Add(new SpriteRenderer { SpriteId = ArtIds.Coin, Size = new Vector2(0.75f, 0.75f), SortOrder = 1 });
             scene.Add(coin, new Vector3(4f + i * 3f, 10.5f - (i % 3), 0f));
         }
@@ -89,7 +94,7 @@ public static class DemoScene
 
     private static void BuildHero(Scene scene, VirtualJoystick stick)
     {
-        var hero = new Entity("Hero") { Tag = "WanJia" };
+        var hero = new Entity("Hero") { Tag = BiaoQian.WanJia };
         var sprite = hero.Add(new SpriteRenderer { SpriteId = ArtIds.PlayerIdle, SortOrder = 3 });
         hero.Add(new RigidBody { Mode = BodyMode.Dynamic });
         hero.Add(new BoxCollider { Size = new Vector2(0.6f, 0.8f) });

@@ -1,9 +1,14 @@
+using System.Numerics;
 using SwordArena.Game.Art;
+using SwordArena.Platform.Core;
+using SwordArena.Platform.Physics;
+using SwordArena.Platform.Rendering;
+using SwordArena.Platform.UI;
 
-namespace SwordArena.Game.Demo;
+namespace SwordArena.Game.Tests.Demo;
 
 /// <summary>The demo's hero: walks where the movement stick points, facing the way it goes.</summary>
-public sealed class DemoHero : Behaviour
+internal sealed class DemoHero : Behaviour
 {
     public VirtualJoystick? Stick;
     public SpriteRenderer? Sprite;

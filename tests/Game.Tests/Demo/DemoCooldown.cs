@@ -1,7 +1,10 @@
-namespace SwordArena.Game.Demo;
+using SwordArena.Platform.Core;
+using SwordArena.Platform.UI;
+
+namespace SwordArena.Game.Tests.Demo;
 
 /// <summary>A button with a cool-down dial: a use is taken only when the dial is empty, and the dial drains over the cool-down.</summary>
-public sealed class DemoCooldown : Behaviour
+internal sealed class DemoCooldown : Behaviour
 {
     public UiImage? Dial;
     public float Seconds = 3f;

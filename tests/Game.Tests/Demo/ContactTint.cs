@@ -1,7 +1,11 @@
-namespace SwordArena.Game.Demo;
+using SwordArena.Platform.Core;
+using SwordArena.Platform.Physics;
+using SwordArena.Platform.Rendering;
+
+namespace SwordArena.Game.Tests.Demo;
 
 /// <summary>Shows a trigger contact: the sprite takes the touch colour while anything overlaps it.</summary>
-public sealed class ContactTint : Behaviour
+internal sealed class ContactTint : Behaviour
 {
     public SpriteRenderer? Sprite;
     public Color Rest = Color.White;

@@ -1,0 +1,60 @@
+using SwordArena.Game.Art;
+using SwordArena.Game.Attacks;
+
+namespace SwordArena.Game.Scenes.Level;
+
+/// <summary>
+/// The laser, the dash and the clone, and their three buttons on the HUD, right of the jump button and above the sword
+/// stick, clear of both sticks: the laser (held) nearest the sword stick, since it aims with it, and dash and clone
+/// above. Dash and clone show their cool-down as a dial over the icon. Keyboard and gamepad press the same buttons
+/// through the named inputs.
+/// </summary>
+public static class LevelActions
+{
+    private static readonly Vector2 ButtonSize = new(100f, 100f);
+
+    /// <summary>The dial dims the part of the icon still cooling, swept away clockwise as the cool-down drains.</summary>
+    private static readonly Color DialTint = new(0.03f, 0.02f, 0.06f, 0.68f);
+
+    /// <param name="decorateClone">Adds the clone's own weapons to each clone; none by default.</param>
+    public static void Build(HudParts hud, PlayerParts player, Action<Entity>? decorateClone = null)
+    {
+        Entity canvas = hud.Stick.Entity.Parent!;
+        Entity playerEntity = player.Player.Entity;
+        SpriteRenderer hero = player.Player.MianXiangZuoYou!;
+
+        Entity body = LevelLaser.Build(playerEntity, hud.SwordStick, out JiGuangPengZhuang caster);
+        UiButton laser = UiKit.IconButton(canvas, "JiGuangAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-70f, -300f)),
+            ArtIds.IconLaser, null, "激光");
+        var jiGuang = laser.Entity.Add(new JiGuang { JiGuangZhuTi = body });
+        caster.AnNiu = jiGuang;
+        laser.Entity.Add(new LaserKey { Laser = jiGuang });
+
+        SpriteRenderer mould = LevelDash.Build(hero);
+        UiButton dash = UiKit.IconButton(canvas, "ChongFengAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-190f, -420f)),
+            ArtIds.IconDash, null, "冲刺");
+        var chongFeng = dash.Entity.Add(new ChongFeng
+        {
+            DangQianSheZhiShu = LevelTable.DashSeconds,
+            WanJiaTuPian = hero,
+            YingZiTuPian = mould,
+            LengQueTuPian = Dial(dash.Entity),
+            LengQueShiJian = LevelTable.DashCooldown,
+        });
+        dash.Entity.Add(new ActionButton { Button = InputNames.Dash, Press = chongFeng.ShiFouAnXiaShan });
+
+        LevelClone.Build(playerEntity, hero, decorateClone);
+        UiButton clone = UiKit.IconButton(canvas, "FenShenAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-70f, -420f)),
+            ArtIds.IconClone, null, "分身");
+        var fenShen = clone.Entity.Add(new FenShenShiLiHua { LengQueTuPian = Dial(clone.Entity), LengQueShiJian = LevelTable.CloneCooldown });
+        clone.Entity.Add(new ActionButton { Button = InputNames.Clone, Press = fenShen.FenShen });
+    }
+
+    /// <summary>The cool-down dial over a button: empty (ready) at the start.</summary>
+    private static UiImage Dial(Entity button)
+    {
+        Entity dial = button.AddChild("LengQueTuPian");
+        dial.Add(UiRect.Fill());
+        return dial.Add(new UiImage { SpriteId = ArtIds.UiCooldown, FillMethod = FillMethod.Radial, FillAmount = 0f, Color = DialTint, BlocksPointer = false });
+    }
+}

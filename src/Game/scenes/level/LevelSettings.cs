@@ -1,0 +1,16 @@
+namespace SwordArena.Game.Scenes.Level;
+
+/// <summary>
+/// What the player's settings change in a level besides the sound and the shakes: the layout of the HUD's sticks and
+/// buttons, and the pause when the window loses the focus.
+/// </summary>
+public static class LevelSettings
+{
+    public static void Build(Scene scene, HudParts hud)
+    {
+        hud.Stick.Entity.Parent!.Add(new StickLayout());
+        var entity = new Entity("SheZhi");
+        entity.Add(new FocusPause());
+        scene.Add(entity);
+    }
+}

@@ -1,0 +1,134 @@
+namespace SwordArena.Game.Settings;
+
+/// <summary>Why a rebinding was refused, if it was.</summary>
+public enum BindOutcome
+{
+    Bound,
+
+    /// <summary>Another action already has that key or button; <see cref="BindResult.Holder"/> says which.</summary>
+    TakenByOther,
+
+    /// <summary>Esc and F11 (and the pad's Back) keep their own jobs.</summary>
+    Reserved,
+
+    /// <summary>Not a key or button the game knows, or an action that takes none.</summary>
+    Unknown,
+}
+
+public readonly record struct BindResult(BindOutcome Outcome, BindableAction? Holder = null);
+
+/// <summary>
+/// The rules of the bindings: every action keeps at least one key; no key and no pad button serves two actions; the
+/// two key slots of one action hold different keys.
+/// </summary>
+public static class Bindings
+{
+    public const int KeySlots = 2;
+
+    /// <summary>Puts <paramref name="key"/> in slot <paramref name="slot"/> (0 or 1) of the action, unless the rules refuse it.</summary>
+    public static BindResult TryBindKey(Dictionary<string, string[]> keys, string actionId, int slot, string key)
+    {
+        if (ActionTable.Find(actionId) is null || slot < 0 || slot >= KeySlots || !KeyNames.IsKnown(key))
+        {
+            return new BindResult(BindOutcome.Unknown);
+        }
+        if (KeyNames.IsReserved(key))
+        {
+            return new BindResult(BindOutcome.Reserved);
+        }
+        foreach (BindableAction other in ActionTable.All)
+        {
+            if (other.Id != actionId && keys.TryGetValue(other.Id, out string[]? held) && Array.IndexOf(held, key) >= 0)
+            {
+                return new BindResult(BindOutcome.TakenByOther, other);
+            }
+        }
+        string[] slots = keys.TryGetValue(actionId, out string[]? found) ? [.. found] : [];
+        int already = Array.IndexOf(slots, key);
+        if (already >= 0 && already != slot && slot < slots.Length)
+        {
+            // A key moved between the action's own two slots swaps them.
+            (slots[already], slots[slot]) = (slots[slot], slots[already]);
+        }
+        else if (already < 0 && slot < slots.Length)
+        {
+            slots[slot] = key;
+        }
+        else if (already < 0)
+        {
+            slots = [.. slots, key];
+        }
+        keys[actionId] = slots;
+        return new BindResult(BindOutcome.Bound);
+    }
+
+    public static BindResult TryBindPad(Dictionary<string, string> buttons, string actionId, string button)
+    {
+        if (ActionTable.Find(actionId) is not { TakesPadButton: true } || !PadNames.IsKnown(button))
+        {
+            return new BindResult(BindOutcome.Unknown);
+        }
+        if (button == PadNames.Cancel)
+        {
+            return new BindResult(BindOutcome.Reserved);
+        }
+        foreach ((string otherId, string held) in buttons)
+        {
+            if (otherId != actionId && held == button)
+            {
+                return new BindResult(BindOutcome.TakenByOther, ActionTable.Find(otherId));
+            }
+        }
+        buttons[actionId] = button;
+        return new BindResult(BindOutcome.Bound);
+    }
+
+    /// <summary>True when every action has one or two known keys, none reserved, and no key serves two actions.</summary>
+    public static bool KeysAreSound(Dictionary<string, string[]>? keys)
+    {
+        if (keys is null)
+        {
+            return false;
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (BindableAction action in ActionTable.All)
+        {
+            if (!keys.TryGetValue(action.Id, out string[]? held) || held is null || held.Length == 0 || held.Length > KeySlots)
+            {
+                return false;
+            }
+            foreach (string key in held)
+            {
+                bool reservedElsewhere = KeyNames.IsReserved(key) && Array.IndexOf(action.DefaultKeys, key) < 0;
+                if (key is null || !KeyNames.IsKnown(key) || reservedElsewhere || !seen.Add(key))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>True when each action that takes a pad button has one known button and no button serves two actions.</summary>
+    public static bool PadButtonsAreSound(Dictionary<string, string>? buttons)
+    {
+        if (buttons is null)
+        {
+            return false;
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (BindableAction action in ActionTable.All)
+        {
+            if (!action.TakesPadButton)
+            {
+                continue;
+            }
+            if (!buttons.TryGetValue(action.Id, out string? button) || button is null || !PadNames.IsKnown(button)
+                || button == PadNames.Cancel || !seen.Add(button))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}
