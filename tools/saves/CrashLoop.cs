@@ -37,15 +37,21 @@ public static class CrashLoop
             foreach (WorkerProcess worker in workers)
             {
                 // A quarter of the kills land anywhere from the start (opening the folder, the trial write, the
-                // first load); the rest while the worker is saving as fast as it can.
-                if (random.Next(4) == 0)
+                // first load); the rest while the worker saves, half of those once a save is through, so that a slow
+                // disk still sees saves confirmed and killed in the middle.
+                switch (random.Next(4))
                 {
-                    reads += Watch(folder, random.Next(150), kill, bad);
-                }
-                else
-                {
-                    worker.WaitUntilSaving(TimeSpan.FromSeconds(10));
-                    reads += Watch(folder, random.Next(40), kill, bad);
+                    case 0:
+                        reads += Watch(folder, random.Next(150), kill, bad);
+                        break;
+                    case 1:
+                        worker.WaitUntilSaving(TimeSpan.FromSeconds(10));
+                        reads += Watch(folder, random.Next(40), kill, bad);
+                        break;
+                    default:
+                        worker.WaitUntilSaved(TimeSpan.FromSeconds(10));
+                        reads += Watch(folder, random.Next(40), kill, bad);
+                        break;
                 }
                 worker.Kill();
             }
@@ -54,6 +60,10 @@ public static class CrashLoop
             {
                 confirmed += worker.Confirmed;
                 highestConfirmed = Math.Max(highestConfirmed, worker.LastConfirmed);
+                if (worker.Failure != null)
+                {
+                    bad.Add($"kill {kill}: a worker's save {worker.Failure}");
+                }
                 if (worker.Saving && worker.Started < last && !skipLock)
                 {
                     bad.Add($"kill {kill}: a worker loaded {worker.Started}, below the {last} already confirmed (a lost save).");
@@ -190,10 +200,18 @@ public static class CrashLoop
         while (true)
         {
             value++;
-            if (rig.Save(value))
+            bool saved = rig.Save(value);
+            if (!saved && skipLock)
             {
-                Console.WriteLine("saved " + value.ToString(CultureInfo.InvariantCulture));
+                continue; // Racing writers without the lock may spoil each other's renames; only whole files count then.
             }
+            if (!saved)
+            {
+                // The owner of the folder must never fail to save; say why, for the driver to report.
+                Console.WriteLine("failed " + value.ToString(CultureInfo.InvariantCulture) + " " + rig.LastWarning?.ReplaceLineEndings(" "));
+                return 1;
+            }
+            Console.WriteLine("saved " + value.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -201,6 +219,7 @@ public static class CrashLoop
     {
         private readonly Process _process;
         private readonly ManualResetEventSlim _saving = new();
+        private readonly ManualResetEventSlim _saved = new();
 
         private WorkerProcess(Process process)
         {
@@ -211,6 +230,7 @@ public static class CrashLoop
         public bool Saving { get; private set; }
         public int Confirmed { get; private set; }
         public int LastConfirmed { get; private set; }
+        public string? Failure { get; private set; }
 
         public static WorkerProcess Start(string folder, bool skipLock)
         {
@@ -237,6 +257,16 @@ public static class CrashLoop
 
         public void WaitUntilSaving(TimeSpan limit) => _saving.Wait(limit);
 
+        // A copy that opened the folder for reading only never saves: then waiting for it to start is enough.
+        public void WaitUntilSaved(TimeSpan limit)
+        {
+            _saving.Wait(limit);
+            if (Saving)
+            {
+                _saved.Wait(limit);
+            }
+        }
+
         public void Kill()
         {
             try
@@ -255,6 +285,11 @@ public static class CrashLoop
         {
             if (line == null)
             {
+                return;
+            }
+            if (line.StartsWith("failed ", StringComparison.Ordinal) || line.StartsWith("bad-load ", StringComparison.Ordinal))
+            {
+                Failure = line;
                 return;
             }
             string[] parts = line.Split(' ');
@@ -276,6 +311,7 @@ public static class CrashLoop
                 case "saved":
                     Confirmed++;
                     LastConfirmed = value;
+                    _saved.Set();
                     break;
             }
         }

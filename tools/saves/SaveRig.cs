@@ -25,11 +25,21 @@ public sealed class SaveRig
     {
         _host = new GameHost(new HostOptions { Storage = storage });
         _host.TrackInstancePointers(typeof(GameScenes).Assembly);
-        _host.Log.Written += line => _warnings += line.Level == LogLevel.Info ? 0 : 1;
+        _host.Log.Written += line =>
+        {
+            if (line.Level != LogLevel.Info)
+            {
+                _warnings++;
+                LastWarning = line.Text;
+            }
+        };
         _host.Scenes.Register(SceneName, Build);
     }
 
     public Log Log => _host.Log;
+
+    /// <summary>The text of the last warning or error the game logged.</summary>
+    public string? LastWarning { get; private set; }
 
     /// <summary>Opens the scene; its first frame loads the coin file, as a level does.</summary>
     public void Open()

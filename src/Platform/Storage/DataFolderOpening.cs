@@ -23,8 +23,8 @@ public sealed class OpenedDataFolder : IDisposable
 }
 
 /// <summary>
-/// Opens the data folder at start: makes it (the home-less fallback private to this user), proves it can be written
-/// by a real trial write, and takes its lock file so that one running copy of the game owns it. A folder that fails
+/// Opens the data folder at start: makes it (the home-less fallback private to this user), takes its lock file so
+/// that one running copy of the game owns it, and proves it can be written by a real trial write. A folder that fails
 /// any step still opens, for reading only, with the reason as <see cref="OpenedDataFolder.Problem"/>: a second copy
 /// plays without saving and never touches the first copy's files.
 /// </summary>
@@ -41,32 +41,41 @@ public static class DataFolderOpening
         ArgumentNullException.ThrowIfNull(choice);
         var root = new DataStorage(choice.Path).Root;
         var problem = choice.Source == DataFolderSource.TemporaryFolder ? MakePrivate(root) : null;
-        problem ??= TrialWrite(root);
-        FileStream? held = null;
-        if (problem is null)
+        var probe = new DataStorage(root);
+        if (problem is null && !probe.CreateFolder(root, out var error))
         {
-            problem = TakeLock(root, out held);
+            problem = CannotWrite(root, error);
+        }
+
+        // The lock before the trial write: only the owner writes, so two copies starting together cannot spoil
+        // each other's trial.
+        FileStream? held = null;
+        problem ??= TakeLock(root, out held);
+        problem ??= TrialWrite(probe);
+        if (problem is not null)
+        {
+            held?.Dispose();
+            held = null;
         }
 
         return new OpenedDataFolder(new DataStorage(root, problem) { Clock = clock }, held);
     }
 
-    private static string? TrialWrite(string root)
+    private static string? TrialWrite(DataStorage probe)
     {
-        var probe = new DataStorage(root);
-        if (!probe.CreateFolder(root, out var error) || !probe.TryReplaceText(TrialFileName, "ok\n", out error))
+        if (!probe.TryReplaceText(TrialFileName, "ok\n", out var error))
         {
-            return CannotWrite(root, error);
+            return CannotWrite(probe.Root, error);
         }
 
         try
         {
-            File.Delete(Path.Combine(root, TrialFileName));
+            File.Delete(Path.Combine(probe.Root, TrialFileName));
             return null;
         }
         catch (Exception e) when (IoErrors.IsExpected(e))
         {
-            return CannotWrite(root, e.Message);
+            return CannotWrite(probe.Root, e.Message);
         }
     }
 
@@ -80,7 +89,7 @@ public static class DataFolderOpening
             held = new FileStream(Path.Combine(root, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return null;
         }
-        catch (IOException)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             return $"Saves are off: another copy of the game is using the data folder '{root}'.";
         }
@@ -123,6 +132,10 @@ public static class DataFolderOpening
             return CannotWrite(root, e.Message);
         }
     }
+
+    // The lock is taken: EWOULDBLOCK on Linux (11) and macOS (35), a sharing or lock violation on Windows.
+    private static bool IsHeldElsewhere(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     private static string CannotWrite(string root, string? detail) =>
         $"Saves are off: the data folder '{root}' cannot be written ({OneLine(detail)}).";
