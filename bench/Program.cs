@@ -8,12 +8,14 @@ using SwordArena.Platform.Physics;
 // engine (hooks + physics + contact dispatch), the median step of the bare physics library on the same bodies, their
 // ratio, bytes allocated per frame and garbage collections during the measured frames. The bare library runs twice:
 // with its default broadphase (the yardstick of the ratio) and with the engine's grid broadphase. Then the first level
-// with a crowd. --level runs only the level; --quick shortens every run.
+// with a crowd, and a shadow storm resting on a crowd. --level runs only the level, --storm only the storm; --quick
+// shortens every run.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 int warmup = 1500;
 int measured = 300;
 int[] totals = { 1000, 2000, 4000, 8000 };
 bool levelOnly = args.Contains("--level");
+bool stormOnly = args.Contains("--storm");
 if (args.Contains("--quick"))
 {
     warmup = 30;
@@ -24,7 +26,7 @@ const float frameTime = 0.02f;
 const float density = 0.1f;
 const int seed = 7;
 
-if (!levelOnly)
+if (!levelOnly && !stormOnly)
 {
     Console.WriteLine($"Stress scene: half chasers, half trigger projectiles, all moved by their transforms; {density} bodies per square unit;");
     Console.WriteLine($"frame {frameTime} s with one physics step; one second of warm-up at the first size, then {warmup} warm-up frames per run, median of {measured}.");
@@ -77,6 +79,8 @@ if (!levelOnly)
     Console.WriteLine();
 }
 
+if (!stormOnly)
+{
     Console.WriteLine("The first level late in its clock, a crowd of imps and turrets (one in three) kept round a player who fires");
     Console.WriteLine($"swords and waves, and in the last row also holds the laser; 1/60 s frames; {warmup} warm-up frames, median and");
     Console.WriteLine($"95th percentile of {measured}.");
@@ -88,6 +92,32 @@ if (!levelOnly)
         LevelBench.Run(crowd, laser: false, warmup, measured);
     }
     LevelBench.Run(600, laser: true, warmup, measured);
+    Console.WriteLine();
+}
+
+if (!levelOnly)
+{
+    // Within one storm's ten seconds: it must still rest on the crowd at the last measured frame.
+    int stormWarmup = Math.Min(warmup, 120);
+    int stormMeasured = Math.Min(measured, 300);
+    Console.WriteLine("The first level with a crowd of imps packed on a hero who stands still, a storm resting on them and the skill's own");
+    Console.WriteLine($"storms rising there too; hit effects from the ring, or a fresh copy per request; 1/60 s frames; {stormWarmup} warm-up frames,");
+    Console.WriteLine($"median and 95th percentile of {stormMeasured}.");
+    Console.WriteLine();
+    Console.WriteLine("| enemies | hit effects | frame ms | p95 ms | bytes/frame | GCs | hit effects alive |");
+    Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|");
+    foreach (StormBench.Effects effects in Enum.GetValues<StormBench.Effects>())
+    {
+        StormBench.Run(100, effects, stormWarmup, stormMeasured, print: false);
+    }
+    foreach (int crowd in new[] { 100, 300 })
+    {
+        foreach (StormBench.Effects effects in Enum.GetValues<StormBench.Effects>())
+        {
+            StormBench.Run(crowd, effects, stormWarmup, stormMeasured);
+        }
+    }
+}
 
 static void WarmUp(int total, TimeSpan atLeast, float density, float frameTime, int seed)
 {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SwordArena.Game.Scenes.Level;
 
 namespace SwordArena.Desktop;
 
@@ -16,6 +17,15 @@ internal sealed record CommandLine
           --fullscreen        start full screen this time (F11 or Alt+Enter switches at any time)
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
+          --record FILE       record the seed, the saves at start and every frame's input into FILE
+          --replay FILE       play a recorded run back in the window (your own saves are left alone)
+          --verify-replay FILE  play a recorded run headless and check it goes as recorded, then quit
+          --skills LIST       for automated runs: start in a level (the first, unless --scene names
+                              another) already owning these skills: all, or names joined by commas, of
+                              QingYuanJian, PuTongLuoJian, HuoLuoJian, BingLuoJian, LiangYiXuWu,
+                              XuanTieFeiTianDun, JiaShangHai, QianHouPuTongFeiJian, AnYingFengBao
+          --clock SECONDS     for automated runs: every level's countdown starts at SECONDS (a whole
+                              number from 1 up), so the boss comes SECONDS after the start
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
           --verbose           also print the log's informational lines on standard output
           --ad-game-id ID     the game's identifier at the ad service (default: SWORDARENA_AD_GAME_ID, else built in)
@@ -70,6 +80,18 @@ internal sealed record CommandLine
 
     public int? AdSeconds { get; init; }
 
+    public string? Record { get; init; }
+
+    public string? Replay { get; init; }
+
+    public string? VerifyReplay { get; init; }
+
+    /// <summary>Skills every level starts with, in the skill table's order; null when not asked for.</summary>
+    public IReadOnlyList<SkillRow>? Skills { get; init; }
+
+    /// <summary>Seconds every level's countdown starts at instead of the level's own length; null when not asked for.</summary>
+    public int? Clock { get; init; }
+
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
     {
@@ -97,6 +119,20 @@ internal sealed record CommandLine
                         return null;
                     }
                     options = options with { Scene = scene };
+                    break;
+                case "--record":
+                case "--replay":
+                case "--verify-replay":
+                    if (!TakeValue(args, ref i, arg, out string? file, out error))
+                    {
+                        return null;
+                    }
+                    options = arg switch
+                    {
+                        "--record" => options with { Record = file },
+                        "--replay" => options with { Replay = file },
+                        _ => options with { VerifyReplay = file },
+                    };
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
@@ -136,6 +172,29 @@ internal sealed record CommandLine
                     }
                     options = options with { Screenshot = shot };
                     break;
+                case "--skills":
+                    if (!TakeValue(args, ref i, arg, out string? skillsText, out error))
+                    {
+                        return null;
+                    }
+                    if (!TryParseSkills(skillsText!, out IReadOnlyList<SkillRow> skills, out error))
+                    {
+                        return null;
+                    }
+                    options = options with { Skills = skills };
+                    break;
+                case "--clock":
+                    if (!TakeValue(args, ref i, arg, out string? clockText, out error))
+                    {
+                        return null;
+                    }
+                    if (!int.TryParse(clockText, NumberStyles.None, CultureInfo.InvariantCulture, out int clock) || clock < 1)
+                    {
+                        error = $"--clock needs a positive whole number of seconds, not \"{clockText}\".";
+                        return null;
+                    }
+                    options = options with { Clock = clock };
+                    break;
                 case "--seed":
                     if (!TakeValue(args, ref i, arg, out string? seedText, out error))
                     {
@@ -165,6 +224,11 @@ internal sealed record CommandLine
                     return null;
             }
         }
+        if ((options.Record != null ? 1 : 0) + (options.Replay != null ? 1 : 0) + (options.VerifyReplay != null ? 1 : 0) > 1)
+        {
+            error = "Use one of --record, --replay and --verify-replay at a time.";
+            return null;
+        }
         if (options.Screenshot != null && options.Frames == null)
         {
             error = "--screenshot needs --frames, so the program knows which frame to save.";
@@ -191,6 +255,36 @@ internal sealed record CommandLine
             return $"--screenshot cannot write \"{path}\": the folder \"{folder}\" does not exist.";
         }
         return null;
+    }
+
+    /// <summary>"all", or skill names joined by commas (any case, each once or more).</summary>
+    private static bool TryParseSkills(string text, out IReadOnlyList<SkillRow> skills, out string? error)
+    {
+        skills = [];
+        error = null;
+        var chosen = new HashSet<SkillRow>();
+        foreach (string part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (part.Equals("all", StringComparison.OrdinalIgnoreCase))
+            {
+                chosen.UnionWith(SkillTable.All);
+                continue;
+            }
+            SkillRow? skill = Array.Find(SkillTable.All, s => s.Name.Equals(part, StringComparison.OrdinalIgnoreCase));
+            if (skill == null)
+            {
+                error = $"--skills: there is no skill named \"{part}\". Give all, or some of: {string.Join(", ", SkillTable.All.Select(s => s.Name))}.";
+                return false;
+            }
+            chosen.Add(skill);
+        }
+        if (chosen.Count == 0)
+        {
+            error = "--skills needs all, or at least one skill name.";
+            return false;
+        }
+        skills = SkillTable.All.Where(chosen.Contains).ToArray();
+        return true;
     }
 
     private static bool TakeValue(string[] args, ref int i, string name, out string? value, out string? error)

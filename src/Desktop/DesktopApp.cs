@@ -8,9 +8,11 @@ using SwordArena.Desktop.Input;
 using SwordArena.Desktop.Logging;
 using SwordArena.Desktop.Settings;
 using SwordArena.Desktop.Text;
+using SwordArena.Game.Replay;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Settings;
 using SwordArena.Platform.Core;
+using SwordArena.Platform.Replay;
 using SwordArena.Platform.Storage;
 
 namespace SwordArena.Desktop;
@@ -46,41 +48,83 @@ internal sealed class DesktopApp
             Console.Error.WriteLine(adError);
             return 2;
         }
+        Recording? replay = null;
+        if (_options.Replay != null && !RecordingFile.TryLoad(_options.Replay, out replay, out string? replayError))
+        {
+            Console.Error.WriteLine(replayError);
+            return 2;
+        }
+        if (_options.Record != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(_options.Record))))
+        {
+            Console.Error.WriteLine($"Cannot record into \"{_options.Record}\": its folder does not exist.");
+            return 2;
+        }
         var ads = new DesktopAdService(adSettings.CardSeconds);
-        DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
+        // A replay plays from the saves and settings it carries, in a folder of its own, and keeps its log there too.
+        using TemporaryDataFolder? replayFolder = replay != null ? new TemporaryDataFolder() : null;
+        DataFolderChoice dataFolder = replayFolder != null
+            ? new DataFolderChoice(replayFolder.Path, DataFolderSource.Override, null)
+            : DataFolder.Resolve(_options.DataDir);
         // Held for the whole run: the lock file inside says this copy of the game owns the folder. The wall clock
         // dates damaged saves kept aside; the game itself never reads it.
         using OpenedDataFolder opened = DataFolderOpening.Open(dataFolder, TimeProvider.System);
-        var host = new GameHost(new HostOptions
-        {
-            Seed = _options.Seed,
-            Storage = opened.Storage,
-            Ads = ads,
-            AdGameId = adSettings.GameId,
-        });
         using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
         var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
-        host.Log.Written += logFile.Write;
-        host.Log.Written += logConsole.Write;
-        if (dataFolder.Warning != null)
+        void Listen(GameHost h)
         {
-            host.Log.Warning(dataFolder.Warning);
+            h.Log.Written += logFile.Write;
+            h.Log.Written += logConsole.Write;
         }
-        if (opened.Problem != null)
+
+        GameHost host;
+        ReplayPlayer? player = null;
+        if (replay != null)
         {
-            host.Log.Warning(opened.Problem);
+            if (!GameReplay.TryCreateHost(replay, new DataStorage(dataFolder.Path), Listen, out GameHost? replayHost, out player, out string? error))
+            {
+                Console.Error.WriteLine($"\"{_options.Replay}\" cannot be replayed: {error}");
+                return 2;
+            }
+            host = replayHost;
         }
-        GameScenes.Install(host);
-        string start = _options.Scene ?? GameScenes.Start;
-        if (!host.Scenes.Contains(start))
+        else
         {
-            host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
-            return 2;
+            host = new GameHost(new HostOptions
+            {
+                Seed = _options.Seed,
+                Storage = opened.Storage,
+                Ads = ads,
+                AdGameId = adSettings.GameId,
+            });
+            Listen(host);
+            if (dataFolder.Warning != null)
+            {
+                host.Log.Warning(dataFolder.Warning);
+            }
+            if (opened.Problem != null)
+            {
+                host.Log.Warning(opened.Problem);
+            }
+            GameScenes.Install(host, _options.Skills, _options.Clock);
+            // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
+            string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
+            if (!host.Scenes.Contains(start))
+            {
+                host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", host.Scenes.Names)}.");
+                return 2;
+            }
+            // Loaded before the window opens, so that a recording starts with the scene, before any frame.
+            host.LoadSceneNow(start);
+        }
+        ReplayRecorder? recorder = _options.Record != null ? GameReplay.Record(host, _options.Skills, _options.Clock) : null;
+        ReplayChecker? checker = replay != null ? new ReplayChecker(replay, new GameStateDigest()) : null;
+        if (checker != null)
+        {
+            host.Watcher = checker;
         }
 
         SettingsKeeper settings = SettingsKeeper.Of(host);
         using var window = WindowSettings.Open(settings, LogicalSize, _options.Fullscreen);
-        host.LoadSceneNow(start);
         using var font = new BundledFont(48);
         using ArtAtlas atlas = ArtAtlas.Load();
         var painter = new Painter(atlas, font.Font, host.Log);
@@ -96,19 +140,28 @@ internal sealed class DesktopApp
         {
             WindowSettings.HandleShortcuts(window, settings);
             Letterbox box = window.Box;
-            if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+            bool replayOver = false;
+            if (player != null)
             {
-                ads.Close();
+                // The recorded input and ad answers drive the game; the devices only steer the window.
+                replayOver = !player.PlayFrame();
             }
-            // The ad card has the player's input to itself while it is up.
-            gameDevices.HeldBack = ads.Card != null;
-            input.Write(host.Input, box);
-            host.Input.HasFocus = window.IsFocused;
+            else
+            {
+                if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+                {
+                    ads.Close();
+                }
+                // The ad card has the player's input to itself while it is up.
+                gameDevices.HeldBack = ads.Card != null;
+                input.Write(host.Input, box);
+                host.Input.HasFocus = window.IsFocused;
 
-            host.Tick(Raylib.GetFrameTime());
+                host.Tick(Raylib.GetFrameTime());
+            }
             audio.Update();
 
-            bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested;
+            bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested || replayOver;
             window.BeginFrame(box);
             painter.Paint(host.CurrentScene!, box);
             if (ads.Card is { } shown)
@@ -126,6 +179,16 @@ internal sealed class DesktopApp
             }
         }
         WindowSettings.Remember(window, settings);
+        if (recorder != null && !RecordingFile.TrySave(_options.Record!, recorder.Finish(), out string? saveError))
+        {
+            host.Log.Error(saveError);
+            exitCode = 1;
+        }
+        if (checker?.FirstDifference is { } difference)
+        {
+            host.Log.Error($"The replay did not go as recorded: {difference}.");
+            exitCode = 1;
+        }
         return exitCode;
     }
 }

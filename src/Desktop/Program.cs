@@ -13,4 +13,8 @@ if (options.Help)
     Console.WriteLine(DesktopApp.Usage);
     return 0;
 }
+if (options.VerifyReplay != null)
+{
+    return ReplayCheck.Run(options.VerifyReplay);
+}
 return options.DrawBench ? DrawBench.Run() : new DesktopApp(options).Run();

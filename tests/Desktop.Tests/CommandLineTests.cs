@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 
 namespace SwordArena.Desktop.Tests;
@@ -65,6 +66,58 @@ public sealed class CommandLineTests
 
         Assert.NotNull(CommandLine.Parse(new[] { "--frames", "3", "--screenshot", path }, out string? error));
         Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("all", "QingYuanJian,PuTongLuoJian,HuoLuoJian,BingLuoJian,LiangYiXuWu,XuanTieFeiTianDun,JiaShangHai,QianHouPuTongFeiJian,AnYingFengBao")]
+    [InlineData("AnYingFengBao", "AnYingFengBao")]
+    [InlineData("anyingfengbao, QingYuanJian,AnYingFengBao", "QingYuanJian,AnYingFengBao")]
+    [InlineData("HuoLuoJian,All", "QingYuanJian,PuTongLuoJian,HuoLuoJian,BingLuoJian,LiangYiXuWu,XuanTieFeiTianDun,JiaShangHai,QianHouPuTongFeiJian,AnYingFengBao")]
+    public void Skills_are_read_as_all_or_names_in_the_skill_tables_order(string list, string expected)
+    {
+        CommandLine? options = CommandLine.Parse(new[] { "--skills", list }, out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, string.Join(",", options!.Skills!.Select(s => s.Name)));
+    }
+
+    [Theory]
+    [InlineData("QingYuanJian,FeiJian", "no skill named \"FeiJian\"")]
+    [InlineData(",", "at least one skill")]
+    [InlineData("", "at least one skill")]
+    public void A_skill_list_with_a_name_the_table_lacks_is_refused_naming_the_skills(string list, string message)
+    {
+        Assert.Null(CommandLine.Parse(new[] { "--skills", list }, out string? error));
+        Assert.Contains(message, error);
+        if (message.StartsWith("no skill", StringComparison.Ordinal))
+        {
+            Assert.All(SkillTable.All, skill => Assert.Contains(skill.Name, error));
+        }
+    }
+
+    [Theory]
+    [InlineData("--clock 5", 5)]
+    [InlineData("--clock 1", 1)]
+    public void The_clock_is_read_as_whole_seconds(string arguments, int seconds)
+    {
+        Assert.Equal(seconds, CommandLine.Parse(arguments.Split(' '), out _)!.Clock);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-3")]
+    [InlineData("2.5")]
+    [InlineData("soon")]
+    public void A_clock_that_is_not_a_positive_whole_number_is_refused(string value)
+    {
+        Assert.Null(CommandLine.Parse(new[] { "--clock", value }, out string? error));
+        Assert.Contains("--clock needs a positive whole number", error);
+    }
+
+    [Fact]
+    public void The_help_names_every_skill_that_skills_takes()
+    {
+        Assert.All(SkillTable.All, skill => Assert.Contains(skill.Name, CommandLine.Usage([], GameScenes.Start)));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using SwordArena.Platform.Ads;
 using SwordArena.Platform.Audio;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Storage;
@@ -23,8 +24,10 @@ public sealed class TestGame : IDisposable
 {
     private readonly List<HookFailure> _failures = new();
 
+    /// <param name="ads">An ad service to run instead of the fake one (the soak brings its own); <see cref="Ads"/> is then idle.</param>
     /// <param name="storageProblem">When given, the data folder is opened as a second copy of the game would find it: readable, not writable, for this reason.</param>
-    public TestGame(int seed = 1, float frameTime = 0.02f, float physicsStep = 0.02f, Assembly? instancePointers = null, string? storageProblem = null)
+    public TestGame(int seed = 1, float frameTime = 0.02f, float physicsStep = 0.02f, Assembly? instancePointers = null, IAdService? ads = null,
+        string? storageProblem = null)
     {
         FrameTime = frameTime;
         DataFolder = Path.Combine(Path.GetTempPath(), "swordarena-test-" + Guid.NewGuid().ToString("N"));
@@ -35,7 +38,7 @@ public sealed class TestGame : IDisposable
             Seed = seed,
             PhysicsStep = physicsStep,
             Storage = new DataStorage(DataFolder, storageProblem) { Clock = Clock },
-            Ads = Ads,
+            Ads = ads ?? Ads,
             AdGameId = AdGameId,
         });
         Host.HookFailed += _failures.Add;

@@ -28,6 +28,7 @@ public static class ArtCatalogue
         entries.AddRange(HeroArt.All());
         entries.AddRange(AttackArt.All());
         entries.AddRange(SkillArt.All());
+        entries.AddRange(SkillEffectArt.All());
         entries.AddRange(EnemyArt.All());
         entries.AddRange(PickupArt.All());
         entries.AddRange(TileArt.All());

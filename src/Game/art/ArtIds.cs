@@ -50,6 +50,11 @@ public static class ArtIds
     public const string FallingSwordPlain = "falling-sword-plain";
     public const string GroundCrackBig = "ground-crack-big";
     public const string GroundCrackSmall = "ground-crack-small";
+    public const string GroundCrackFire = "ground-crack-fire";
+    public const string GroundCrackIce = "ground-crack-ice";
+    public const string FireHit = "fire-hit";
+    public const string IceHit = "ice-hit";
+    public const string StormHit = "storm-hit";
 
     // Pickups.
     public const string Coin = "coin";

@@ -25,8 +25,6 @@ internal static class AttackArt
         yield return IceSword().Still(ArtIds.FallingSwordIce);
         yield return FireSword().Still(ArtIds.FallingSwordFire);
         yield return DownSword(12, 28, 'B', 'i', 'w', 'y', 'u').Outline('k').Still(ArtIds.FallingSwordPlain);
-        yield return Crack(32, 20, big: true).Still(ArtIds.GroundCrackBig);
-        yield return Crack(16, 12, big: false).Still(ArtIds.GroundCrackSmall);
     }
 
     /// <summary>A sword lying along +x, point on the right, ringed with a glow of its own colour.</summary>
@@ -248,7 +246,7 @@ internal static class AttackArt
         return s.Outline('k');
     }
 
-    private static Sketch Crack(int width, int height, bool big)
+    internal static Sketch Crack(int width, int height, bool big)
     {
         var s = new Sketch(width, height);
         float cx = width / 2f, cy = height / 2f;

@@ -1,8 +1,9 @@
 namespace SwordArena.Game.Meta;
 
 /// <summary>
-/// The save notice of the level-select screen: hidden while the saves read well, one short line when a damaged save
-/// was replaced by its last good copy or could not be read at all. The log holds the details.
+/// The save notice of the level-select screen: while the saves read well its label keeps its own text; one short line
+/// in the notice colour when a damaged save was replaced by its last good copy or could not be read at all. The log
+/// holds the details.
 /// </summary>
 public sealed class CunDangTiShi : Behaviour
 {
@@ -12,6 +13,7 @@ public sealed class CunDangTiShi : Behaviour
     public static CunDangTiShi? _CunDangTiShi;
 
     public UiLabel? WenBen;
+    public Color YanSe = new(1f, 0.62f, 0.5f, 1f);
 
     protected override void OnCreate() => _CunDangTiShi = this;
 
@@ -29,6 +31,6 @@ public sealed class CunDangTiShi : Behaviour
             return;
         }
         WenBen.Text = text;
-        WenBen.Entity.SetActive(true);
+        WenBen.Color = YanSe;
     }
 }

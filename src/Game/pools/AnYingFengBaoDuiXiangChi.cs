@@ -1,16 +1,40 @@
+using SwordArena.Game.Play;
+
 namespace SwordArena.Game.Pools;
 
-/// <summary>The shadow storms, made where the pool stands.</summary>
+/// <summary>The shadow storms, made where the pool stands; while active it releases one, with the wind, every <see cref="JianGe"/> seconds.</summary>
 public sealed class AnYingFengBaoDuiXiangChi : PooledSpawner
 {
+    /// <summary>Seconds between two storms.</summary>
+    public const float JianGe = 2f;
+
     public static AnYingFengBaoDuiXiangChi? _AnYingFengBaoDuiXiangChi;
 
     public Template? YuZhiTi;
+    private float JiShiQi;
+
+    public AnYingFengBaoDuiXiangChi()
+    {
+        JiShiQi = JianGe;
+    }
 
     protected override void OnCreate()
     {
         _AnYingFengBaoDuiXiangChi = this;
         TianJia();
+    }
+
+    protected override void OnFrame()
+    {
+        JiShiQi -= FrameTime;
+        if (JiShiQi >= 0f)
+        {
+            return;
+        }
+        ShengYinGuanLi._ShengYinGuanLi?.FengShengYin();
+        QuChu();
+        // As with the falling swords: the overshoot carries, so storms keep their pace at any frame rate, one per frame at most.
+        JiShiQi = MathF.Max(JiShiQi + JianGe, 0f);
     }
 
     protected override Template? XuanMoBan() => YuZhiTi;

@@ -3,12 +3,25 @@ namespace SwordArena.Game.Pools;
 /// <summary>
 /// A falling-sword pool: each copy starts at a random offset around an anchor entity found by tag on the pool's first
 /// frame. While the anchor is missing (always during the fill at creation) copies are skipped, so the first take makes
-/// the first real batch.
+/// the first real batch. While active it drops its own swords, in bursts and rests of its <see cref="XiaJianJieZou"/>.
 /// </summary>
 public abstract class AnchoredSpawner : PooledSpawner
 {
     public Template? YuZhiTi;
     private Entity? XiaJianWeiZhi;
+    private float JiShiQi;
+    private float JiShiQi2;
+    private float ChuShengJiShiQi;
+
+    private readonly XiaJianJieZou JieZou;
+
+    protected AnchoredSpawner(XiaJianJieZou jieZou)
+    {
+        JieZou = jieZou;
+        JiShiQi = jieZou.FirstBurst;
+        JiShiQi2 = jieZou.FirstRest;
+        ChuShengJiShiQi = jieZou.Interval;
+    }
 
     /// <summary>The tag of this pool's anchor.</summary>
     protected abstract string MaoDianBiaoQian { get; }
@@ -17,6 +30,30 @@ public abstract class AnchoredSpawner : PooledSpawner
     public Entity? MaoDian => XiaJianWeiZhi;
 
     protected override void OnFirstFrame() => XiaJianWeiZhi = FindWithTag(MaoDianBiaoQian);
+
+    protected override void OnFrame()
+    {
+        float dt = FrameTime;
+        JiShiQi -= dt;
+        if (JiShiQi < 0f)
+        {
+            JiShiQi2 -= dt;
+            if (JiShiQi2 < 0f)
+            {
+                JiShiQi = JieZou.Burst;
+                JiShiQi2 = JieZou.Rest;
+            }
+            return;
+        }
+        ChuShengJiShiQi -= dt;
+        if (ChuShengJiShiQi <= 0f)
+        {
+            QuChu();
+            // The overshoot carries into the next interval, so the swords come at the interval's rate whatever the
+            // frame rate; a long frame still drops one sword and owes at most the next one, never a volley.
+            ChuShengJiShiQi = MathF.Max(ChuShengJiShiQi + JieZou.Interval, 0f);
+        }
+    }
 
     protected override Template? XuanMoBan() => YuZhiTi;
 

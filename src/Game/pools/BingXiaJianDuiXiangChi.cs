@@ -5,6 +5,11 @@ public sealed class BingXiaJianDuiXiangChi : AnchoredSpawner
 {
     public static BingXiaJianDuiXiangChi? _BingXiaJianDuiXiangChi;
 
+    public BingXiaJianDuiXiangChi()
+        : base(new XiaJianJieZou(10f, 5f, 3f, 5f, 0.05f))
+    {
+    }
+
     protected override string MaoDianBiaoQian => BiaoQian.BingXiaJianWeiZhi;
 
     protected override void OnCreate()

@@ -5,6 +5,11 @@ public sealed class HuoXiaJianDuiXiangChi : AnchoredSpawner
 {
     public static HuoXiaJianDuiXiangChi? _HuoXiaJianDuiXiangChi;
 
+    public HuoXiaJianDuiXiangChi()
+        : base(new XiaJianJieZou(10f, 5f, 3f, 5f, 0.05f))
+    {
+    }
+
     protected override string MaoDianBiaoQian => BiaoQian.HuoXiaJianWeiZhi;
 
     protected override void OnCreate()

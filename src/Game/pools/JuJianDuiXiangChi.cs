@@ -5,6 +5,11 @@ public sealed class JuJianDuiXiangChi : AnchoredSpawner
 {
     public static JuJianDuiXiangChi? _JuJianDuiXiangChi;
 
+    public JuJianDuiXiangChi()
+        : base(new XiaJianJieZou(10f, 3f, 3f, 3f, 0.5f))
+    {
+    }
+
     protected override string MaoDianBiaoQian => BiaoQian.XiaJianWeiZhi;
 
     protected override void OnCreate()

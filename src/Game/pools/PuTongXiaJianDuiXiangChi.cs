@@ -5,6 +5,11 @@ public sealed class PuTongXiaJianDuiXiangChi : AnchoredSpawner
 {
     public static PuTongXiaJianDuiXiangChi? _PuTongXiaJianDuiXiangChi;
 
+    public PuTongXiaJianDuiXiangChi()
+        : base(new XiaJianJieZou(10f, 5f, 10f, 5f, 0.05f))
+    {
+    }
+
     protected override string MaoDianBiaoQian => BiaoQian.PuTongXiaJianWeiZhi;
 
     protected override void OnCreate()

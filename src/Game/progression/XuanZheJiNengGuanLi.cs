@@ -29,6 +29,9 @@ public sealed class XuanZheJiNengGuanLi : Behaviour
     public bool ShiFouJiNengJiaShangHai;
     public int JiaShangHai;
 
+    // Set while a skill is given rather than sold: the purchase then only switches it on.
+    private bool _zengSong;
+
     protected override void OnCreate() => _XuanZheJiNengGuanLi = this;
 
     protected override void OnFrame() => YiYongYouJiNengAnNiuXianShi();
@@ -72,8 +75,27 @@ public sealed class XuanZheJiNengGuanLi : Behaviour
 
     public void ShuaXinXuanZheJiNeng() => DengJi._DengJi?.ShengJi();
 
+    /// <summary>Switches a skill on as its purchase does, without reading or charging coins and without touching the time scale or the offer.</summary>
+    public void ZengSong(SkillRow skill)
+    {
+        _zengSong = true;
+        try
+        {
+            skill.Purchase(this)();
+        }
+        finally
+        {
+            _zengSong = false;
+        }
+    }
+
     private void GouMai(SkillRow skill, Action kaiQi)
     {
+        if (_zengSong)
+        {
+            kaiQi();
+            return;
+        }
         int index = skill.Index;
         UiLabel? price = index < XuanJiNengJinBi.Length ? XuanJiNengJinBi[index] : null;
         // A label that is not a whole number (a scene mistake) buys nothing rather than charging a wrong amount.

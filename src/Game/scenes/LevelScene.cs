@@ -12,7 +12,8 @@ namespace SwordArena.Game.Scenes;
 /// </summary>
 public static class LevelScene
 {
-    public static void Build(Scene scene, LevelRow row)
+    /// <param name="owned">Skills the level starts with, switched on as a purchase would without charging (for automated runs).</param>
+    public static void Build(Scene scene, LevelRow row, IReadOnlyList<SkillRow>? owned = null)
     {
         Template coin = LevelPickups.Coin();
         Template pack = LevelPickups.Pack();
@@ -50,10 +51,7 @@ public static class LevelScene
 
         var holder = new ShengJiXuanZheMianBan();
         var shop = new XuanZheJiNengGuanLi { LiangYiXuWu = player.BladeSkill };
-        Entity skills = BuildSkillEntities(shop);
-        LevelShields.Build(SkillEntity(skills, SkillTable.XuanTieFeiTianDun), player.Player.Entity, tuning);
-        LevelHomingSwords.Build(SkillEntity(skills, SkillTable.QianHouPuTongFeiJian), player.Player.Entity, tuning, LevelEffects.SwordHit());
-        scene.Add(skills);
+        scene.Add(BuildSkillEntities(shop, player.Player.Entity, row, tuning));
         var death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
         var ad = new GuangGao();
         var redrawAd = new GuangGao2();
@@ -90,7 +88,12 @@ public static class LevelScene
             JingYanShuZhiWenBen = hud.Level,
         });
         Manager(level, "ShengJiXuanZheMianBan", holder);
-        Manager(level, "XuanZheJiNengGuanLi", shop).Add(redrawAd);
+        Entity shopEntity = Manager(level, "XuanZheJiNengGuanLi", shop);
+        shopEntity.Add(redrawAd);
+        if (owned is { Count: > 0 })
+        {
+            shopEntity.Add(new OwnedSkills { Shop = shop, Skills = [.. owned] });
+        }
         Manager(level, "SiWangGuanLi", death).Add(ad);
         Manager(level, "CaiDanGuanLi", menu).Add(new MenuKey());
         Manager(level, "YinLiangKongZhi", volume);
@@ -105,8 +108,11 @@ public static class LevelScene
         return entity;
     }
 
-    /// <summary>The skills' own entities, switched off until bought, under one holder; the shop gets each in its field.</summary>
-    private static Entity BuildSkillEntities(XuanZheJiNengGuanLi shop)
+    /// <summary>
+    /// The skills' own entities, switched off until bought, under one holder, each with what its row builds on it;
+    /// the shop gets each in its field.
+    /// </summary>
+    private static Entity BuildSkillEntities(XuanZheJiNengGuanLi shop, Entity player, LevelRow row, SkillTuning tuning)
     {
         var skills = new Entity("JiNeng");
         foreach (SkillRow skill in SkillTable.All)
@@ -116,21 +122,9 @@ public static class LevelScene
                 Entity entity = skills.AddChild(skill.Name);
                 entity.SetActive(false);
                 wire(shop, entity);
+                skill.Spawners?.Invoke(new SkillBuild(entity, player, row, tuning));
             }
         }
         return skills;
-    }
-
-    /// <summary>The entity built for a skill's row under the skill holder.</summary>
-    private static Entity SkillEntity(Entity skills, SkillRow skill)
-    {
-        foreach (Entity entity in skills.Children)
-        {
-            if (entity.Name == skill.Name)
-            {
-                return entity;
-            }
-        }
-        throw new InvalidOperationException($"The skill table has no entity for {skill.Name}.");
     }
 }

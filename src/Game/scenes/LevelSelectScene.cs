@@ -53,7 +53,7 @@ public static class LevelSelectScene
         UiKit.Veil(canvas, "YinYing", 0.38f);
         UiKit.Button(canvas, "FanHui", UiRect.At(Anchor.TopLeft, new Vector2(200f, 64f), new Vector2(28f, 26f)), "返回  Back", back, 26f);
         UiKit.Label(canvas, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 56f), new Vector2(0f, 22f)), "选择关卡", 46f, UiKit.Gold);
-        UiKit.Label(canvas, "FuBiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 26f), new Vector2(0f, 80f)), "Choose a level", 20f);
+        UiLabel subtitle = UiKit.Label(canvas, "FuBiaoTi", UiRect.At(Anchor.Top, new Vector2(1000f, 26f), new Vector2(0f, 80f)), "Choose a level", 20f);
         controller.JinBi = CoinPlate(canvas);
 
         Entity panel = UiKit.Panel(canvas, "XuanGuanBeiJing", UiRect.At(Anchor.Center, PanelSize, new Vector2(0f, 36f)));
@@ -76,10 +76,8 @@ public static class LevelSelectScene
             "第一关免费，其余关卡每次进入都要花费金币  ·  Level 1 is free; the others cost coins on every entry", 19f,
             new Color(0.98f, 0.93f, 0.78f, 0.8f));
 
-        UiLabel notice = UiKit.Label(canvas, "CunDangTiShi", UiRect.At(Anchor.Top, new Vector2(900f, 26f), new Vector2(0f, 108f)), "", 19f,
-            new Color(1f, 0.62f, 0.5f, 1f));
-        notice.Entity.SetActive(false);
-        controllerEntity.Add(new CunDangTiShi { WenBen = notice });
+        // The notice takes the subtitle's line: the screen keeps its shape (and recorded runs their course).
+        controllerEntity.Add(new CunDangTiShi { WenBen = subtitle, YanSe = new Color(1f, 0.62f, 0.5f, 1f) });
 
         scene.Add(controllerEntity);
         scene.Add(coinKeeper);

@@ -3,6 +3,7 @@ using SwordArena.Platform.Ads;
 using SwordArena.Platform.Audio;
 using SwordArena.Platform.Input;
 using SwordArena.Platform.Physics;
+using SwordArena.Platform.Replay;
 using SwordArena.Platform.Storage;
 using SwordArena.Platform.UI;
 
@@ -25,7 +26,8 @@ public sealed class GameHost
     {
         Options = options ?? new HostOptions();
         Storage = Options.Storage;
-        Ads = new AdGate(Options.Ads ?? new OfflineAdService());
+        AdTape = new AdTape(Options.Ads ?? new OfflineAdService(), this);
+        Ads = new AdGate(AdTape);
     }
 
     public HostOptions Options { get; }
@@ -46,6 +48,9 @@ public sealed class GameHost
     /// <summary>The rewarded ad service, as the game reaches it: answers go only to the asking listener, and never to a removed behaviour.</summary>
     public IAdService Ads { get; }
 
+    /// <summary>Between the gate and the service: notes the service's answers for a recording, or plays recorded ones back.</summary>
+    internal AdTape AdTape { get; }
+
     /// <summary>The scene being played, or null before the first load.</summary>
     public Scene? CurrentScene { get; private set; }
 
@@ -60,6 +65,15 @@ public sealed class GameHost
 
     /// <summary>The scene whose load was asked for and will happen after the current frame, if any.</summary>
     public string? PendingScene => _pendingScene;
+
+    /// <summary>Watches every frame from outside the game (a replay recorder or checker); null in ordinary play.</summary>
+    public IFrameWatcher? Watcher { get; set; }
+
+    /// <summary>Frames run so far; the frame being run counts.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Scenes loaded so far; each load's random seed is derived from <see cref="HostOptions.Seed"/> and this count.</summary>
+    public int SceneLoads => _loads;
 
     /// <summary>Raised for every exception a hook or handler throws; the frame goes on after it.</summary>
     public event Action<HookFailure>? HookFailed;
@@ -106,6 +120,8 @@ public sealed class GameHost
     /// <summary>Runs one frame with <paramref name="realDelta"/> seconds of real time, then a requested scene change.</summary>
     public void Tick(float realDelta)
     {
+        Frames++;
+        Watcher?.FrameStarting(this, realDelta);
         CurrentScene?.Tick(realDelta);
         Audio.EndFrame();
         Input.EndFrame();
@@ -113,6 +129,7 @@ public sealed class GameHost
         {
             LoadSceneNow(_pendingScene);
         }
+        Watcher?.FrameEnded(this);
     }
 
     internal void DeliverAds(float unscaledDelta)

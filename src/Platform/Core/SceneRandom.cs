@@ -75,6 +75,9 @@ public sealed class SceneRandom
         return result;
     }
 
+    /// <summary>The generator's whole state folded into one number, for replay checks: equal states give equal values.</summary>
+    internal ulong Fingerprint => ((ulong)_s0 << 32 | _s1) ^ ((ulong)_s2 << 32 | _s3) * 0x9E3779B97F4A7C15UL;
+
     private static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
 
     private static uint Mix(ref uint x)

@@ -29,11 +29,23 @@ public sealed class InputState
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly List<string> _buttonNames = new();
     private readonly Dictionary<string, Vector2> _axes = new(StringComparer.Ordinal);
+    private bool _hasFocus = true;
 
     public IReadOnlyList<PointerState> Pointers => _pointers;
 
+    /// <summary>Hears every write before it is applied (a replay recorder); null in ordinary play.</summary>
+    public IInputTap? Tap { get; set; }
+
     /// <summary>False while the game's window has lost the focus to another program; the front end says so every frame.</summary>
-    public bool HasFocus { get; set; } = true;
+    public bool HasFocus
+    {
+        get => _hasFocus;
+        set
+        {
+            Tap?.FocusSet(value);
+            _hasFocus = value;
+        }
+    }
 
     /// <summary>The front end's name of a key that went down in this frame ("Space", "W"), for rebinding; null for none.</summary>
     public string? KeyWentDown { get; private set; }
@@ -44,6 +56,7 @@ public sealed class InputState
     /// <summary>Reports the raw key and pad button that went down in this frame (null for none); they last one frame.</summary>
     public void SetRawPresses(string? key, string? padButton)
     {
+        Tap?.RawPressesSet(key, padButton);
         KeyWentDown = key;
         PadButtonWentDown = padButton;
     }
@@ -51,6 +64,7 @@ public sealed class InputState
     /// <summary>Reports where a pointer is and whether it is pressed; call it every frame for every known pointer.</summary>
     public void SetPointer(int id, Vector2 position, bool down)
     {
+        Tap?.PointerSet(id, position, down);
         for (int i = 0; i < _pointers.Count; i++)
         {
             if (_pointers[i].Id != id)
@@ -79,6 +93,7 @@ public sealed class InputState
     /// </summary>
     public void RemovePointer(int id)
     {
+        Tap?.PointerRemoved(id);
         for (int i = 0; i < _pointers.Count; i++)
         {
             if (_pointers[i].Id != id)
@@ -98,19 +113,15 @@ public sealed class InputState
     /// <summary>Sets a named button's held state; going from released to held counts as a press in this frame.</summary>
     public void SetButton(string name, bool held)
     {
-        if (!_buttons.TryGetValue(name, out ButtonState state))
-        {
-            _buttonNames.Add(name);
-        }
-        state.WentDown |= held && !state.Held;
-        state.Held = held;
-        _buttons[name] = state;
+        Tap?.ButtonSet(name, held);
+        SetHeld(name, held);
     }
 
     /// <summary>A press of the button in this frame (as a tap: held for this frame only).</summary>
     public void Press(string name)
     {
-        SetButton(name, true);
+        Tap?.ButtonPressed(name);
+        SetHeld(name, true);
         _buttons.TryGetValue(name, out ButtonState state);
         state.ReleaseAfterFrame = true;
         _buttons[name] = state;
@@ -125,6 +136,7 @@ public sealed class InputState
     /// <summary>Sets a named axis pair (for example the keyboard's movement keys), each component in -1..1.</summary>
     public void SetAxis(string name, Vector2 value)
     {
+        Tap?.AxisSet(name, value);
         _axes[name] = Vector2.Clamp(value, -Vector2.One, Vector2.One);
     }
 
@@ -178,6 +190,17 @@ public sealed class InputState
         _buttonNames.Clear();
         KeyWentDown = null;
         PadButtonWentDown = null;
+    }
+
+    private void SetHeld(string name, bool held)
+    {
+        if (!_buttons.TryGetValue(name, out ButtonState state))
+        {
+            _buttonNames.Add(name);
+        }
+        state.WentDown |= held && !state.Held;
+        state.Held = held;
+        _buttons[name] = state;
     }
 
     private struct ButtonState

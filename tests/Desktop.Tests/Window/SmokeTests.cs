@@ -47,6 +47,20 @@ public sealed class SmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void Started_with_a_skill_the_first_level_opens_with_it_already_at_work()
+    {
+        string shot = Path.Combine(_folder, "skills.png");
+
+        DesktopRun.Result run = DesktopRun.Start($"--skills HuoLuoJian --frames 90 --seed 3 --data-dir \"{_folder}\" --screenshot \"{shot}\"", RoomyScreen);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Png png = Png.Read(shot);
+        Assert.True(CountNear(png, 0, 0, 1280, 720, (250, 126, 36)) > 500, "no fire swords are falling");
+        // A purchase saves the coins; a skill owned from the start is not bought.
+        Assert.False(File.Exists(Path.Combine(_folder, "BaoCun", "JinBi.txt")), "coins were saved, as after a purchase");
+    }
+
+    [WindowFact]
     public void On_a_small_screen_the_first_window_fits_it_at_16_to_9_and_its_place_is_remembered()
     {
         string shot = Path.Combine(_folder, "small.png");
@@ -74,6 +88,7 @@ public sealed class SmokeTests : IDisposable
     [InlineData("--bogus", "Unknown option")]
     [InlineData("--screenshot x.png", "needs --frames")]
     [InlineData("--ad-seconds 0", "from 1 to 60")]
+    [InlineData("--skills HuoLuoJian,Nope", "no skill named \"Nope\"")]
     public void A_bad_option_prints_what_is_wrong_and_the_usage_and_fails(string arguments, string message)
     {
         DesktopRun.Result run = DesktopRun.StartWithoutWindow(arguments);

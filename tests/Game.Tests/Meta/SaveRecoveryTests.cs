@@ -35,6 +35,9 @@ public sealed class SaveRecoveryTests : IDisposable
         _game.Step();
     }
 
+    // The level-select notice shows on the subtitle's line.
+    private string Notice() => _game.Named("FuBiaoTi").Get<UiLabel>()!.Text;
+
     private string[] SaveFolder() =>
         Directory.GetFiles(Path.Combine(_game.DataFolder, "BaoCun")).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
@@ -64,9 +67,7 @@ public sealed class SaveRecoveryTests : IDisposable
         OpenLevelSelect();
 
         Assert.Equal("5000", _game.Named("JinBi").Get<UiLabel>()!.Text);
-        Entity notice = _game.Named("CunDangTiShi");
-        Assert.True(notice.ActiveInHierarchy);
-        Assert.Contains("存档损坏", notice.Get<UiLabel>()!.Text);
+        Assert.Contains("存档损坏", Notice());
         Assert.Contains(_game.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("JinBi.txt.bak"));
     }
 
@@ -77,7 +78,7 @@ public sealed class SaveRecoveryTests : IDisposable
 
         OpenLevelSelect();
 
-        Assert.False(_game.Named("CunDangTiShi").ActiveInHierarchy);
+        Assert.Equal("Choose a level", Notice());
     }
 
     [Fact]
@@ -90,7 +91,7 @@ public sealed class SaveRecoveryTests : IDisposable
         OpenLevelSelect();
 
         Assert.Equal(4, Game.Meta.ChangJingQieHuan._ChangJingQieHuan!.AnNiuJiHao);
-        Assert.True(_game.Named("CunDangTiShi").ActiveInHierarchy);
+        Assert.Contains("存档损坏", Notice());
     }
 
     [Fact]
@@ -115,7 +116,7 @@ public sealed class SaveRecoveryTests : IDisposable
         OpenLevelSelect();
 
         Assert.Equal("42", _game.Named("JinBi").Get<UiLabel>()!.Text);
-        Assert.False(_game.Named("CunDangTiShi").ActiveInHierarchy);
+        Assert.Equal("Choose a level", Notice());
         Assert.Equal(["JinBi.txt"], SaveFolder());
     }
 

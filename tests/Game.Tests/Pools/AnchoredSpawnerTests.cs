@@ -141,6 +141,8 @@ public sealed class AnchoredSpawnerTests
     {
         var far = new Vector3(100f, -50f, 0f);
         using var stage = new PoolStage(kind, count: 5);
+        // Only the takes below may empty the batch: with time stopped the pool's own drops wait.
+        stage.Game.Host.TimeScale = 0f;
         stage.Game.Step();
         stage.Pool.QuChu();
         List<Entity> firstBatch = stage.Copies;

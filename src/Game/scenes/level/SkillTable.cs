@@ -29,6 +29,8 @@ public enum SkillGroup
 /// (they orbit the player from the start) and the damage bonus (a number).</param>
 /// <param name="Purchase">The shop's purchase method the card's button calls.</param>
 /// <param name="Owned">Whether the shop has sold it already: the card then shows its owned cover.</param>
+/// <param name="Spawners">Builds what the skill fights with (its pools, templates, anchors) on its entity, for a skill
+/// that has one; null for one that needs nothing built.</param>
 public sealed record SkillRow(
     string Name,
     SkillGroup Group,
@@ -37,7 +39,8 @@ public sealed record SkillRow(
     string Line,
     Action<XuanZheJiNengGuanLi, Entity>? Wire,
     Func<XuanZheJiNengGuanLi, Action> Purchase,
-    Func<XuanZheJiNengGuanLi, bool> Owned)
+    Func<XuanZheJiNengGuanLi, bool> Owned,
+    Action<SkillBuild>? Spawners = null)
 {
     /// <summary>Its place in <see cref="SkillTable.All"/>: the index of its card, cover and price label in the shop, and its column of
     /// <see cref="LevelRow.SkillPrices"/>.</summary>
@@ -51,22 +54,27 @@ public sealed record SkillRow(
 public static class SkillTable
 {
     public static readonly SkillRow QingYuanJian = new("QingYuanJian", SkillGroup.LuoJian, ArtIds.IconGiantSword, "青元剑", "巨剑从天而降",
-        (shop, e) => shop.QingYuanJian = e, shop => shop.QingYuanJian1, shop => shop.QingYuanJian?.ActiveSelf == true);
+        (shop, e) => shop.QingYuanJian = e, shop => shop.QingYuanJian1, shop => shop.QingYuanJian?.ActiveSelf == true,
+        LevelFallingSwords.Giant);
 
     public static readonly SkillRow PuTongLuoJian = new("PuTongLuoJian", SkillGroup.LuoJian, ArtIds.IconFallingSwords, "普通落剑", "飞剑随机落下",
-        (shop, e) => shop.PuTongLuoJian = e, shop => shop.PuTongLuoJian1, shop => shop.PuTongLuoJian?.ActiveSelf == true);
+        (shop, e) => shop.PuTongLuoJian = e, shop => shop.PuTongLuoJian1, shop => shop.PuTongLuoJian?.ActiveSelf == true,
+        LevelFallingSwords.Plain);
 
     public static readonly SkillRow HuoLuoJian = new("HuoLuoJian", SkillGroup.LuoJian, ArtIds.IconFireSwords, "火落剑", "火焰落剑燃烧敌人",
-        (shop, e) => shop.HuoLuoJian = e, shop => shop.HuoLuoJian1, shop => shop.HuoLuoJian?.ActiveSelf == true);
+        (shop, e) => shop.HuoLuoJian = e, shop => shop.HuoLuoJian1, shop => shop.HuoLuoJian?.ActiveSelf == true,
+        LevelFallingSwords.Fire);
 
     public static readonly SkillRow BingLuoJian = new("BingLuoJian", SkillGroup.LuoJian, ArtIds.IconIceSwords, "冰落剑", "寒冰落剑冰冻敌人",
-        (shop, e) => shop.BingLuoJian = e, shop => shop.BingLuoJian1, shop => shop.BingLuoJian?.ActiveSelf == true);
+        (shop, e) => shop.BingLuoJian = e, shop => shop.BingLuoJian1, shop => shop.BingLuoJian?.ActiveSelf == true,
+        LevelFallingSwords.Ice);
 
     public static readonly SkillRow LiangYiXuWu = new("LiangYiXuWu", SkillGroup.HuShen, ArtIds.IconOrbitBlades, "两仪虚无", "双刃环绕自身",
         null, shop => shop.LiangYiXuWu1, _ => XuanZhuanZiDan._XuanZhuanZiDan?.TuPian?.Enabled == true);
 
     public static readonly SkillRow XuanTieFeiTianDun = new("XuanTieFeiTianDun", SkillGroup.HuShen, ArtIds.IconFlyingShields, "玄铁飞天盾", "飞盾击退敌人",
-        (shop, e) => shop.XuanTieFeiTianDun = e, shop => shop.XuanTieFeiTianDun1, shop => shop.XuanTieFeiTianDun?.ActiveSelf == true);
+        (shop, e) => shop.XuanTieFeiTianDun = e, shop => shop.XuanTieFeiTianDun1, shop => shop.XuanTieFeiTianDun?.ActiveSelf == true,
+        build => LevelShields.Build(build.Skill, build.Player, build.Tuning));
 
     public static readonly SkillRow JiaShangHai = new("JiaShangHai", SkillGroup.HuShen, ArtIds.IconDamageBonus, "加伤害",
         "所有攻击伤害+" + NumberText.Decimal(ShangHaiBiao.JiaShangHaiShuZhi),
@@ -74,10 +82,12 @@ public static class SkillTable
 
     public static readonly SkillRow QianHouPuTongFeiJian = new("QianHouPuTongFeiJian", SkillGroup.GongJi, ArtIds.IconFrontBackSwords, "前后普通飞剑",
         "向前后发射追踪飞剑", (shop, e) => shop.QianHouPuTongFeiJian = e, shop => shop.QianHouPuTongFeiJian1,
-        shop => shop.QianHouPuTongFeiJian?.ActiveSelf == true);
+        shop => shop.QianHouPuTongFeiJian?.ActiveSelf == true,
+        build => LevelHomingSwords.Build(build.Skill, build.Player, build.Tuning, LevelEffects.SwordHit()));
 
     public static readonly SkillRow AnYingFengBao = new("AnYingFengBao", SkillGroup.GongJi, ArtIds.IconShadowStorm, "暗影风暴", "暗影风暴四处游走",
-        (shop, e) => shop.AnYingFengBao = e, shop => shop.AnYingFengBao1, shop => shop.AnYingFengBao?.ActiveSelf == true);
+        (shop, e) => shop.AnYingFengBao = e, shop => shop.AnYingFengBao1, shop => shop.AnYingFengBao?.ActiveSelf == true,
+        LevelStorm.Build);
 
     /// <summary>Every skill; each group's rows stand together, in the order of <see cref="Groups"/>.</summary>
     public static readonly SkillRow[] All = Numbered(

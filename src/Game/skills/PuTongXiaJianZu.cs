@@ -1,0 +1,6 @@
+namespace SwordArena.Game.Skills;
+
+/// <summary>The plain falling sword.</summary>
+public sealed class PuTongXiaJianZu : XiaoLuoJian
+{
+}

@@ -1,0 +1,65 @@
+using SwordArena.Game.Play;
+using SwordArena.Game.Progression;
+using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
+using SwordArena.Game.Tests.Scenes;
+using SwordArena.Platform.Core;
+
+namespace SwordArena.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The first level played by a player who kites but never attacks (and cannot fall), after buying one skill at the
+/// first offer: every enemy killed is the skill's.
+/// </summary>
+public sealed class SkillKillTests
+{
+    [Theory]
+    [InlineData(nameof(SkillTable.QingYuanJian))]
+    [InlineData(nameof(SkillTable.PuTongLuoJian))]
+    [InlineData(nameof(SkillTable.HuoLuoJian))]
+    [InlineData(nameof(SkillTable.BingLuoJian))]
+    [InlineData(nameof(SkillTable.AnYingFengBao))]
+    public void A_bought_skill_kills_enemies_within_its_first_minute(string skill)
+    {
+        using var level = new LevelFixture(seed: 5, savedCoins: "100");
+        SkillRow row = SkillTable.All.Single(s => s.Name == skill);
+        level.LevelUp();
+        for (int i = 0; i < 100 && !level.Named("JiNeng" + row.Index).ActiveSelf; i++)
+        {
+            DengJi._DengJi!.ShengJi();
+        }
+        level.Game.Click(level.Named("JiNeng" + row.Index));
+        Assert.True(level.Named(skill).ActiveSelf);
+
+        var fighter = new ScriptedFighter(level.Game);
+        var kills = new HashSet<Entity>();
+        Entity offer = level.Named("XuanZheMianBan");
+        float firstKill = -1f;
+        int frame = 0;
+        for (; frame < 60 * 50; frame++)
+        {
+            // Without attacks of its own a kiting player can fall before the minute is out; what is shown here is the
+            // skill's work, so the player is kept on its feet.
+            WanJiaXueTiao._WanJiaXueTiao!.HP = LevelTable.PlayerMaxHealth;
+            if (offer.ActiveSelf)
+            {
+                // Later offers are left without buying: the kills are to be this skill's alone.
+                XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!.FanHuiYouXi();
+            }
+            fighter.Think(WanJia._WanJia!.Transform.Position2D);
+            level.Game.HoldAxis(InputNames.SwordAim, System.Numerics.Vector2.Zero);
+            level.Game.Step();
+            foreach (Entity root in level.Scene.Roots)
+            {
+                if (root.Name == "DiRenBaoZha" && kills.Add(root) && firstKill < 0f)
+                {
+                    firstKill = frame / 50f;
+                }
+            }
+        }
+
+        string how = $"{skill} killed {kills.Count} enemies in {frame / 50f:0.0} s, the first after {firstKill:0.0} s";
+        Assert.True(kills.Count >= 3, how);
+        Console.WriteLine(how);
+    }
+}
