@@ -30,8 +30,10 @@ public static class ArtCatalogue
         entries.AddRange(SkillArt.All());
         entries.AddRange(SkillEffectArt.All());
         entries.AddRange(EnemyArt.All());
+        entries.AddRange(EnemyKindArt.All());
         entries.AddRange(PickupArt.All());
         entries.AddRange(TileArt.All());
+        entries.AddRange(PlaceArt.All());
         entries.AddRange(UiArt.All());
         entries.AddRange(IconArt.All());
         return new Catalogue(entries);

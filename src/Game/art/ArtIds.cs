@@ -26,6 +26,19 @@ public static class ArtIds
     public const string EnemyBullet = "enemy-bullet";
     public const string BossBullet = "boss-bullet";
     public const string EnemyExplosion = "enemy-explosion";
+
+    // The kinds that come after the first level, their shots and the later bosses.
+    public const string EnemyBat = "enemy-bat";
+    public const string EnemySlime = "enemy-slime";
+    public const string EnemyWisp = "enemy-wisp";
+    public const string EnemyGolem = "enemy-golem";
+    public const string WispShot = "shot-wisp";
+    public const string GolemShot = "shot-golem";
+    public const string FireShot = "shot-fire";
+    public const string BossGolem = "boss-golem";
+    public const string BossWitch = "boss-witch";
+    public const string BossDrake = "boss-drake";
+    public const string BossOverlord = "boss-overlord";
     public const string MeleeHit = "melee-hit";
 
     // The hero's attacks. The laser's beam is a line drawn in ArtTints.LaserBeam between its two markers.

@@ -24,11 +24,19 @@ public sealed class DiRen : Behaviour
     public bool ShiFouJiGuangPengZhuang;
     public Template? SiWangTeXiao;
 
+    /// <summary>Health the enemy starts with (its kind's share of the level's enemy health).</summary>
+    public int ChuShiXueLiang;
+
+    /// <summary>Its kind's speed: times the clock's chase speed.</summary>
+    public float SuDuBeiShu;
+
     private readonly Action _beiJiYanSe1;
 
     public DiRen()
     {
         HP = 100;
+        ChuShiXueLiang = 100;
+        SuDuBeiShu = 1f;
         DiLiePinLvJiShiQi = ShangHaiBiao.DiLieJianGe;
         XiaoDiLieJiShiQi = ShangHaiBiao.DiLieJianGe;
         _beiJiYanSe1 = BeiJiYanSe1;
@@ -40,7 +48,11 @@ public sealed class DiRen : Behaviour
     /// <summary>The rigid body fetched on the first frame (the chase does not use it).</summary>
     public RigidBody? Body => GangTi;
 
-    protected override void OnCreate() => _DiRen = this;
+    protected override void OnCreate()
+    {
+        _DiRen = this;
+        HP = ChuShiXueLiang;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -56,7 +68,7 @@ public sealed class DiRen : Behaviour
         {
             return;
         }
-        float speed = ShiJian._ShiJian?.SuDu ?? 0f;
+        float speed = (ShiJian._ShiJian?.SuDu ?? 0f) * SuDuBeiShu;
         DiRenXingWei.ZhuiZhu(Transform, WanJiaXiangLiang, speed * FrameTime, MianXiangZuoYou);
     }
 

@@ -19,6 +19,9 @@ public static class LevelSelectScene
     private static readonly Vector2 PanelSize = new(1160f, 496f);
     private const float PanelPadding = 28f;
 
+    /// <summary>Room on a level's card for the small map of its place.</summary>
+    private static readonly Vector2 MapBox = new(110f, 66f);
+
     private static readonly string[] Numerals = { "一", "二", "三", "四", "五", "六", "七", "八", "九", "十", "十一", "十二" };
 
     /// <summary>The name a level's button shows: 第一关 to 第十二关.</summary>
@@ -85,6 +88,9 @@ public static class LevelSelectScene
         scene.Add(canvas);
     }
 
+    /// <summary>The level's bosses by name, the kinds it draws from.</summary>
+    private static string BossNames(LevelRow row) => string.Join("·", row.Fight.Bosses.Select(k => EnemyKindTable.Get(k).DisplayName));
+
     /// <summary>The coins owned, top right; the label holds a whole number from the start, as the coin keeper expects.</summary>
     private static UiLabel CoinPlate(Entity canvas)
     {
@@ -104,20 +110,30 @@ public static class LevelSelectScene
 
         UiButton button = UiKit.Button(panel, ButtonName(row.Level), UiRect.At(Anchor.TopLeft, ButtonSize, at), "", enter);
         Entity entity = button.Entity!;
-        UiLabel name = UiKit.Label(entity, "MingZi", UiRect.At(Anchor.Top, new Vector2(230f, 40f), new Vector2(0f, 16f)), LevelName(row.Level), 32f, UiKit.Cream);
-        UiLabel number = UiKit.Label(entity, "BianHao", UiRect.At(Anchor.Top, new Vector2(230f, 22f), new Vector2(0f, 56f)), "Level " + row.Level, 18f,
+        PlaceRow place = LevelPlaceTable.Get(row.Level);
+        BossKindRow boss = EnemyKindTable.Get(row.Fight.Bosses[^1]);
+
+        // The place seen from above on the left, its strongest boss under it; name, place and price on the right.
+        float mapScale = MathF.Min(MapBox.X / place.Width, MapBox.Y / place.Height);
+        var mapSize = new Vector2(place.Width, place.Height) * mapScale;
+        UiKit.Picture(entity, "DiTu", UiRect.At(Anchor.TopLeft, mapSize, new Vector2(12f + (MapBox.X - mapSize.X) / 2f, 12f)), PlaceArt.Map(row.Level));
+        UiKit.Picture(entity, "DaWang", UiRect.At(Anchor.BottomLeft, new Vector2(40f, 40f), new Vector2(10f, -6f)), boss.Art);
+        UiKit.Label(entity, "DaWangMing", UiRect.At(Anchor.BottomLeft, new Vector2(80f, 24f), new Vector2(52f, -12f)), BossNames(row), 17f,
+            new Color(1f, 0.72f, 0.66f, 0.9f), HorizontalAlign.Left);
+        UiLabel name = UiKit.Label(entity, "MingZi", UiRect.At(Anchor.TopRight, new Vector2(116f, 36f), new Vector2(-8f, 10f)), LevelName(row.Level), 28f, UiKit.Cream);
+        UiLabel number = UiKit.Label(entity, "BianHao", UiRect.At(Anchor.TopRight, new Vector2(116f, 22f), new Vector2(-8f, 48f)), place.Name, 17f,
             new Color(0.98f, 0.93f, 0.78f, 0.75f));
 
         UiLabel? price = null;
         UiLabel cost;
         if (row.Level == 1)
         {
-            cost = UiKit.Label(entity, "MianFei", UiRect.At(Anchor.Bottom, new Vector2(230f, 34f), new Vector2(0f, -14f)), "免费 Free", 24f, UiKit.Gold);
+            cost = UiKit.Label(entity, "MianFei", UiRect.At(Anchor.BottomRight, new Vector2(116f, 34f), new Vector2(-8f, -10f)), "免费 Free", 24f, UiKit.Gold);
         }
         else
         {
-            UiKit.Picture(entity, "JinBiTuBiao", UiRect.At(Anchor.Bottom, new Vector2(28f, 28f), new Vector2(-30f, -17f)), ArtIds.UiCoinIcon);
-            price = UiKit.Label(entity, "JiaGe", UiRect.At(Anchor.Bottom, new Vector2(80f, 34f), new Vector2(28f, -14f)),
+            UiKit.Picture(entity, "JinBiTuBiao", UiRect.At(Anchor.BottomRight, new Vector2(28f, 28f), new Vector2(-86f, -13f)), ArtIds.UiCoinIcon);
+            price = UiKit.Label(entity, "JiaGe", UiRect.At(Anchor.BottomRight, new Vector2(74f, 34f), new Vector2(-8f, -10f)),
                 NumberText.Decimal(row.EntryPrice), 26f, UiKit.Gold, HorizontalAlign.Left);
             cost = price;
         }
@@ -126,7 +142,8 @@ public static class LevelSelectScene
         Entity locked = entity.AddChild("SuoDing");
         locked.Add(UiRect.Fill(4f, 4f, 4f, 4f));
         locked.Add(new UiImage { Color = new Color(0.05f, 0.04f, 0.08f, 0.45f), BlocksPointer = false });
-        UiKit.Picture(locked, "Suo", UiRect.At(Anchor.TopRight, new Vector2(36f, 36f), new Vector2(-10f, 8f)), ArtIds.UiLock);
+        // Over the small map, clear of the texts it dims.
+        UiKit.Picture(locked, "Suo", UiRect.At(Anchor.TopLeft, new Vector2(36f, 36f), new Vector2(12f + (MapBox.X - 36f) / 2f, 27f)), ArtIds.UiLock);
         entity.Add(new LockedLook { Button = button, Lock = locked, Texts = new UiLabel?[] { name, number, cost } });
         return price;
     }

@@ -31,16 +31,18 @@ public sealed record LevelRow(
 /// <summary>How a level fights back.</summary>
 /// <param name="EnemyInterval">Seconds between the fresh melee enemies of the timed spawner.</param>
 /// <param name="ReleaseInterval">Seconds between releases from the enemy pool (melee enemies and turrets).</param>
-/// <param name="TurretFireInterval">Seconds between a turret's shots.</param>
+/// <param name="TurretFireInterval">Seconds between a turret's shots; other shooters fire at their kind's share of it.</param>
+/// <param name="EnemyHealth">An imp's health; other kinds have their kind's share of it.</param>
 /// <param name="BossHealth">The boss health bar's maximum, against the boss's damage table.</param>
-/// <param name="BossSpeed">The brute's chase speed in units per second; the wraith is faster.</param>
-/// <param name="BossFireInterval">Seconds between the brute's shots; the wraith shoots more often.</param>
+/// <param name="BossSpeed">The boss's chase speed in units per second, times its kind's speed.</param>
+/// <param name="BossFireInterval">Seconds between the boss's volleys, times its kind's fire factor.</param>
 /// <param name="Reward">Coins the boss panel pays.</param>
 /// <param name="Bosses">The kinds the boss is drawn from.</param>
 public sealed record FightRow(
     float EnemyInterval,
     float ReleaseInterval,
     float TurretFireInterval,
+    int EnemyHealth,
     float BossHealth,
     float BossSpeed,
     float BossFireInterval,
@@ -57,8 +59,11 @@ public sealed record FightRow(
 /// reaches first the highest mark below its length, so each start value here stays at or below that mark's speed,
 /// odds and heal and at or above its interval: the difficulty only ever climbs. No level is longer than 500 s, as
 /// the 500 mark would slow enemies down to 0.8.
-/// The fight: enemies come ever more often, turrets shoot faster, the boss has more health, moves faster, shoots more
-/// and pays more. The first level's reward pays the second level's entry with some left over for a skill.
+/// The fight: enemies come ever more often and are tougher, turrets shoot faster, the boss has more health, moves
+/// faster, shoots more and pays more. The first level's reward pays the second level's entry with some left over for
+/// a skill. Where each level is fought and which kinds it brings is the place table's; the numbers here were set by
+/// tools/balance, whose bots find the first level won by a practised player on every seed and each later one a
+/// little less often, and a practised player's coins after a win paying the next entry (docs/balance.md).
 /// </remarks>
 public static class LevelTable
 {
@@ -76,10 +81,7 @@ public static class LevelTable
 
     public static readonly PickupKind[] GroundSpawnerMix = [PickupKind.Coin, PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Pack];
 
-    /// <summary>What the enemy pool releases: a uniform draw over the list, so a third are turrets.</summary>
-    public static readonly EnemyKind[] EnemyPoolMix = [EnemyKind.Melee, EnemyKind.Melee, EnemyKind.Turret];
-
-    /// <summary>What a killed enemy drops (always one) besides the odd health pack; the boss drops one of the same.</summary>
+    /// <summary>What the boss drops (always one); each enemy kind has its own list in the kind table.</summary>
     public static readonly PickupKind[] EnemyDropMix = [PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Orb, PickupKind.Orb];
 
     /// <summary>Flight speed of the player's swords, units per second; a sword lives 3 s.</summary>
@@ -113,30 +115,30 @@ public static class LevelTable
     public const float BossBulletSpeed = 5f;
     public const int BossBulletSeconds = 4;
 
-    /// <summary>The wraith against the brute: this much faster, and shooting at this fraction of the brute's interval.</summary>
-    public const float WraithSpeedFactor = 1.35f;
-    public const float WraithFireFactor = 0.6f;
-
     private const BossKind Brute = BossKind.Brute;
     private const BossKind Wraith = BossKind.Wraith;
+    private const BossKind Golem = BossKind.Golem;
+    private const BossKind Witch = BossKind.Witch;
+    private const BossKind Drake = BossKind.Drake;
+    private const BossKind Overlord = BossKind.Overlord;
 
     // Before the levels, which take their row from here as they are made.
     private static readonly FightRow[] Fights =
     [
         // One row per level, in order.
-        //  enemy s  release s  turret s  boss hp  boss speed  boss fire s  reward  boss kinds
-        new(4.2f,    7.5f,      2.8f,     500,     0.9f,       1.6f,        50,     [Brute]),
-        new(4.1f,    7.3f,      2.7f,     560,     0.95f,      1.55f,       70,     [Brute, Wraith]),
-        new(4.0f,    7.1f,      2.6f,     620,     1.0f,       1.5f,        90,     [Brute, Wraith]),
-        new(3.9f,    6.9f,      2.5f,     680,     1.05f,      1.45f,       110,    [Brute, Wraith]),
-        new(3.8f,    6.7f,      2.4f,     740,     1.1f,       1.4f,        130,    [Brute, Wraith]),
-        new(3.7f,    6.5f,      2.3f,     800,     1.15f,      1.35f,       150,    [Brute, Wraith]),
-        new(3.6f,    6.3f,      2.2f,     860,     1.2f,       1.3f,        170,    [Brute, Wraith]),
-        new(3.5f,    6.1f,      2.1f,     920,     1.25f,      1.25f,       190,    [Brute, Wraith]),
-        new(3.4f,    5.9f,      2.0f,     980,     1.3f,       1.2f,        210,    [Brute, Wraith]),
-        new(3.3f,    5.7f,      1.9f,     1040,    1.35f,      1.15f,       230,    [Brute, Wraith]),
-        new(3.2f,    5.5f,      1.8f,     1100,    1.4f,       1.1f,        250,    [Brute, Wraith]),
-        new(3.1f,    5.3f,      1.7f,     1200,    1.45f,      1.0f,        280,    [Brute, Wraith]),
+        //  enemy s  release s  turret s  imp hp  boss hp  boss speed  boss fire s  reward  boss kinds
+        new(4.20f,   7.50f,     2.80f,    100,    500,     0.90f,      1.60f,       50,     [Brute]),
+        new(3.82f,   6.75f,     2.57f,    115,    860,     1.00f,      1.53f,       70,     [Brute, Wraith]),
+        new(3.58f,   6.29f,     2.42f,    125,    1040,    1.07f,      1.48f,       90,     [Wraith]),
+        new(3.37f,   5.89f,     2.30f,    135,    1480,    1.12f,      1.45f,       110,    [Golem]),
+        new(3.19f,   5.53f,     2.18f,    140,    1610,    1.17f,      1.41f,       130,    [Golem, Drake]),
+        new(3.02f,   5.20f,     2.08f,    150,    1870,    1.22f,      1.38f,       150,    [Witch]),
+        new(2.86f,   4.88f,     1.98f,    155,    2130,    1.26f,      1.35f,       170,    [Wraith, Witch]),
+        new(2.71f,   4.58f,     1.89f,    160,    2210,    1.30f,      1.32f,       190,    [Golem, Witch]),
+        new(2.56f,   4.30f,     1.80f,    170,    2470,    1.34f,      1.30f,       210,    [Golem, Drake]),
+        new(2.42f,   4.02f,     1.71f,    175,    2520,    1.38f,      1.27f,       230,    [Witch, Drake]),
+        new(2.28f,   3.76f,     1.63f,    180,    2670,    1.41f,      1.24f,       250,    [Drake, Overlord]),
+        new(2.15f,   3.50f,     1.55f,    185,    2820,    1.45f,      1.22f,       280,    [Overlord]),
     ];
 
     public static readonly IReadOnlyList<LevelRow> Levels =
@@ -166,18 +168,26 @@ public static class LevelTable
             Fights[level - 1]);
 }
 
-/// <summary>The two kinds of ordinary enemy.</summary>
+/// <summary>The kinds of ordinary enemy (<see cref="EnemyKindTable"/> says what each is).</summary>
 public enum EnemyKind
 {
     Melee,
     Turret,
+    Bat,
+    Slime,
+    Wisp,
+    Golem,
 }
 
-/// <summary>The two kinds of boss.</summary>
+/// <summary>The kinds of boss (<see cref="EnemyKindTable"/> says what each is).</summary>
 public enum BossKind
 {
     Brute,
     Wraith,
+    Golem,
+    Witch,
+    Drake,
+    Overlord,
 }
 
 /// <summary>The three kinds of pickup lying on the arena.</summary>

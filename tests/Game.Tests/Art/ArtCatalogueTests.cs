@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using SwordArena.Game.Art;
+using SwordArena.Game.Scenes;
 
 namespace SwordArena.Game.Tests.Art;
 
@@ -60,11 +61,19 @@ public sealed class ArtCatalogueTests
         string[] constants = typeof(ArtIds).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral)
             .Select(f => (string)f.GetRawConstantValue()!)
+            .Concat(LevelPlaceTable.Levels.SelectMany(p => PlaceIds(p.Level)))
             .ToArray();
         Assert.NotEmpty(constants);
         Assert.All(constants, id => Assert.True(ArtCatalogue.TryGet(id, out _), $"\"{id}\" has no picture"));
         Assert.Equal(ids.Order(StringComparer.Ordinal), constants.Order(StringComparer.Ordinal));
     }
+
+    /// <summary>Every picture of one place, by the names the arena asks for them.</summary>
+    private static IEnumerable<string> PlaceIds(int level) =>
+    [
+        PlaceArt.Floor(level, 0), PlaceArt.Floor(level, 1), PlaceArt.Floor(level, 2), PlaceArt.Block(level), PlaceArt.Wall(level),
+        PlaceArt.Pit(level), PlaceArt.Deco(level), PlaceArt.Map(level),
+    ];
 
     [Theory]
     [InlineData(ArtIds.UiPanel)]

@@ -131,16 +131,16 @@ public sealed class LaserTests : IDisposable
     [Fact]
     public void An_enemy_behind_a_wall_is_not_burnt()
     {
-        // The right wall's inner face is at x = 27; this imp stands beyond it, on the ray.
-        float distance = (29f - Caster.Transform.Position.X) / Right.X;
+        // The first hall's right wall has its inner face at x = 12; this imp stands beyond it, on the ray.
+        float distance = (14f - Caster.Transform.Position.X) / Right.X;
         DiRen behind = ImpOnBeam(distance, Right);
 
         Fire(Right);
         _level.Game.Step(5);
 
         Assert.Equal(100, behind.XueLiang);
-        Assert.Equal("YouQiang", Caster.PengZhuangDian.Entity!.Name);
-        Assert.Equal(27f, Core.GetPoint(1).X, 3);
+        Assert.Equal("Qiang", Caster.PengZhuangDian.Entity!.Name);
+        Assert.Equal(12f, Core.GetPoint(1).X, 3);
     }
 
     [Fact]
@@ -197,23 +197,23 @@ public sealed class LaserTests : IDisposable
 
         Entity end = _level.Named("JiGuangWei");
         Assert.Equal(180f, end.Transform.Rotation, 2);
-        Assert.Equal(27f, end.Transform.Position.X, 3);
+        Assert.Equal(12f, end.Transform.Position.X, 3);
     }
 
     [Fact]
     public void A_beam_grazing_a_wall_turns_the_end_marker_near_90_degrees_and_ends_on_the_wall()
     {
-        // Just under the top wall, whose inner face is at y = 15, aiming almost along it.
-        _level.PlayerEntity.Transform.Position = new Vector3(4f, 14.4f, 0f);
+        // Just under the top wall, whose inner face is at y = 7, aiming almost along it.
+        _level.PlayerEntity.Transform.Position = new Vector3(-8f, 6.4f, 0f);
         Vector2 graze = Vector2.Normalize(new Vector2(1f, 0.05f));
 
         Fire(graze);
 
         Entity end = _level.Named("JiGuangWei");
-        Assert.Equal("ShangQiang", Caster.PengZhuangDian.Entity!.Name);
+        Assert.Equal("Qiang", Caster.PengZhuangDian.Entity!.Name);
         Assert.InRange(end.Transform.Rotation, 90f, 94f);
-        Assert.Equal(15f, end.Transform.Position.Y, 2);
-        Assert.Equal(15f, Core.GetPoint(1).Y, 3);
+        Assert.Equal(7f, end.Transform.Position.Y, 2);
+        Assert.Equal(7f, Core.GetPoint(1).Y, 3);
     }
 
     [Fact]
@@ -236,7 +236,7 @@ public sealed class LaserTests : IDisposable
     public void A_ray_that_meets_nothing_ends_the_beam_at_its_full_length_along_the_aim()
     {
         // Outside the arena, above its top wall, aiming up and away from it.
-        _level.PlayerEntity.Transform.Position = new Vector3(14f, 30f, 0f);
+        _level.PlayerEntity.Transform.Position = new Vector3(0f, 22f, 0f);
         Vector2 up = Vector2.Normalize(new Vector2(0.6f, 0.8f));
 
         Fire(up);
@@ -258,6 +258,6 @@ public sealed class LaserTests : IDisposable
         Fire(Vector2.Zero);
 
         Assert.True(Body.ActiveSelf);
-        Assert.Equal("ZuoQiang", Caster.PengZhuangDian.Entity!.Name);
+        Assert.Equal("Qiang", Caster.PengZhuangDian.Entity!.Name);
     }
 }

@@ -3,7 +3,9 @@ using SwordArena.Game.Enemies;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
 using SwordArena.Game.Progression;
+using SwordArena.Bots;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 using SwordArena.Testing;
 
@@ -69,6 +71,10 @@ public sealed class PlayerJourneyTests : IDisposable
     private int CollectUntilTheOfferOpens()
     {
         var pickups = new List<Entity>();
+        var enemies = new List<Entity>();
+        // Round the first hall's pillars, as a player walks, not into them.
+        var walkway = new Walkway(ArenaMap.Of(LevelPlaceTable.Get(1)));
+        Entity? goal = null;
         for (int frame = 0; frame < 60 * 240 && _game.Host.TimeScale > 0f; frame++)
         {
             pickups.Clear();
@@ -76,12 +82,30 @@ public sealed class PlayerJourneyTests : IDisposable
             _game.Scene.FindAllWithTag(BiaoQian.LingZhu, pickups);
             Vector2 here = WanJia._WanJia!.Transform.Position2D;
             Entity? nearest = pickups.OrderBy(p => Vector2.DistanceSquared(p.Transform.Position2D, here)).FirstOrDefault();
-            Vector2 way = nearest == null ? Vector2.Zero : MathUtil.NormalizeSafe(nearest.Transform.Position2D - here);
+            if (nearest != null && nearest != goal)
+            {
+                goal = nearest;
+                walkway.SetGoal(nearest.Transform.Position2D);
+            }
+            Vector2 way = nearest == null ? Vector2.Zero : walkway.WayToGoal(here, nearest.Transform.Position2D);
             _game.HoldAxis(InputNames.Move, way);
+            // Swords at the nearest enemy on the way, as a player does, so the walk is not cut short.
+            enemies.Clear();
+            _game.Scene.FindAllWithTag(BiaoQian.DiRen, enemies);
+            Entity? enemy = enemies.OrderBy(e => Vector2.DistanceSquared(e.Transform.Position2D, here)).FirstOrDefault();
+            _game.HoldAxis(InputNames.SwordAim, enemy == null ? Vector2.Zero : OffTheAxes(enemy.Transform.Position2D - here));
             _game.Step();
         }
         _game.HoldAxis(InputNames.Move, Vector2.Zero);
+        _game.HoldAxis(InputNames.SwordAim, Vector2.Zero);
         return int.Parse(WanJia._WanJia!.JinBiWenBen!.Text);
+    }
+
+    /// <summary>A unit aim leaned off the axes: an aim on an axis does not fire.</summary>
+    private static Vector2 OffTheAxes(Vector2 direction)
+    {
+        Vector2 aim = MathUtil.NormalizeSafe(direction);
+        return MathUtil.NormalizeSafe(new Vector2(MathF.Abs(aim.X) < 0.1f ? 0.1f : aim.X, MathF.Abs(aim.Y) < 0.1f ? 0.1f : aim.Y));
     }
 
     private void StrikeUntilDeath()

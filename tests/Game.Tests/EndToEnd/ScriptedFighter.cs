@@ -18,6 +18,8 @@ internal sealed class ScriptedFighter(TestGame game)
     private const float PickupReach = 6f;
     private const float WallMargin = 3f;
 
+    private static readonly ArenaMap FirstHall = ArenaMap.Of(LevelPlaceTable.Get(1));
+
     private readonly List<Entity> _enemies = new();
     private readonly List<Entity> _bullets = new();
     private readonly List<Entity> _pickups = new();
@@ -74,7 +76,7 @@ internal sealed class ScriptedFighter(TestGame game)
         else if (away == Vector2.Zero)
         {
             // Nothing to flee or fetch: drift back towards the middle, where there is most room.
-            Vector2 middle = new(LevelArena.Width / 2f, LevelArena.Height / 2f);
+            Vector2 middle = Vector2.Zero;
             if (Vector2.Distance(middle, here) > 2f)
             {
                 move = Vector2.Normalize(middle - here) * 0.5f;
@@ -109,8 +111,11 @@ internal sealed class ScriptedFighter(TestGame game)
     private static Vector2 WallPush(Vector2 here)
     {
         Vector2 push = Vector2.Zero;
-        push.X += Math.Max(0f, WallMargin - (here.X - 1f)) - Math.Max(0f, WallMargin - (LevelArena.Width - 1f - here.X));
-        push.Y += Math.Max(0f, WallMargin - (here.Y - 1f)) - Math.Max(0f, WallMargin - (LevelArena.Height - 1f - here.Y));
+        // The first level's hall is centred on the origin; its walls stand one cell inside its edge.
+        float right = FirstHall.Width / 2f - 1f;
+        float top = FirstHall.Height / 2f - 1f;
+        push.X += Math.Max(0f, WallMargin - (here.X + right)) - Math.Max(0f, WallMargin - (right - here.X));
+        push.Y += Math.Max(0f, WallMargin - (here.Y + top)) - Math.Max(0f, WallMargin - (top - here.Y));
         return push / WallMargin;
     }
 

@@ -35,7 +35,9 @@ public sealed class LevelBossTests : IDisposable
         Entity boss = ChongWang._ChongWang!.Entity;
         Assert.Equal(BiaoQian.DiRen, boss.Tag);
         Assert.Equal(SuiJiShengChengWuPin._SuiJiShengChengWuPin!.GeZiWeiZhi, boss.Transform.Position);
-        Assert.True(level.Named("DiMian").Get<Tilemap>()!.HasTile((int)boss.Transform.Position.X, (int)boss.Transform.Position.Y, 0));
+        Tilemap floor = level.Named("DiMian").Get<Tilemap>()!;
+        Vector3 cell = boss.Transform.Position - floor.Transform.Position;
+        Assert.True(floor.HasTile((int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), 0));
         Assert.Equal("Boos出现", clock.Text);
         Assert.True(bar.ActiveSelf);
         Assert.Equal(Short.Fight.BossHealth, ChongWangXueTiao._ChongWangXueTiao!.HP);
@@ -67,7 +69,7 @@ public sealed class LevelBossTests : IDisposable
         Assert.True(level.StepUntil(() => ChongWang._ChongWang != null, 3f));
         level.Game.StepSeconds(1f);
 
-        string[] names = row.Fight.Bosses.Select(k => k == BossKind.Brute ? "ChongWangManFu" : "ChongWangYouLing").ToArray();
+        string[] names = row.Fight.Bosses.Select(k => EnemyKindTable.Get(k).Name).ToArray();
         Assert.Contains(ChongWang._ChongWang!.Entity.Name, names);
         Assert.Equal(row.Fight.BossHealth, ChongWangXueTiao._ChongWangXueTiao!.HPZuiDaXueLiangZhi);
         Assert.Equal(row.GuanKaShu, ChongWang._ChongWang!.GuanKaShu);

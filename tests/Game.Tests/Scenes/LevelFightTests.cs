@@ -46,10 +46,11 @@ public sealed class LevelFightTests : IDisposable
         Assert.Contains(arrivals, a => a.Kind == "DiRenPaoTai");
         Assert.All(arrivals, a =>
         {
-            int x = (int)MathF.Floor(a.At.X);
-            int y = (int)MathF.Floor(a.At.Y);
+            Vector3 origin = floor.Transform.Position;
+            int x = (int)MathF.Floor(a.At.X - origin.X);
+            int y = (int)MathF.Floor(a.At.Y - origin.Y);
             Assert.True(floor.HasTile(x, y, 0), $"{a.Kind} came at {a.At}, off the floor");
-            Assert.Contains(new Vector3(x + 0.5f, y + 0.5f, 0f), itemCells);
+            Assert.Contains(new Vector3(origin.X + x + 0.5f, origin.Y + y + 0.5f, 0f), itemCells);
         });
     }
 

@@ -35,7 +35,7 @@ public sealed class LevelPlayTests : IDisposable
         int seconds = LevelTable.Levels.Single(r => r.SceneName == scene).Seconds;
         Assert.Equal("剩" + seconds + "秒", level.Named("Miao").Get<UiLabel>()!.Text);
 
-        level.Game.HoldAxis(InputNames.Move, new Vector2(0.6f, -0.8f));
+        level.Game.HoldAxis(InputNames.Move, new Vector2(-0.6f, 0.8f));
         level.Game.StepSeconds(5f);
 
         Assert.Equal(scene, level.Scene.Name);
@@ -62,10 +62,11 @@ public sealed class LevelPlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, 0f, 26.4f, 26.75f, 7.9f, 8.1f)]
-    [InlineData(-1f, 0f, 1.25f, 1.6f, 7.9f, 8.1f)]
-    [InlineData(0f, 1f, 13.9f, 14.1f, 14.5f, 14.8f)]
-    [InlineData(0f, -1f, 13.9f, 14.1f, 1.4f, 1.7f)]
+    // The first level's hall is 26 by 16 cells round the origin, its border wall one cell thick.
+    [InlineData(1f, 0f, 11.4f, 11.75f, -0.1f, 0.1f)]
+    [InlineData(-1f, 0f, -11.75f, -11.4f, -0.1f, 0.1f)]
+    [InlineData(0f, 1f, -0.1f, 0.1f, 6.5f, 6.8f)]
+    [InlineData(0f, -1f, -0.1f, 0.1f, -6.6f, -6.3f)]
     public void The_walls_stop_the_player_at_the_edge_of_the_floor(float x, float y, float minX, float maxX, float minY, float maxY)
     {
         _level.Game.HoldAxis(InputNames.Move, new Vector2(x, y));
@@ -110,6 +111,8 @@ public sealed class LevelPlayTests : IDisposable
         _level.Game.StepSeconds(20f);
 
         Tilemap floor = _level.Named("DiMian").Get<Tilemap>()!;
+        Vector3 origin = floor.Transform.Position;
+        ArenaMap map = ArenaMap.Of(LevelPlaceTable.Get(1));
         var items = _level.Scene.Roots.Where(e => e.Tag is BiaoQian.JinBi or BiaoQian.JiaXue or BiaoQian.LingZhu).ToList();
         Assert.InRange(items.Count, 12, 40);
         Assert.Contains(items, e => e.Tag == BiaoQian.JinBi);
@@ -117,13 +120,12 @@ public sealed class LevelPlayTests : IDisposable
         Assert.All(items, item =>
         {
             Vector3 p = item.Transform.Position;
-            int x = (int)MathF.Floor(p.X);
-            int y = (int)MathF.Floor(p.Y);
+            int x = (int)MathF.Floor(p.X - origin.X);
+            int y = (int)MathF.Floor(p.Y - origin.Y);
             Assert.True(floor.HasTile(x, y, 0), $"{item.Name} at {p} is not on a floor tile");
-            Assert.Equal(x + 0.5f, p.X, 3);
-            Assert.Equal(y + 0.5f, p.Y, 3);
-            Assert.InRange(x, 1, LevelArena.Width - 2);
-            Assert.InRange(y, 1, LevelArena.Height - 2);
+            Assert.Equal(origin.X + x + 0.5f, p.X, 3);
+            Assert.Equal(origin.Y + y + 0.5f, p.Y, 3);
+            Assert.True(map.IsFloor(x, y), $"{item.Name} at {p} is in a wall, a block or a pit");
         });
         Vector3 spawnPoint = SuiJiShengChengWuPin._SuiJiShengChengWuPin!.GeZiWeiZhi;
         Assert.Contains(items, e => e.Transform.Position == spawnPoint);
@@ -218,8 +220,8 @@ public sealed class LevelPlayTests : IDisposable
         RaycastHit hit = _level.Scene.Physics.Raycast(new Vector2(at.X - 1f, at.Y), Vector2.UnitX);
 
         Assert.True(hit.Hit);
-        Assert.Equal("YouQiang", hit.Entity!.Name);
-        Assert.Equal(LevelArena.Width - 1f, hit.Point.X, 3);
+        Assert.Equal("Qiang", hit.Entity!.Name);
+        Assert.Equal(LevelPlaceTable.Get(1).Width / 2f - 1f, hit.Point.X, 3);
     }
 
     [Fact]

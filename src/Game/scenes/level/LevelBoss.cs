@@ -7,12 +7,15 @@ namespace SwordArena.Game.Scenes.Level;
 /// <summary>
 /// The boss and its coming. When the clock reaches 0 the creator brings one of the level's kinds onto the item
 /// spawner's last cell: tagged "DiRen" like every enemy, a trigger on a kinematic body, with a hitbox tagged
-/// "ChongWangPuTongGongJi" and a muzzle shooting bullets tagged "DaWangZiDan". The brute is slow and big; the wraith
-/// is quicker and shoots more.
+/// "ChongWangPuTongGongJi" and muzzles shooting bullets tagged "DaWangZiDan". Each kind (the kind table) has its own
+/// art, size, speed, fire rate and volley; the level's fight row gives the health, speed and interval they scale.
 /// </summary>
 public static class LevelBoss
 {
     private static readonly Color ShadowTint = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>The brute's drawing scale, which the first boss's trigger, shadow and strike were sized for.</summary>
+    private const float BruteScale = 1.15f;
 
     public static DaWangChuangJian Build(Scene scene, LevelRow row, EnemyKit kit, Entity healthBar)
     {
@@ -35,31 +38,38 @@ public static class LevelBoss
 
     public static Template Boss(BossKind kind, LevelRow row, EnemyKit kit)
     {
-        bool wraith = kind == BossKind.Wraith;
-        string art = wraith ? ArtIds.BossWraith : ArtIds.BossBrute;
-        float speed = row.Fight.BossSpeed * (wraith ? LevelTable.WraithSpeedFactor : 1f);
-        float fire = row.Fight.BossFireInterval * (wraith ? LevelTable.WraithFireFactor : 1f);
-        string name = wraith ? "ChongWangYouLing" : "ChongWangManFu";
-        Template bullet = Bullet(kit.BulletHit);
-        return new Template(name, () =>
+        BossKindRow boss = EnemyKindTable.Get(kind);
+        float speed = row.Fight.BossSpeed * boss.Speed;
+        float fire = row.Fight.BossFireInterval * boss.FireFactor;
+        float scale = boss.Scale / BruteScale;
+        Template bullet = LevelEnemies.Bullet(BiaoQian.DaWangZiDan, LevelTable.BossBulletTag, boss.Bullet, boss.BulletSpeed,
+            boss.BulletSeconds, kit.BulletHit);
+        return new Template(boss.Name, () =>
         {
-            var boss = new Entity(name) { Tag = BiaoQian.DiRen, Layer = LevelEnemies.Layer };
-            boss.Add(new RigidBody { Mode = BodyMode.Kinematic });
-            boss.Add(new CircleCollider { IsTrigger = true, Radius = 1.05f });
-            Entity shadow = boss.AddChild("YingZi", new Vector3(0f, -1.25f, 0f));
-            shadow.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(2f, 0.55f), Color = ShadowTint, SortOrder = 3 });
-            var sprite = boss.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * 1.15f, SortOrder = 4 });
+            var entity = new Entity(boss.Name) { Tag = BiaoQian.DiRen, Layer = LevelEnemies.Layer };
+            entity.Add(new RigidBody { Mode = BodyMode.Kinematic });
+            entity.Add(new CircleCollider { IsTrigger = true, Radius = 1.05f * scale });
+            Entity shadow = entity.AddChild("YingZi", new Vector3(0f, -1.25f * scale, 0f));
+            shadow.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(2f, 0.55f) * scale, Color = ShadowTint, SortOrder = 3 });
+            var sprite = entity.Add(new SpriteRenderer { SpriteId = boss.Art, Size = ArtCatalogue.WorldSize(boss.Art) * boss.Scale, SortOrder = 4 });
 
-            Entity hitbox = boss.AddChild(BiaoQian.ChongWangPuTongGongJi);
+            Entity hitbox = entity.AddChild(BiaoQian.ChongWangPuTongGongJi);
             hitbox.Tag = BiaoQian.ChongWangPuTongGongJi;
             hitbox.Layer = LevelEnemies.AttackLayer;
             hitbox.Add(new RigidBody { Mode = BodyMode.Kinematic });
-            var box = hitbox.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(2.4f, 2.3f), Enabled = false });
+            var box = hitbox.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(2.4f, 2.3f) * scale, Enabled = false });
             hitbox.Add(new DiRenPuTongGongJi { GongJiPengZhuang = box });
 
-            LevelEnemies.Muzzle(boss, bullet, fire, 1.1f, null);
+            // A volley is one shot from each muzzle: the muzzles all turn to the same angle, and each one's pool
+            // leans off it by its place in the fan, so the shots leave spread about the aim.
+            for (int i = 0; i < boss.Muzzles; i++)
+            {
+                float lean = (i - (boss.Muzzles - 1) / 2f) * boss.Spread;
+                Entity muzzle = LevelEnemies.Muzzle(entity, bullet, fire, 1.1f * scale, null);
+                muzzle.GetChild(0).Transform.LocalRotation = lean;
+            }
 
-            boss.Add(new ChongWang
+            entity.Add(new ChongWang
             {
                 SuDu = speed,
                 MianXiangZuoYou = sprite,
@@ -68,7 +78,7 @@ public static class LevelBoss
                 WuPinShuZu = kit.Drops,
                 GuanKaShu = row.GuanKaShu,
             });
-            return boss;
+            return entity;
         });
     }
 }

@@ -4,20 +4,35 @@ using SwordArena.Game.Pools;
 
 namespace SwordArena.Game.Scenes.Level;
 
-/// <summary>What every enemy and the boss are made with: the damage number, the drops and the effects.</summary>
-public sealed record EnemyKit(Template DamageNumber, Template?[] Drops, Template Pack, Template Explosion, Template BulletHit)
+/// <summary>
+/// What every enemy and the boss are made with: the damage number, the boss's drops, the effects, and the coin and
+/// orb each kind's own drop list is made from (without them every kind drops the boss's list).
+/// </summary>
+public sealed record EnemyKit(Template DamageNumber, Template?[] Drops, Template Pack, Template Explosion, Template BulletHit,
+    Template? Coin = null, Template? Orb = null)
 {
+    /// <summary>The drops for a kind's list of pickups, sharing the kit's templates.</summary>
+    public Template?[] DropsOf(IReadOnlyList<PickupKind> mix)
+    {
+        if (Coin == null || Orb == null)
+        {
+            return Drops;
+        }
+        return [.. LevelPickups.ForMix(mix, Coin, Pack, Orb)];
+    }
+
     /// <summary>The level's kit, its drops and pack sharing the level's pickup templates.</summary>
     public static EnemyKit Of(Template coin, Template pack, Template orb) =>
         new(LevelEffects.DamageNumber(LevelEffects.EnemyDamage), [.. LevelPickups.ForMix(LevelTable.EnemyDropMix, coin, pack, orb)], pack,
-            LevelEnemies.Explosion(), LevelEnemies.BulletHit());
+            LevelEnemies.Explosion(), LevelEnemies.BulletHit(), coin, orb);
 }
 
 /// <summary>
-/// The ordinary enemies and how they come. Both kinds chase the player, tagged "DiRen", each a trigger circle on a
-/// kinematic body on a layer of their own; the imp strikes with a hitbox tagged "DiRenGongJi", the turret shoots
-/// wandering bullets from its muzzle. A timed spawner brings a fresh imp at every interval, and the pool releases an
-/// imp or a turret at a rhythm of its own; all stand on the cell where the item spawner placed its last item.
+/// The ordinary enemies and how they come. Every kind chases the player, tagged "DiRen", a trigger circle on a
+/// kinematic body on a layer of their own; strikers (imp, bat, slime) strike with a hitbox tagged "DiRenGongJi",
+/// shooters (turret, wisp, stone guard) shoot wandering bullets from their muzzle. A timed spawner brings a fresh imp
+/// at every interval, and the pool releases one of the place's kinds at a rhythm of its own; all stand on the cell
+/// where the item spawner placed its last item.
 /// </summary>
 public static class LevelEnemies
 {
@@ -33,6 +48,7 @@ public static class LevelEnemies
     /// </summary>
     public const int AttackLayer = 9;
 
+    /// <summary>The imp's trigger radius, which a striker's hitbox is sized against.</summary>
     public const float Radius = 0.42f;
 
     private static readonly Color ShadowTint = new(0f, 0f, 0f, 0.4f);
@@ -40,13 +56,20 @@ public static class LevelEnemies
     public static Entity Build(Scene scene, LevelRow row, EnemyKit kit)
     {
         SetLayers(scene.Physics.Layers);
-        Template melee = Melee(kit);
-        Template turret = Turret(kit, row.Fight.TurretFireInterval);
-        var mix = new Template?[LevelTable.EnemyPoolMix.Length];
+        EnemyKind[] kinds = LevelPlaceTable.Get(row.Level).Enemies;
+        var made = new Dictionary<EnemyKind, Template>();
+        var mix = new Template?[kinds.Length];
         for (int i = 0; i < mix.Length; i++)
         {
-            mix[i] = LevelTable.EnemyPoolMix[i] == EnemyKind.Turret ? turret : melee;
+            EnemyKind kind = kinds[i];
+            if (!made.TryGetValue(kind, out Template? template))
+            {
+                template = Of(EnemyKindTable.Get(kind), kit, row.Fight);
+                made.Add(kind, template);
+            }
+            mix[i] = template;
         }
+        Template melee = made.TryGetValue(EnemyKind.Melee, out Template? imp) ? imp : Of(EnemyKindTable.Get(EnemyKind.Melee), kit, row.Fight);
 
         var spawner = new Entity("DiRenShiLiHua");
         spawner.Add(new DiRenShiLiHua2 { DiRenYuZhiTi = melee, ShiLiHuaShiJian = row.Fight.EnemyInterval });
@@ -67,29 +90,42 @@ public static class LevelEnemies
         layers.SetIgnoresRaycasts(AttackLayer, true);
     }
 
-    /// <summary>The imp: it walks at the player and strikes every half second with a hitbox around it.</summary>
-    public static Template Melee(EnemyKit kit) => new(BiaoQian.DiRen, () =>
-    {
-        Entity enemy = Body(BiaoQian.DiRen, ArtIds.EnemyMeleeLeft, kit);
-        Entity hitbox = enemy.AddChild(BiaoQian.DiRenGongJi);
-        hitbox.Tag = BiaoQian.DiRenGongJi;
-        hitbox.Layer = AttackLayer;
-        // A body of its own, so a sword that meets the hitbox is not reported to the enemy as a second hit.
-        hitbox.Add(new RigidBody { Mode = BodyMode.Kinematic });
-        var box = hitbox.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(1.2f, 1f), Enabled = false });
-        hitbox.Add(new DiRenPuTongGongJi { GongJiPengZhuang = box });
-        return enemy;
-    });
+    /// <summary>The imp as the first level makes it: it walks at the player and strikes every half second.</summary>
+    public static Template Melee(EnemyKit kit) => Of(EnemyKindTable.Get(EnemyKind.Melee), kit, LevelTable.Get(1).Fight, kit.Drops);
 
-    /// <summary>The turret: it creeps after the player too, and its muzzle shoots every interval.</summary>
-    public static Template Turret(EnemyKit kit, float fireInterval)
+    /// <summary>The turret as the first level makes it, shooting at the given interval.</summary>
+    public static Template Turret(EnemyKit kit, float fireInterval) =>
+        Of(EnemyKindTable.Get(EnemyKind.Turret), kit, LevelTable.Get(1).Fight with { TurretFireInterval = fireInterval }, kit.Drops);
+
+    /// <summary>
+    /// One kind as a level makes it: its health the kind's share of the level's enemy health, a striker with a hitbox
+    /// round it, a shooter with a muzzle firing at the kind's share of the level's turret interval. It drops from the
+    /// kind's own list unless given another.
+    /// </summary>
+    public static Template Of(EnemyKindRow kind, EnemyKit kit, FightRow fight, Template?[]? drops = null)
     {
-        Template bullet = Bullet("DiRenZiDan", LevelTable.TurretBulletTag, ArtIds.EnemyBullet, LevelTable.TurretBulletSpeed,
-            LevelTable.TurretBulletSeconds, kit.BulletHit);
-        return new Template("DiRenPaoTai", () =>
+        int health = Math.Max(1, (int)MathF.Round(fight.EnemyHealth * kind.Health));
+        Template? bullet = kind.Shoots
+            ? Bullet("DiRenZiDan", LevelTable.TurretBulletTag, kind.Bullet!, LevelTable.TurretBulletSpeed, LevelTable.TurretBulletSeconds, kit.BulletHit)
+            : null;
+        drops ??= kit.DropsOf(kind.Drops);
+        return new Template(kind.Name, () =>
         {
-            Entity enemy = Body("DiRenPaoTai", ArtIds.EnemyTurret, kit);
-            Muzzle(enemy, bullet, fireInterval, 0.55f, ArtIds.EnemyTurretBarrel);
+            Entity enemy = Body(kind, kit, drops, health);
+            if (bullet != null)
+            {
+                Muzzle(enemy, bullet, fight.TurretFireInterval * kind.FireFactor, 0.55f * kind.Scale,
+                    kind.Kind == EnemyKind.Turret ? ArtIds.EnemyTurretBarrel : null);
+                return enemy;
+            }
+            Entity hitbox = enemy.AddChild(BiaoQian.DiRenGongJi);
+            hitbox.Tag = BiaoQian.DiRenGongJi;
+            hitbox.Layer = AttackLayer;
+            // A body of its own, so a sword that meets the hitbox is not reported to the enemy as a second hit.
+            hitbox.Add(new RigidBody { Mode = BodyMode.Kinematic });
+            float grow = kind.Radius / Radius;
+            var box = hitbox.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(1.2f, 1f) * grow, Enabled = false });
+            hitbox.Add(new DiRenPuTongGongJi { GongJiPengZhuang = box });
             return enemy;
         });
     }
@@ -141,21 +177,23 @@ public static class LevelEnemies
         return spark;
     });
 
-    /// <summary>What both kinds share: tag, layer, trigger, kinematic body, a shadow, the sprite and the enemy behaviour.</summary>
-    private static Entity Body(string name, string art, EnemyKit kit)
+    /// <summary>What every kind shares: tag, layer, trigger, kinematic body, a shadow, the sprite and the enemy behaviour.</summary>
+    private static Entity Body(EnemyKindRow kind, EnemyKit kit, Template?[] drops, int health)
     {
-        var enemy = new Entity(name) { Tag = BiaoQian.DiRen, Layer = Layer };
+        var enemy = new Entity(kind.Name) { Tag = BiaoQian.DiRen, Layer = Layer };
         enemy.Add(new RigidBody { Mode = BodyMode.Kinematic });
-        enemy.Add(new CircleCollider { IsTrigger = true, Radius = Radius });
-        Entity shadow = enemy.AddChild("YingZi", new Vector3(0f, -0.45f, 0f));
-        shadow.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(0.8f, 0.26f), Color = ShadowTint, SortOrder = 3 });
-        var sprite = enemy.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art), SortOrder = 4 });
+        enemy.Add(new CircleCollider { IsTrigger = true, Radius = kind.Radius });
+        Entity shadow = enemy.AddChild("YingZi", new Vector3(0f, -0.45f * kind.Scale, 0f));
+        shadow.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(0.8f, 0.26f) * kind.Scale, Color = ShadowTint, SortOrder = 3 });
+        var sprite = enemy.Add(new SpriteRenderer { SpriteId = kind.Art, Size = ArtCatalogue.WorldSize(kind.Art) * kind.Scale, SortOrder = 4 });
         enemy.Add(new DiRen
         {
+            ChuShiXueLiang = health,
+            SuDuBeiShu = kind.Speed,
             MianXiangZuoYou = sprite,
             DiRenYanSe = sprite,
             ShangHaiShuZhiYuZhiTi = kit.DamageNumber,
-            WuPinShuZu = kit.Drops,
+            WuPinShuZu = drops,
             XueBao = kit.Pack,
             SiWangTeXiao = kit.Explosion,
         });

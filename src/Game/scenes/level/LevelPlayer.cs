@@ -75,7 +75,8 @@ public static class LevelPlayer
         var shake = rig.Add(new Animator { Graph = LevelShake.Graph("ZhenDong", rig, LevelShake.All, Strength), UnscaledTime = true });
         var sideShake = sideRig.Add(new Animator { Graph = LevelShake.Graph("ISHengXiangZhenDong", sideRig, LevelShake.Sideways, Strength), UnscaledTime = true });
 
-        scene.Add(entity, LevelArena.Centre);
+        // Every arena is centred on the world origin, and its middle is kept clear for the start.
+        scene.Add(entity, Vector3.Zero);
         return new PlayerParts(player, blades, shake, sideShake);
     }
 

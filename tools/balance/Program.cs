@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using System.Globalization;
+using SwordArena.Bots;
+using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
+
+namespace SwordArena.Balance;
+
+/// <summary>
+/// Plays every level with each bot on a number of seeds and prints the balance table. The game keeps its once-per-scene
+/// behaviours in static pointers, so one process plays one level at a time: the runs are shared out over worker
+/// processes of this same program.
+/// </summary>
+public static class Program
+{
+    private const string Usage = """
+        Usage: dotnet run -c Release --project tools/balance -- [options]
+          --seeds N        seeds per level and bot (default 20)
+          --levels LIST    levels to play, for example 1-12 or 1,5,12 (default all)
+          --bots LIST      idle, novice, skilled (default all three)
+          --jobs N         worker processes (default the number of processors)
+          --out PATH       also write the table to this Markdown file
+          --map N          print level N's arena instead (. floor, # block, ~ pit, space wall)
+        """;
+
+    public static int Main(string[] args)
+    {
+        try
+        {
+            if (args.Length == 2 && args[0] == "--map")
+            {
+                return PrintMap(Positive(args[1]));
+            }
+            return args.Length > 0 && args[0] == "--worker" ? Work(args[1..]) : Lead(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+    }
+
+    private static int Lead(string[] args)
+    {
+        int seeds = 20;
+        List<int> levels = Enumerable.Range(1, LevelTable.Levels.Count).ToList();
+        List<BotKind> bots = [BotKind.Idle, BotKind.Novice, BotKind.Skilled];
+        int jobs = Environment.ProcessorCount;
+        string? output = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string value = i + 1 < args.Length ? args[i + 1] : throw new FormatException($"{args[i]} needs a value.");
+            switch (args[i])
+            {
+                case "--seeds":
+                    seeds = Positive(value);
+                    break;
+                case "--levels":
+                    levels = Levels(value);
+                    break;
+                case "--bots":
+                    bots = value.Split(',').Select(b => Enum.TryParse(b, ignoreCase: true, out BotKind kind)
+                        ? kind : throw new FormatException($"No bot is called \"{b}\".")).ToList();
+                    break;
+                case "--jobs":
+                    jobs = Positive(value);
+                    break;
+                case "--out":
+                    output = value;
+                    break;
+                default:
+                    throw new FormatException($"Unknown option {args[i]}.");
+            }
+            i++;
+        }
+
+        var work = new List<string>();
+        foreach (int level in levels)
+        {
+            foreach (BotKind bot in bots)
+            {
+                for (int seed = 1; seed <= seeds; seed++)
+                {
+                    work.Add(FormattableString.Invariant($"{level}:{bot}:{seed}"));
+                }
+            }
+        }
+        var watch = Stopwatch.StartNew();
+        List<RunResult> runs = Share(work, Math.Min(jobs, work.Count));
+        var table = new BalanceTable(runs);
+        string markdown = table.ToMarkdown();
+        Console.Write(markdown);
+        Console.Error.WriteLine(FormattableString.Invariant($"{runs.Count} runs in {watch.Elapsed.TotalSeconds:0} s"));
+        if (output != null)
+        {
+            File.WriteAllText(output, markdown);
+        }
+        return 0;
+    }
+
+    /// <summary>Deals the runs out round-robin to worker processes and gathers their lines.</summary>
+    private static List<RunResult> Share(List<string> work, int jobs)
+    {
+        string self = typeof(Program).Assembly.Location;
+        string host = Environment.ProcessPath ?? "dotnet";
+        var workers = new List<Process>();
+        var results = new List<RunResult>();
+        for (int j = 0; j < jobs; j++)
+        {
+            var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add(self);
+            start.ArgumentList.Add("--worker");
+            for (int k = j; k < work.Count; k += jobs)
+            {
+                start.ArgumentList.Add(work[k]);
+            }
+            workers.Add(Process.Start(start) ?? throw new InvalidOperationException("A worker process did not start."));
+        }
+        foreach (Process worker in workers)
+        {
+            string? line;
+            while ((line = worker.StandardOutput.ReadLine()) != null)
+            {
+                results.Add(RunLine.Read(line));
+            }
+            worker.WaitForExit();
+            if (worker.ExitCode != 0)
+            {
+                throw new InvalidOperationException($"A worker stopped with status {worker.ExitCode}.");
+            }
+        }
+        return results;
+    }
+
+    private static int PrintMap(int level)
+    {
+        if (level > LevelTable.Levels.Count)
+        {
+            throw new FormatException($"There is no level {level}.");
+        }
+        ArenaMap map = ArenaMap.Of(LevelPlaceTable.Get(level));
+        for (int y = map.Height - 1; y >= 0; y--)
+        {
+            var row = new char[map.Width];
+            for (int x = 0; x < map.Width; x++)
+            {
+                row[x] = map[x, y] switch
+                {
+                    ArenaCell.Floor => (x, y) == map.Start ? '@' : '.',
+                    ArenaCell.Block => '#',
+                    ArenaCell.Pit => '~',
+                    _ => ' ',
+                };
+            }
+            Console.WriteLine(new string(row));
+        }
+        return 0;
+    }
+
+    private static int Work(string[] runs)
+    {
+        foreach (string run in runs)
+        {
+            string[] parts = run.Split(':');
+            RunResult result = LevelRun.Play(int.Parse(parts[0], CultureInfo.InvariantCulture), Enum.Parse<BotKind>(parts[1]),
+                int.Parse(parts[2], CultureInfo.InvariantCulture));
+            Console.WriteLine(RunLine.Write(result));
+        }
+        return 0;
+    }
+
+    private static int Positive(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new FormatException($"\"{value}\" is not a positive whole number.");
+
+    private static List<int> Levels(string value)
+    {
+        var levels = new List<int>();
+        foreach (string part in value.Split(','))
+        {
+            string[] range = part.Split('-');
+            int from = Positive(range[0]);
+            int to = range.Length > 1 ? Positive(range[1]) : from;
+            if (to > LevelTable.Levels.Count || from > to)
+            {
+                throw new FormatException($"\"{part}\" is not a range of levels 1 to {LevelTable.Levels.Count}.");
+            }
+            levels.AddRange(Enumerable.Range(from, to - from + 1));
+        }
+        return levels;
+    }
+}
