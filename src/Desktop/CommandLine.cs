@@ -270,7 +270,27 @@ internal sealed record CommandLine
             error = "--screenshot needs --frames, so the program knows which frame to save.";
             return null;
         }
+        if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is { } problem)
+        {
+            error = problem;
+            return null;
+        }
         return options;
+    }
+
+    // Checked before the first frame: a refusal after all the frames have run wastes the whole run.
+    private static string? ScreenshotProblem(string path)
+    {
+        if (!string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"--screenshot writes PNG files only: give a path ending in .png, not \"{path}\".";
+        }
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
+        if (!Directory.Exists(folder))
+        {
+            return $"--screenshot cannot write \"{path}\": the folder \"{folder}\" does not exist.";
+        }
+        return null;
     }
 
     /// <summary>"all", or skill names joined by commas (any case, each once or more).</summary>

@@ -68,6 +68,9 @@ internal sealed class DesktopApp
         DataFolderChoice dataFolder = replayFolder != null
             ? new DataFolderChoice(replayFolder.Path, DataFolderSource.Override, null)
             : DataFolder.Resolve(_options.DataDir);
+        // Held for the whole run: the lock file inside says this copy of the game owns the folder. The wall clock
+        // dates damaged saves kept aside; the game itself never reads it.
+        using OpenedDataFolder opened = DataFolderOpening.Open(dataFolder, TimeProvider.System);
         using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
         var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
         void Listen(GameHost h)
@@ -92,7 +95,7 @@ internal sealed class DesktopApp
             host = new GameHost(new HostOptions
             {
                 Seed = _options.Seed,
-                Storage = new DataStorage(dataFolder.Path),
+                Storage = opened.Storage,
                 Ads = ads,
                 AdGameId = adSettings.GameId,
             });
@@ -100,6 +103,10 @@ internal sealed class DesktopApp
             if (dataFolder.Warning != null)
             {
                 host.Log.Warning(dataFolder.Warning);
+            }
+            if (opened.Problem != null)
+            {
+                host.Log.Warning(opened.Problem);
             }
             GameScenes.Install(host, _options.Skills, _options.Clock);
             // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.

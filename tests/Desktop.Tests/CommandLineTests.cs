@@ -50,6 +50,29 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("/no/such/folder/shot.png", "does not exist")]
+    [InlineData("shot.jpg", "PNG")]
+    [InlineData("shot", "PNG")]
+    [InlineData("/tmp", "PNG")]
+    public void A_screenshot_that_could_not_be_written_is_refused_before_the_first_frame(string path, string message)
+    {
+        Assert.Null(CommandLine.Parse(new[] { "--frames", "3", "--screenshot", path }, out string? error));
+        Assert.Contains(message, error);
+        Assert.Contains(path, error);
+    }
+
+    [Theory]
+    [InlineData("shot.png")]
+    [InlineData("SHOT.PNG")]
+    public void A_screenshot_into_an_existing_folder_as_png_is_accepted(string name)
+    {
+        string path = Path.Combine(Path.GetTempPath(), name);
+
+        Assert.NotNull(CommandLine.Parse(new[] { "--frames", "3", "--screenshot", path }, out string? error));
+        Assert.Null(error);
+    }
+
+    [Theory]
     [InlineData("all", "QingYuanJian,PuTongLuoJian,HuoLuoJian,BingLuoJian,LiangYiXuWu,XuanTieFeiTianDun,JiaShangHai,QianHouPuTongFeiJian,AnYingFengBao")]
     [InlineData("AnYingFengBao", "AnYingFengBao")]
     [InlineData("anyingfengbao, QingYuanJian,AnYingFengBao", "QingYuanJian,AnYingFengBao")]

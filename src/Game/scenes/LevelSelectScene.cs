@@ -68,7 +68,7 @@ public static class LevelSelectScene
         UiButton backButton = Localized.Button(canvas, "FanHui", UiRect.At(Anchor.TopLeft, new Vector2(200f, 64f), new Vector2(28f, 26f)), BackWords, back, 26f);
         KeyBadge.On(backButton.Entity, ActionTable.Menu);
         UiLabel title = UiKit.Label(canvas, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 56f), new Vector2(0f, 22f)), "", 46f, UiKit.Gold);
-        UiLabel subtitle = UiKit.Label(canvas, "FuBiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 26f), new Vector2(0f, 80f)), "", 20f);
+        UiLabel subtitle = UiKit.Label(canvas, "FuBiaoTi", UiRect.At(Anchor.Top, new Vector2(1000f, 26f), new Vector2(0f, 80f)), "", 20f);
         LocalizedPair.Follow(title, subtitle, TitleWords);
         controller.JinBi = CoinPlate(canvas);
 
@@ -90,6 +90,9 @@ public static class LevelSelectScene
 
         Localized.Label(canvas, "ShuoMing", UiRect.At(Anchor.Bottom, new Vector2(1200f, 30f), new Vector2(0f, -20f)), PriceRuleWords, 21f,
             new Color(0.98f, 0.93f, 0.78f, 0.8f));
+
+        // The notice takes the subtitle's line: the screen keeps its shape (and recorded runs their course).
+        controllerEntity.Add(new CunDangTiShi { WenBen = subtitle, YanSe = new Color(1f, 0.62f, 0.5f, 1f) });
 
         scene.Add(controllerEntity);
         scene.Add(coinKeeper);

@@ -58,6 +58,12 @@ public static class MainMenuScene
             scene.Host.RequestQuit, 26f);
 
         ControlsPanel.Build(canvas, UiRect.At(Anchor.Right, new Vector2(560f, 660f), new Vector2(-40f, 0f)), SettingsKeeper.Of(scene.Host).Current);
+        if (scene.Host.Storage?.WriteProblem is { } problem)
+        {
+            // Said before the first level, not after it: otherwise every save of the session is lost unseen.
+            UiKit.Label(canvas, "CunDangWenTi", UiRect.At(Anchor.Bottom, new Vector2(1240f, 22f), new Vector2(0f, -1f)),
+                "无法保存 · " + problem, 15f, new Color(1f, 0.62f, 0.5f, 1f));
+        }
         settings = SettingsPanel.Build(canvas);
         scene.Add(canvas);
     }
