@@ -17,6 +17,8 @@ internal sealed record CommandLine
           --fullscreen        start full screen this time (F11 or Alt+Enter switches at any time)
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
+          --show PANEL[:N]    with --frames in a level: at frame N (default ten frames before the end) open the
+                              level-up offer (offer) or end the run as if the boss had fallen (boss), to picture them
           --record FILE       record the seed, the saves at start and every frame's input into FILE
           --replay FILE       play a recorded run back in the window (your own saves are left alone)
           --verify-replay FILE  play a recorded run headless and check it goes as recorded, then quit
@@ -31,7 +33,7 @@ internal sealed record CommandLine
           --verbose           also print the log's informational lines on standard output
           --ad-game-id ID     the game's identifier at the ad service (default: SWORDARENA_AD_GAME_ID, else built in)
           --ad-seconds N      countdown of the card that stands in for a rewarded ad, 1 to 60 seconds
-                              (default: SWORDARENA_AD_SECONDS, else 5)
+                              (default: SWORDARENA_AD_SECONDS, else the settings' countdown)
           --help              show this text
 
         The log is written to logs/sword-arena.log in the data folder (the previous run's is sword-arena.log.1);
@@ -82,6 +84,12 @@ internal sealed record CommandLine
     public string? AdGameId { get; init; }
 
     public int? AdSeconds { get; init; }
+
+    /// <summary>The level panel to open near the end of an automated run (<see cref="Game.Scenes.Level.LevelStages"/>).</summary>
+    public string? Show { get; init; }
+
+    /// <summary>The frame <see cref="Show"/> opens its panel on; null for ten frames before the last.</summary>
+    public int? ShowFrame { get; init; }
 
     public string? Record { get; init; }
 
@@ -213,6 +221,24 @@ internal sealed record CommandLine
                     }
                     options = options with { Seed = seed };
                     break;
+                case "--show":
+                    if (!TakeValue(args, ref i, arg, out string? show, out error))
+                    {
+                        return null;
+                    }
+                    string[] parts = show!.Split(':');
+                    int? showFrame = null;
+                    if (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int at) && at >= 1)
+                    {
+                        showFrame = at;
+                    }
+                    if (Array.IndexOf(Game.Scenes.Level.LevelStages.Names, parts[0]) < 0 || parts.Length > 2 || (parts.Length == 2 && showFrame == null))
+                    {
+                        error = $"--show takes {string.Join(" or ", Game.Scenes.Level.LevelStages.Names)}, optionally with :FRAME, not \"{show}\".";
+                        return null;
+                    }
+                    options = options with { Show = parts[0], ShowFrame = showFrame };
+                    break;
                 case "--frames":
                     if (!TakeValue(args, ref i, arg, out string? framesText, out error))
                     {
@@ -230,6 +256,16 @@ internal sealed record CommandLine
                     return null;
             }
         }
+        if (options.Show != null && options.Frames == null)
+        {
+            error = "--show needs --frames, so the program knows when to open the panel.";
+            return null;
+        }
+        if (options.Show != null && (options.Record != null || options.Replay != null || options.VerifyReplay != null))
+        {
+            error = "--show opens a panel no recorded input asks for, so it cannot go with a recording or a replay.";
+            return null;
+        }
         if ((options.Record != null ? 1 : 0) + (options.Replay != null ? 1 : 0) + (options.VerifyReplay != null ? 1 : 0) > 1)
         {
             error = "Use one of --record, --replay and --verify-replay at a time.";
@@ -240,7 +276,27 @@ internal sealed record CommandLine
             error = "--screenshot needs --frames, so the program knows which frame to save.";
             return null;
         }
+        if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is { } problem)
+        {
+            error = problem;
+            return null;
+        }
         return options;
+    }
+
+    // Checked before the first frame: a refusal after all the frames have run wastes the whole run.
+    private static string? ScreenshotProblem(string path)
+    {
+        if (!string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"--screenshot writes PNG files only: give a path ending in .png, not \"{path}\".";
+        }
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
+        if (!Directory.Exists(folder))
+        {
+            return $"--screenshot cannot write \"{path}\": the folder \"{folder}\" does not exist.";
+        }
+        return null;
     }
 
     /// <summary>"all", or skill names joined by commas (any case, each once or more).</summary>

@@ -27,6 +27,9 @@ internal sealed class DesktopApp
     private static readonly Vector2 LogicalSize = new(1280f, 720f);
     private readonly CommandLine _options;
 
+    /// <summary>Frames between --show opening its panel and the last frame: the panel has settled in them.</summary>
+    private const int ShowFramesBeforeEnd = 10;
+
     public DesktopApp(CommandLine options)
     {
         _options = options;
@@ -69,6 +72,9 @@ internal sealed class DesktopApp
         DataFolderChoice dataFolder = replayFolder != null
             ? new DataFolderChoice(replayFolder.Path, DataFolderSource.Override, null)
             : DataFolder.Resolve(_options.DataDir);
+        // Held for the whole run: the lock file inside says this copy of the game owns the folder. The wall clock
+        // dates damaged saves kept aside; the game itself never reads it.
+        using OpenedDataFolder opened = DataFolderOpening.Open(dataFolder, TimeProvider.System);
         using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
         var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
         void Listen(GameHost h)
@@ -95,7 +101,7 @@ internal sealed class DesktopApp
             host = new GameHost(new HostOptions
             {
                 Seed = _options.Seed,
-                Storage = new DataStorage(dataFolder.Path),
+                Storage = opened.Storage,
                 Ads = ads,
                 AdGameId = adSettings.GameId,
             });
@@ -103,6 +109,10 @@ internal sealed class DesktopApp
             if (dataFolder.Warning != null)
             {
                 host.Log.Warning(dataFolder.Warning);
+            }
+            if (opened.Problem != null)
+            {
+                host.Log.Warning(opened.Problem);
             }
             // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
             string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
@@ -126,6 +136,7 @@ internal sealed class DesktopApp
         Task<AtlasImage> art = Task.Run(() => AtlasImage.Pack(ArtCatalogue.All));
         using var window = WindowSettings.Open(() => game.GetAwaiter().GetResult(), LogicalSize, _options.Fullscreen);
         SettingsKeeper settings = game.GetAwaiter().GetResult();
+        AdCountdownSetting.Follow(ads, adSettings, settings);
         GameWindow.SetIcon();
         ReplayRecorder? recorder = _options.Record != null ? GameReplay.Record(host, _options.Skills, _options.Clock) : null;
         ReplayChecker? checker = replay != null ? new ReplayChecker(replay, new GameStateDigest()) : null;
@@ -165,6 +176,11 @@ internal sealed class DesktopApp
                 input.Write(host.Input, box);
                 host.Input.HasFocus = window.IsFocused;
 
+                if (_options.Show is { } stage && frame == (_options.ShowFrame ?? _options.Frames - ShowFramesBeforeEnd)
+                    && !Game.Scenes.Level.LevelStages.Show(stage))
+                {
+                    host.Log.Warning($"--show {stage} needs a level; {host.CurrentScene!.Name} is none.");
+                }
                 host.Tick(Raylib.GetFrameTime());
             }
             audio.Update();

@@ -39,10 +39,37 @@ public sealed class CommandLineTests
     [InlineData("--frames -2", "positive whole number")]
     [InlineData("--scene --seed 3", "needs a value")]
     [InlineData("-x", "Unknown option \"-x\"")]
+    [InlineData("--show offer", "needs --frames")]
+    [InlineData("--show shop --frames 9", "offer or boss")]
+    [InlineData("--show boss:0 --frames 9", "offer or boss")]
+    [InlineData("--show boss --frames 9 --record r.json", "cannot go with a recording")]
     public void A_mistake_is_named(string arguments, string message)
     {
         Assert.Null(CommandLine.Parse(arguments.Split(' '), out string? error));
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("/no/such/folder/shot.png", "does not exist")]
+    [InlineData("shot.jpg", "PNG")]
+    [InlineData("shot", "PNG")]
+    [InlineData("/tmp", "PNG")]
+    public void A_screenshot_that_could_not_be_written_is_refused_before_the_first_frame(string path, string message)
+    {
+        Assert.Null(CommandLine.Parse(new[] { "--frames", "3", "--screenshot", path }, out string? error));
+        Assert.Contains(message, error);
+        Assert.Contains(path, error);
+    }
+
+    [Theory]
+    [InlineData("shot.png")]
+    [InlineData("SHOT.PNG")]
+    public void A_screenshot_into_an_existing_folder_as_png_is_accepted(string name)
+    {
+        string path = Path.Combine(Path.GetTempPath(), name);
+
+        Assert.NotNull(CommandLine.Parse(new[] { "--frames", "3", "--screenshot", path }, out string? error));
+        Assert.Null(error);
     }
 
     [Theory]
@@ -70,6 +97,16 @@ public sealed class CommandLineTests
         {
             Assert.All(SkillTable.All, skill => Assert.Contains(skill.Name, error));
         }
+    }
+
+    [Theory]
+    [InlineData("--show offer --frames 50", "offer", null)]
+    [InlineData("--show boss:40 --frames 50", "boss", 40)]
+    public void A_panel_to_show_is_read_with_its_frame(string arguments, string panel, int? frame)
+    {
+        CommandLine options = CommandLine.Parse(arguments.Split(' '), out _)!;
+
+        Assert.Equal((panel, frame), (options.Show, options.ShowFrame));
     }
 
     [Theory]

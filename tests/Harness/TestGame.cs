@@ -25,7 +25,9 @@ public sealed class TestGame : IDisposable
     private readonly List<HookFailure> _failures = new();
 
     /// <param name="ads">An ad service to run instead of the fake one (the soak brings its own); <see cref="Ads"/> is then idle.</param>
-    public TestGame(int seed = 1, float frameTime = 0.02f, float physicsStep = 0.02f, Assembly? instancePointers = null, IAdService? ads = null)
+    /// <param name="storageProblem">When given, the data folder is opened as a second copy of the game would find it: readable, not writable, for this reason.</param>
+    public TestGame(int seed = 1, float frameTime = 0.02f, float physicsStep = 0.02f, Assembly? instancePointers = null, IAdService? ads = null,
+        string? storageProblem = null)
     {
         FrameTime = frameTime;
         DataFolder = Path.Combine(Path.GetTempPath(), "swordarena-test-" + Guid.NewGuid().ToString("N"));
@@ -35,7 +37,7 @@ public sealed class TestGame : IDisposable
         {
             Seed = seed,
             PhysicsStep = physicsStep,
-            Storage = new DataStorage(DataFolder),
+            Storage = new DataStorage(DataFolder, storageProblem) { Clock = Clock },
             Ads = ads ?? Ads,
             AdGameId = AdGameId,
         });
@@ -52,6 +54,9 @@ public sealed class TestGame : IDisposable
     public GameHost Host { get; }
 
     public FakeAdService Ads { get; }
+
+    /// <summary>The wall clock the storage stamps kept-aside files with; it stands still unless a test sets it.</summary>
+    public ManualWallClock Clock { get; } = new();
 
     /// <summary>The temporary persistent data folder; deleted on dispose.</summary>
     public string DataFolder { get; }

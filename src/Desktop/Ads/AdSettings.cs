@@ -6,9 +6,10 @@ namespace SwordArena.Desktop.Ads;
 /// <summary>
 /// The ad service's settings: the game's identifier and the ad card's countdown. Each comes from its command-line
 /// option, else its environment variable, else the value built in (the identifier is the <c>AdGameId</c> property of
-/// the build: <c>dotnet build -p:AdGameId=...</c>).
+/// the build: <c>dotnet build -p:AdGameId=...</c>). A countdown given by the option or the variable holds for the run
+/// (<see cref="SecondsForThisRun"/>); otherwise the player's setting chooses it.
 /// </summary>
-internal sealed record AdSettings(string GameId, float CardSeconds)
+internal sealed record AdSettings(string GameId, float CardSeconds, bool SecondsForThisRun = false)
 {
     public const string GameIdVariable = "SWORDARENA_AD_GAME_ID";
     public const string SecondsVariable = "SWORDARENA_AD_SECONDS";
@@ -25,21 +26,27 @@ internal sealed record AdSettings(string GameId, float CardSeconds)
         error = null;
         string? gameId = gameIdOption ?? NonEmpty(environment(GameIdVariable)) ?? BuiltInGameId;
         int seconds = DefaultSeconds;
+        bool forThisRun = false;
         if (secondsOption is int given)
         {
             seconds = given;
+            forThisRun = true;
         }
-        else if (NonEmpty(environment(SecondsVariable)) is { } text && !TryParseSeconds(text, out seconds))
+        else if (NonEmpty(environment(SecondsVariable)) is { } text)
         {
-            error = $"{SecondsVariable} needs a whole number of seconds from 1 to {MaxSeconds}, not \"{text}\".";
-            return null;
+            if (!TryParseSeconds(text, out seconds))
+            {
+                error = $"{SecondsVariable} needs a whole number of seconds from 1 to {MaxSeconds}, not \"{text}\".";
+                return null;
+            }
+            forThisRun = true;
         }
         if (string.IsNullOrWhiteSpace(gameId))
         {
             error = $"The ad service needs a game identifier: give --ad-game-id or set {GameIdVariable}.";
             return null;
         }
-        return new AdSettings(gameId.Trim(), seconds);
+        return new AdSettings(gameId.Trim(), seconds, forThisRun);
     }
 
     /// <summary>A countdown length as the options take it: whole seconds from 1 to <see cref="MaxSeconds"/>.</summary>

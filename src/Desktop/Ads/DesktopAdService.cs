@@ -27,7 +27,8 @@ internal sealed class DesktopAdService : IAdService
         CardSeconds = cardSeconds;
     }
 
-    public float CardSeconds { get; }
+    /// <summary>The countdown of the next card; a card already up keeps its own.</summary>
+    public float CardSeconds { get; set; }
 
     /// <summary>The card on screen, or null.</summary>
     public AdCard? Card { get; private set; }

@@ -35,24 +35,39 @@ internal sealed class GameAudio : IDisposable
     private readonly float[] _chunk = new float[ChunkFrames];
     private readonly HashSet<string> _missingClips = new(StringComparer.Ordinal);
     private readonly Action<SoundPlay> _onPlayed;
+    private readonly Func<string, float[]?> _renderMusic;
+    private readonly Dictionary<string, float[]?> _musicLoops = new(StringComparer.Ordinal);
+    private string? _musicTrack;
     private bool _disposed;
 
+    /// <summary>Seconds a new music loop takes to fade in, and the old one to fade out.</summary>
+    public const float MusicFadeSeconds = 1.2f;
+
     public GameAudio(AudioModel model, Log log)
-        : this(model, log, Open(new RaylibAudioOutput(), SoundEffects.RenderAll()))
+        : this(model, log, Open(new RaylibAudioOutput(), SoundEffects.RenderAll()), RenderMusic)
     {
     }
 
-    public GameAudio(AudioModel model, Log log, IAudioOutput output, IReadOnlyDictionary<string, float[]> clips)
-        : this(model, log, Open(output, clips))
+    /// <param name="renderMusic">The samples of a music loop by its id, null for an unknown one; asked once per loop,
+    /// when a scene first wants it.</param>
+    public GameAudio(AudioModel model, Log log, IAudioOutput output, IReadOnlyDictionary<string, float[]> clips,
+        Func<string, float[]?>? renderMusic = null)
+        : this(model, log, Open(output, clips), renderMusic)
     {
     }
 
-    /// <summary>Takes over sound that <see cref="OpenInBackground"/> has rendered and opened.</summary>
+    /// <summary>Takes over sound that <see cref="OpenInBackground"/> has rendered and opened, with the game's music.</summary>
     public GameAudio(AudioModel model, Log log, OpenedSound opened)
+        : this(model, log, opened, RenderMusic)
+    {
+    }
+
+    private GameAudio(AudioModel model, Log log, OpenedSound opened, Func<string, float[]?>? renderMusic)
     {
         _model = model;
         _log = log;
         _output = opened.Output;
+        _renderMusic = renderMusic ?? (_ => null);
         _mixer = new SoftwareMixer(opened.Clips);
         _onPlayed = OnPlayed;
         IsSilent = !opened.Ready;
@@ -91,11 +106,50 @@ internal sealed class GameAudio : IDisposable
         _mixer.MasterGain = _model.Master.GetFloat(VolumeParameter, 1f);
         _mixer.EffectsGain = _model.Master.GetFloat(EffectsParameter, 1f);
         _mixer.MusicGain = _model.Master.GetFloat(MusicParameter, 1f);
+        FollowMusic();
         for (int i = 0; i < MaxChunksPerUpdate && _output.WantsChunk; i++)
         {
             _mixer.Mix(_chunk);
             _output.Write(_chunk);
         }
+    }
+
+    /// <summary>The music loop last asked for, and whether the mixer plays it.</summary>
+    public string? MusicTrack => _musicTrack;
+
+    public bool PlaysMusic => _mixer.Music != null;
+
+    private void FollowMusic()
+    {
+        string? wanted = _model.MusicTrack;
+        if (wanted == _musicTrack)
+        {
+            return;
+        }
+        _musicTrack = wanted;
+        float[]? loop = null;
+        if (wanted != null && !_musicLoops.TryGetValue(wanted, out loop))
+        {
+            loop = _renderMusic(wanted);
+            _musicLoops[wanted] = loop;
+            if (loop == null)
+            {
+                _log.Warning($"There is no music loop \"{wanted}\".");
+            }
+        }
+        _mixer.PlayMusic(loop, (int)(MusicFadeSeconds * SoundSynth.SampleRate));
+    }
+
+    private static float[]? RenderMusic(string id)
+    {
+        foreach (MusicTrack track in MusicTracks.All)
+        {
+            if (track.Id == id)
+            {
+                return MusicSynth.Render(track);
+            }
+        }
+        return null;
     }
 
     public void Dispose()

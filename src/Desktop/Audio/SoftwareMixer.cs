@@ -2,8 +2,9 @@ namespace SwordArena.Desktop.Audio;
 
 /// <summary>
 /// Sums the sounds that play at once into mono float chunks. Each <see cref="Play"/> starts a new voice over the
-/// earlier ones, even of the same clip; a voice ends with its clip; past the cap the oldest voice stops.
-/// Playing and mixing allocate nothing.
+/// earlier ones, even of the same clip; a voice ends with its clip; past the cap the oldest voice stops. Apart from
+/// them one music loop plays round and round on the music channel (<see cref="PlayMusic"/>); a new loop fades in
+/// while the old one fades out. Playing and mixing allocate nothing.
 /// </summary>
 internal sealed class SoftwareMixer
 {
@@ -17,6 +18,8 @@ internal sealed class SoftwareMixer
     private float _masterGain = 1f;
     private float _effectsGain = 1f;
     private float _musicGain = 1f;
+    private readonly Loop _music = new();
+    private readonly Loop _leaving = new();
 
     public SoftwareMixer(IReadOnlyDictionary<string, float[]> clips, int voiceCap = DefaultVoiceCap)
     {
@@ -72,6 +75,29 @@ internal sealed class SoftwareMixer
         return true;
     }
 
+    /// <summary>The loop playing, or fading in; null when the music is silent or fading out.</summary>
+    public float[]? Music => _music.Samples;
+
+    /// <summary>The gain the music loop has reached in its fade, 0..1.</summary>
+    public float MusicFade => _music.Gain;
+
+    /// <summary>
+    /// Plays <paramref name="loop"/> round and round on the music channel, fading it in over
+    /// <paramref name="fadeSamples"/> while the loop before it fades out; null fades the music out. Asking for the
+    /// loop already playing changes nothing.
+    /// </summary>
+    public void PlayMusic(float[]? loop, int fadeSamples)
+    {
+        if (loop == _music.Samples)
+        {
+            return;
+        }
+        float step = 1f / Math.Max(1, fadeSamples);
+        _leaving.TakeFrom(_music);
+        _leaving.Step = -step;
+        _music.Start(loop is { Length: > 0 } ? loop : null, step);
+    }
+
     /// <summary>Fills <paramref name="output"/> with the next samples of every voice, summed, times the master gain, within −1..1.</summary>
     public void Mix(Span<float> output)
     {
@@ -96,6 +122,8 @@ internal sealed class SoftwareMixer
         // Let go of finished clips' arrays; the kept voices moved down in order.
         Array.Clear(_voices, kept, _count - kept);
         _count = kept;
+        _music.MixInto(output, _musicGain);
+        _leaving.MixInto(output, _musicGain);
 
         float gain = _masterGain;
         for (int i = 0; i < output.Length; i++)
@@ -108,6 +136,53 @@ internal sealed class SoftwareMixer
     {
         Array.Clear(_voices, 0, _count);
         _count = 0;
+    }
+
+    /// <summary>A music loop with its place and its fade.</summary>
+    private sealed class Loop
+    {
+        public float[]? Samples;
+        public int Position;
+        public float Gain;
+        public float Step;
+
+        public void Start(float[]? samples, float step)
+        {
+            Samples = samples;
+            Position = 0;
+            Gain = 0f;
+            Step = step;
+        }
+
+        public void TakeFrom(Loop other)
+        {
+            Samples = other.Samples;
+            Position = other.Position;
+            Gain = other.Gain;
+            other.Samples = null;
+        }
+
+        public void MixInto(Span<float> output, float channelGain)
+        {
+            if (Samples == null)
+            {
+                return;
+            }
+            for (int i = 0; i < output.Length; i++)
+            {
+                Gain = Math.Clamp(Gain + Step, 0f, 1f);
+                output[i] += Samples[Position] * Gain * channelGain;
+                Position++;
+                if (Position == Samples.Length)
+                {
+                    Position = 0;
+                }
+            }
+            if (Gain <= 0f && Step < 0f)
+            {
+                Samples = null;
+            }
+        }
     }
 
     private static float Gain(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);

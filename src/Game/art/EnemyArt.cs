@@ -16,8 +16,7 @@ internal static class EnemyArt
         yield return Sketch.Frames(ArtIds.BossBrute, 0.4f, loops: true, [Brute(raised: false), Brute(raised: true)]);
         yield return Sketch.Frames(ArtIds.BossWraith, 0.35f, loops: true, [Wraith(0), Wraith(1)]);
 
-        yield return new Sketch(10, 10).Disc(5f, 5f, 4f, 'R').Disc(5f, 5f, 3f, 'r').Disc(4.5f, 4.5f, 1.8f, 'm').Plot(4, 4, 'F')
-            .Outline('k').Still(ArtIds.EnemyBullet);
+        yield return EnemyBullet().Still(ArtIds.EnemyBullet);
         yield return BossBullet().Still(ArtIds.BossBullet);
         yield return Sketch.Frames(ArtIds.EnemyExplosion, 0.07f, loops: false, Enumerable.Range(0, 4).Select(Explosion));
         yield return Sketch.Frames(ArtIds.MeleeHit, 0.06f, loops: false, Enumerable.Range(0, 3).Select(Swipe));
@@ -163,6 +162,19 @@ internal static class EnemyArt
     {
         s.Fill(x, y, 4, 8, 'k').Fill(x + 1, y + 1, 2, 6, 'Y');
         s.Plot(x + 1, y + 2, 'r').Plot(x + 2, y + 3, 'r').Plot(x + 1, y + 4, 'r').Plot(x + 2, y + 5, 'r');
+    }
+
+    /// <summary>
+    /// A spiked ball with a hot white core: the spikes tell it from the round coins and the diamond orbs whatever
+    /// colours a player sees.
+    /// </summary>
+    private static Sketch EnemyBullet()
+    {
+        var s = new Sketch(10, 10);
+        s.Line(5, 0, 5, 9, 'R').Line(4, 0, 4, 9, 'R').Line(0, 4, 9, 4, 'R').Line(0, 5, 9, 5, 'R');
+        s.Line(1, 1, 8, 8, 'R').Line(8, 1, 1, 8, 'R');
+        s.Disc(4.5f, 4.5f, 2.8f, 'r').Disc(4.5f, 4.5f, 1.6f, 'F').Plot(4, 4, 'w');
+        return s.Outline('k');
     }
 
     private static Sketch BossBullet()

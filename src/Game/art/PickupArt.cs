@@ -1,6 +1,6 @@
 namespace SwordArena.Game.Art;
 
-/// <summary>What kills drop: a spinning cash coin with its square hole, a red medicine box, a green spirit orb.</summary>
+/// <summary>What kills drop: a spinning cash coin with its square hole, a red medicine box, a green spirit gem cut as a diamond.</summary>
 internal static class PickupArt
 {
     public static IEnumerable<ArtEntry> All()
@@ -49,14 +49,23 @@ internal static class PickupArt
         return s;
     }
 
+    /// <summary>
+    /// A gem cut as a diamond with a dark outline and a white glint: round things are coins and square ones packs, so
+    /// the orb is told from both by its shape, not only by its green.
+    /// </summary>
     private static Sketch Orb(int pulse)
     {
         var s = new Sketch(12, 12);
-        s.Disc(6f, 6f, 5.5f + pulse * 0.4f, 'q');
-        s.Disc(6f, 6f, 4f, 'j').Disc(6f, 6f, 3.2f, 'l').Disc(5.5f, 5.5f, 1.8f, 'J').Plot(5, 4, 'w');
+        float glow = 5.6f + pulse * 0.5f;
+        s.Where((x, y) => MathF.Abs(x - 5.5f) + MathF.Abs(y - 5.5f) <= glow, 'q');
+        s.Where((x, y) => MathF.Abs(x - 5.5f) + MathF.Abs(y - 5.5f) <= 4.6f, 'k');
+        s.Where((x, y) => MathF.Abs(x - 5.5f) + MathF.Abs(y - 5.5f) <= 3.6f, 'j');
+        s.Where((x, y) => MathF.Abs(x - 5.5f) + MathF.Abs(y - 5.5f) <= 2.6f, 'l');
+        s.Where((x, y) => x < 5.5f && y < 5.5f && MathF.Abs(x - 5.5f) + MathF.Abs(y - 5.5f) <= 2.6f, 'J');
+        s.Plot(4, 4, 'w').Plot(5, 3, 'w');
         if (pulse == 1)
         {
-            s.Plot(1, 2, 'J').Plot(10, 9, 'J').Plot(10, 2, 'l');
+            s.Plot(1, 1, 'J').Plot(10, 10, 'J').Plot(10, 1, 'l');
         }
         return s;
     }

@@ -1,5 +1,6 @@
 using SwordArena.Game.Enemies;
 using SwordArena.Game.Play;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Attacks;
 
@@ -93,10 +94,10 @@ public sealed class JiGuangPengZhuang : Behaviour
             // A paused frame still draws the beam, but burns nothing.
             if (FrameTime > 0f && PengZhuangDian.Entity?.Get<DiRen>() is { } enemy)
             {
-                enemy.KouXue(ShangHaiBiao.JiGuang + ShangHaiBiao.JiaShangHai);
+                enemy.ZhongJi(ZhanJi.JiGuang, ShangHaiBiao.JiGuang + ShangHaiBiao.JiaShangHai);
                 if (enemy.DiRenYanSe != null)
                 {
-                    enemy.DiRenYanSe.Color = Color.Red;
+                    enemy.DiRenYanSe.Color = HitFlash.Colour(Scene);
                 }
             }
         }

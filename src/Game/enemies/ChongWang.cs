@@ -63,7 +63,7 @@ public sealed class ChongWang : Behaviour
         int baseDamage = ShangHaiBiao.ChongWang(tag);
         if (baseDamage != ShangHaiBiao.Wu)
         {
-            KouXue(ShangHaiBiao.JiaShangHai + baseDamage);
+            ZhongJi(tag, ShangHaiBiao.JiaShangHai + baseDamage);
         }
         else if (tag == BiaoQian.FuHuo)
         {
@@ -76,8 +76,18 @@ public sealed class ChongWang : Behaviour
         int damage = DiRenXingWei.TingLiu(other.Entity.Tag, Transform, FrameTime, ref DiLiePinLvJiShiQi, ref XiaoDiLieJiShiQi);
         if (damage > 0)
         {
-            KouXue(ShangHaiBiao.JiaShangHai + damage);
+            ZhongJi(other.Entity.Tag, ShangHaiBiao.JiaShangHai + damage);
         }
+    }
+
+    /// <summary>A hit by a tagged weapon: counted for the run's summary while the boss still lives, then taken.</summary>
+    private void ZhongJi(string tag, int ShangHaiShuZhi)
+    {
+        if (!_dead && ChongWangXueTiao._ChongWangXueTiao is { HP: > 0f })
+        {
+            ZhanJi._ZhanJi?.ShangHai(tag, ShangHaiShuZhi);
+        }
+        KouXue(ShangHaiShuZhi);
     }
 
     public void KouXue(int ShangHaiShuZhi)

@@ -25,7 +25,7 @@ public sealed class DaWangSiWangMianBan : Behaviour
         {
             return;
         }
-        keeper.JinBiShuLiang.JinBiShu += reward;
+        keeper.JinBiShuLiang.JinBiShu = JinBiJiSuan.Jia(keeper.JinBiShuLiang.JinBiShu, reward);
         if (WanJia._WanJia?.JinBiWenBen is { } label)
         {
             label.Text = NumberText.Decimal(keeper.JinBiShuLiang.JinBiShu);

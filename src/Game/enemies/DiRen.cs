@@ -78,7 +78,7 @@ public sealed class DiRen : Behaviour
         int baseDamage = ShangHaiBiao.DiRen(tag);
         if (baseDamage != ShangHaiBiao.Wu)
         {
-            KouXue(ShangHaiBiao.JiaShangHai + baseDamage);
+            ZhongJi(tag, ShangHaiBiao.JiaShangHai + baseDamage);
         }
         else if (tag == BiaoQian.FuHuo)
         {
@@ -91,8 +91,18 @@ public sealed class DiRen : Behaviour
         int damage = DiRenXingWei.TingLiu(other.Entity.Tag, Transform, FrameTime, ref DiLiePinLvJiShiQi, ref XiaoDiLieJiShiQi);
         if (damage > 0)
         {
-            KouXue(ShangHaiBiao.JiaShangHai + damage);
+            ZhongJi(other.Entity.Tag, ShangHaiBiao.JiaShangHai + damage);
         }
+    }
+
+    /// <summary>A hit by a tagged weapon: counted for the run's summary while the enemy still lives, then taken.</summary>
+    public void ZhongJi(string tag, int ShangHaiShuZhi)
+    {
+        if (HP > 0)
+        {
+            ZhanJi._ZhanJi?.ShangHai(tag, ShangHaiShuZhi);
+        }
+        KouXue(ShangHaiShuZhi);
     }
 
     public void KouXue(int ShangHaiShuZhi)
@@ -109,6 +119,7 @@ public sealed class DiRen : Behaviour
         {
             return;
         }
+        ZhanJi._ZhanJi?.JiShaYiGe();
         WuPinDiaoLuo();
         Remove(Entity);
         ShenTiBaoZha();

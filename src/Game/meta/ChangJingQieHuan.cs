@@ -43,7 +43,8 @@ public sealed class ChangJingQieHuan : Behaviour
                 button.Interactable = false;
             }
         }
-        for (int i = 0; i <= AnNiuJiHao && i < XuanGuanAnNiu.Length; i++)
+        // The first level is free and always open, whatever the progress file holds (it keeps what it holds).
+        for (int i = 0; i <= Math.Max(AnNiuJiHao, 0) && i < XuanGuanAnNiu.Length; i++)
         {
             if (XuanGuanAnNiu[i] is { } button)
             {
@@ -112,7 +113,7 @@ public sealed class ChangJingQieHuan : Behaviour
         {
             return;
         }
-        keeper.JinBiShuLiang.JinBiShu -= price;
+        keeper.JinBiShuLiang.JinBiShu = JinBiJiSuan.Jian(keeper.JinBiShuLiang.JinBiShu, price);
         if (_ChangJingQieHuan?.JinBi is { } label)
         {
             label.Text = NumberText.Decimal(keeper.JinBiShuLiang.JinBiShu);

@@ -15,8 +15,7 @@ public sealed class JinBiGuanLi : Behaviour
 
     public void DuQu()
     {
-        BaoCunWenJian.DuQuJieGuo jieGuo = BaoCunWenJian.DuQu(Storage, Log, BaoCunWenJian.JinBi, out JinBiBianLiang? record);
-        if (jieGuo == BaoCunWenJian.DuQuJieGuo.ShiBai)
+        if (BaoCunWenJian.DuQu(Storage, Log, BaoCunWenJian.JinBi, out JinBiBianLiang? record) == BaoCunWenJian.DuQuJieGuo.ShiBai)
         {
             return;
         }

@@ -12,6 +12,7 @@ public sealed class XingXingGuanLi : Behaviour
     public void DuQu()
     {
         BaoCunWenJian.DuQuJieGuo jieGuo = BaoCunWenJian.DuQu(Storage, Log, BaoCunWenJian.XingXing, out XingXingBianLiang? record);
+        CunDangTiShi._CunDangTiShi?.XianShi(jieGuo);
         if (jieGuo == BaoCunWenJian.DuQuJieGuo.ShiBai)
         {
             return;

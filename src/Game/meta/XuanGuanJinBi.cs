@@ -18,6 +18,7 @@ public sealed class XuanGuanJinBi : Behaviour
     public void DuQu()
     {
         BaoCunWenJian.DuQuJieGuo jieGuo = BaoCunWenJian.DuQu(Storage, Log, BaoCunWenJian.JinBi, out JinBiBianLiang? record);
+        CunDangTiShi._CunDangTiShi?.XianShi(jieGuo);
         if (jieGuo == BaoCunWenJian.DuQuJieGuo.ShiBai)
         {
             return;

@@ -128,7 +128,7 @@ public sealed class WanJia : Behaviour
         ShengYinGuanLi._ShengYinGuanLi?.JiaJinBiShengYin();
         if (JinBiGuanLi._JinBiGuanLi is { } keeper)
         {
-            keeper.JinBiShuLiang.JinBiShu += ShangHaiBiao.JinBiShu;
+            keeper.JinBiShuLiang.JinBiShu = JinBiJiSuan.Jia(keeper.JinBiShuLiang.JinBiShu, ShangHaiBiao.JinBiShu);
             if (JinBiWenBen != null)
             {
                 JinBiWenBen.Text = NumberText.Decimal(keeper.JinBiShuLiang.JinBiShu);

@@ -3,10 +3,13 @@ namespace SwordArena.Game.Pools;
 /// <summary>The giant falling swords, in twelve whole-unit columns and any height from -3 to 3 around its anchor.</summary>
 public sealed class JuJianDuiXiangChi : AnchoredSpawner
 {
+    /// <summary>When this pool drops its swords; the skill card quotes it.</summary>
+    public static readonly XiaJianJieZou JieZou = new(10f, 3f, 3f, 3f, 0.5f);
+
     public static JuJianDuiXiangChi? _JuJianDuiXiangChi;
 
     public JuJianDuiXiangChi()
-        : base(new XiaJianJieZou(10f, 3f, 3f, 3f, 0.5f))
+        : base(JieZou)
     {
     }
 

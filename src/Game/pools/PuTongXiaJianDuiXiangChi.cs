@@ -3,10 +3,13 @@ namespace SwordArena.Game.Pools;
 /// <summary>The plain falling swords, on a whole-unit grid of ten by ten around its anchor.</summary>
 public sealed class PuTongXiaJianDuiXiangChi : AnchoredSpawner
 {
+    /// <summary>When this pool drops its swords; the skill card quotes it.</summary>
+    public static readonly XiaJianJieZou JieZou = new(10f, 5f, 10f, 5f, 0.05f);
+
     public static PuTongXiaJianDuiXiangChi? _PuTongXiaJianDuiXiangChi;
 
     public PuTongXiaJianDuiXiangChi()
-        : base(new XiaJianJieZou(10f, 5f, 10f, 5f, 0.05f))
+        : base(JieZou)
     {
     }
 

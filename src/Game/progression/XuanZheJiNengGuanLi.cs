@@ -113,7 +113,7 @@ public sealed class XuanZheJiNengGuanLi : Behaviour
         kaiQi();
         if (JinBiGuanLi._JinBiGuanLi is { } keeper)
         {
-            keeper.JinBiShuLiang.JinBiShu -= cost;
+            keeper.JinBiShuLiang.JinBiShu = JinBiJiSuan.Jian(keeper.JinBiShuLiang.JinBiShu, cost);
             JinBi!.Text = NumberText.Decimal(keeper.JinBiShuLiang.JinBiShu);
             keeper.BaoCun();
         }

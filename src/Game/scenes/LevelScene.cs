@@ -23,6 +23,7 @@ public static class LevelScene
             LevelPickups.ForMix(LevelTable.ItemSpawnerMix, coin, pack, orb),
             LevelPickups.ForMix(LevelTable.GroundSpawnerMix, coin, pack, orb));
         LevelSound.Build(scene);
+        SceneMusic.Level(scene, row);
         HudParts hud = LevelHud.Build(scene, row);
         PlayerParts player = LevelPlayer.Build(scene, row, hud, LevelEffects.PlayerHit(), LevelEffects.SwordHit(),
             LevelEffects.DamageNumber(LevelEffects.PlayerDamage));
@@ -62,8 +63,9 @@ public static class LevelScene
         Entity panels = UiKit.Canvas("MianBanHuaBu", sortOrder: 10);
         // First, so it lies under the others: a boss's last experience can open the offer as the boss panel opens,
         // and the choice of a skill comes first. Choosing (or skipping) resumes time although the boss panel stays up.
-        BossPanel.Build(panels, row, bossPanel);
+        Entity bossRoot = BossPanel.Build(panels, row, bossPanel);
         OfferPanel.Build(panels, row, hud.Coins, holder, shop, redrawAd);
+        bossRoot.Get<RunSummary>()!.JiNengJiaGe = shop.XuanJiNengJinBi;
         DeathPanel.Build(panels, death, ad);
         MenuPanel.Build(panels, menu, death, volume);
         scene.Add(panels);
@@ -98,6 +100,7 @@ public static class LevelScene
         Manager(level, "CaiDanGuanLi", menu).Add(new MenuKey());
         Manager(level, "YinLiangKongZhi", volume);
         Manager(level, "DaWangSiWangMianBan", bossPanel);
+        Manager(level, "ZhanJi", new ZhanJi());
         scene.Add(level);
     }
 

@@ -1,13 +1,15 @@
 using SwordArena.Game.Art;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Scenes.Menu;
+using SwordArena.Game.Scenes.Settings;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Scenes;
 
 /// <summary>
 /// The level-select screen, "XuanGuanJieMian": the coins owned, twelve level buttons (locked beyond the saved
 /// progress, priced from the level table), the not-enough-coins hint and a way back to the main menu (also Esc or
-/// the pad's Start).
+/// the pad's Start). A click on a locked level shakes it and says how to open it.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -27,6 +29,14 @@ public static class LevelSelectScene
     /// <summary>The name a level's button shows: 第一关 to 第十二关.</summary>
     public static string LevelName(int level) => "第" + Numerals[level - 1] + "关";
 
+    /// <summary>A level's name in both languages.</summary>
+    public static Words LevelWords(int level) => new(LevelName(level), "Level " + NumberText.Decimal(level));
+
+    public static readonly Words TitleWords = new("选择关卡", "Choose a level");
+    public static readonly Words BackWords = new("返回", "Back");
+    public static readonly Words FreeWords = new("免费", "Free");
+    public static readonly Words PriceRuleWords = new("第一关免费，其余关卡每次进入都要花费金币", "Level 1 is free; the others cost coins on every entry", Words.Dot);
+
     /// <summary>The name of a level's button entity.</summary>
     public static string ButtonName(int level) => "GuanKa" + NumberText.Decimal(level);
 
@@ -41,6 +51,7 @@ public static class LevelSelectScene
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        SceneMusic.Menu(scene);
         Action back = () => scene.Host.LoadScene(MainMenuScene.Name);
 
         var controllerEntity = new Entity("ChangJingQieHuan");
@@ -54,9 +65,11 @@ public static class LevelSelectScene
 
         Entity canvas = UiKit.Canvas();
         UiKit.Veil(canvas, "YinYing", 0.38f);
-        UiKit.Button(canvas, "FanHui", UiRect.At(Anchor.TopLeft, new Vector2(200f, 64f), new Vector2(28f, 26f)), "返回  Back", back, 26f);
-        UiKit.Label(canvas, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 56f), new Vector2(0f, 22f)), "选择关卡", 46f, UiKit.Gold);
-        UiKit.Label(canvas, "FuBiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 26f), new Vector2(0f, 80f)), "Choose a level", 20f);
+        UiButton backButton = Localized.Button(canvas, "FanHui", UiRect.At(Anchor.TopLeft, new Vector2(200f, 64f), new Vector2(28f, 26f)), BackWords, back, 26f);
+        KeyBadge.On(backButton.Entity, ActionTable.Menu);
+        UiLabel title = UiKit.Label(canvas, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 56f), new Vector2(0f, 22f)), "", 46f, UiKit.Gold);
+        UiLabel subtitle = UiKit.Label(canvas, "FuBiaoTi", UiRect.At(Anchor.Top, new Vector2(1000f, 26f), new Vector2(0f, 80f)), "", 20f);
+        LocalizedPair.Follow(title, subtitle, TitleWords);
         controller.JinBi = CoinPlate(canvas);
 
         Entity panel = UiKit.Panel(canvas, "XuanGuanBeiJing", UiRect.At(Anchor.Center, PanelSize, new Vector2(0f, 36f)));
@@ -64,7 +77,7 @@ public static class LevelSelectScene
         var prices = new UiLabel?[LevelTable.Levels.Count - 1];
         foreach (LevelRow row in LevelTable.Levels)
         {
-            UiLabel? price = LevelButton(panel, row, enter[row.Level - 1]);
+            UiLabel? price = LevelButton(panel, row, enter[row.Level - 1], canvas);
             if (row.Level > 1)
             {
                 prices[row.Level - 2] = price;
@@ -75,9 +88,11 @@ public static class LevelSelectScene
         controller.HuaBu = canvas;
         controller.JinBiTiShiDongHua = CoinHint.Template();
 
-        UiKit.Label(canvas, "ShuoMing", UiRect.At(Anchor.Bottom, new Vector2(1200f, 28f), new Vector2(0f, -22f)),
-            "第一关免费，其余关卡每次进入都要花费金币  ·  Level 1 is free; the others cost coins on every entry", 19f,
+        Localized.Label(canvas, "ShuoMing", UiRect.At(Anchor.Bottom, new Vector2(1200f, 30f), new Vector2(0f, -20f)), PriceRuleWords, 21f,
             new Color(0.98f, 0.93f, 0.78f, 0.8f));
+
+        // The notice takes the subtitle's line: the screen keeps its shape (and recorded runs their course).
+        controllerEntity.Add(new CunDangTiShi { WenBen = subtitle, YanSe = new Color(1f, 0.62f, 0.5f, 1f) });
 
         scene.Add(controllerEntity);
         scene.Add(coinKeeper);
@@ -97,7 +112,7 @@ public static class LevelSelectScene
     }
 
     /// <summary>One level's button in the grid, in level order; returns its price label (null for the free first level).</summary>
-    private static UiLabel? LevelButton(Entity panel, LevelRow row, Action enter)
+    private static UiLabel? LevelButton(Entity panel, LevelRow row, Action enter, Entity canvas)
     {
         int index = row.Level - 1;
         int rows = (LevelTable.Levels.Count + Columns - 1) / Columns;
@@ -115,17 +130,22 @@ public static class LevelSelectScene
         var mapSize = new Vector2(place.Width, place.Height) * mapScale;
         UiKit.Picture(entity, "DiTu", UiRect.At(Anchor.TopLeft, mapSize, new Vector2(12f + (MapBox.X - mapSize.X) / 2f, 12f)), PlaceArt.Map(row.Level));
         UiKit.Picture(entity, "DaWang", UiRect.At(Anchor.BottomLeft, new Vector2(40f, 40f), new Vector2(10f, -6f)), boss.Art);
-        UiKit.Label(entity, "DaWangMing", UiRect.At(Anchor.BottomLeft, new Vector2(80f, 24f), new Vector2(52f, -12f)), BossNames(row), 17f,
-            new Color(1f, 0.72f, 0.66f, 0.9f), HorizontalAlign.Left);
-        UiLabel name = UiKit.Label(entity, "MingZi", UiRect.At(Anchor.TopRight, new Vector2(116f, 36f), new Vector2(-8f, 10f)), LevelName(row.Level), 28f, UiKit.Cream);
-        UiLabel number = UiKit.Label(entity, "BianHao", UiRect.At(Anchor.TopRight, new Vector2(116f, 22f), new Vector2(-8f, 48f)), place.Name, 17f,
+        // Names stay as they are in every hint language.
+        Localized.Follow(UiKit.Label(entity, "DaWangMing", UiRect.At(Anchor.BottomLeft, new Vector2(80f, 24f), new Vector2(52f, -12f)), "", 17f,
+            new Color(1f, 0.72f, 0.66f, 0.9f), HorizontalAlign.Left), Words.Same(BossNames(row)));
+        UiLabel name = UiKit.Label(entity, "MingZi", UiRect.At(Anchor.TopRight, new Vector2(116f, 36f), new Vector2(-8f, 8f)), "", 28f, UiKit.Cream);
+        // The English line under the name when the hints are in both languages; the place's own name below it.
+        UiLabel number = UiKit.Label(entity, "YingWenMing", UiRect.At(Anchor.TopRight, new Vector2(116f, 20f), new Vector2(-8f, 44f)), "", 16f,
             new Color(0.98f, 0.93f, 0.78f, 0.75f));
+        UiLabel placeName = Localized.Follow(UiKit.Label(entity, "BianHao", UiRect.At(Anchor.TopRight, new Vector2(116f, 20f), new Vector2(-8f, 64f)), "",
+            16f, new Color(0.98f, 0.93f, 0.78f, 0.75f)), Words.Same(place.Name));
+        LocalizedPair.Follow(name, number, LevelWords(row.Level));
 
         UiLabel? price = null;
         UiLabel cost;
         if (row.Level == 1)
         {
-            cost = UiKit.Label(entity, "MianFei", UiRect.At(Anchor.BottomRight, new Vector2(116f, 34f), new Vector2(-8f, -10f)), "免费 Free", 24f, UiKit.Gold);
+            cost = Localized.Label(entity, "MianFei", UiRect.At(Anchor.BottomRight, new Vector2(116f, 34f), new Vector2(-8f, -10f)), FreeWords, 24f, UiKit.Gold);
         }
         else
         {
@@ -141,7 +161,8 @@ public static class LevelSelectScene
         locked.Add(new UiImage { Color = new Color(0.05f, 0.04f, 0.08f, 0.45f), BlocksPointer = false });
         // Over the small map, clear of the texts it dims.
         UiKit.Picture(locked, "Suo", UiRect.At(Anchor.TopLeft, new Vector2(36f, 36f), new Vector2(12f + (MapBox.X - 36f) / 2f, 27f)), ArtIds.UiLock);
-        entity.Add(new LockedLook { Button = button, Lock = locked, Texts = new UiLabel?[] { name, number, cost } });
+        entity.Add(new LockedLook { Button = button, Lock = locked, Texts = new UiLabel?[] { name, number, placeName, cost } });
+        entity.Add(new LockedNudge { Button = button, Rect = entity.Get<UiRect>(), Hint = CoinHint.Locked(), HintParent = canvas });
         return price;
     }
 }

@@ -9,7 +9,7 @@ namespace SwordArena.Game.Scenes;
 /// <summary>
 /// The main menu, "ZhuJieMian": the title over the drifting arena, the way in to the level select, the settings, the
 /// controls card and a way out of the program. Space or the pad's A also starts; Tab or the pad's Back opens the
-/// settings. The buttons speak the hint language.
+/// settings. The buttons speak the hint language, and the hints beside them name the keys of the device used last.
 /// </summary>
 public static class MainMenuScene
 {
@@ -26,6 +26,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        SceneMusic.Menu(scene);
         // Built last, so it lies over everything else; the buttons that open it come first.
         SettingsScreen? settings = null;
         void OpenSettings() => settings?.Open();
@@ -47,14 +48,22 @@ public static class MainMenuScene
         UiKit.Label(column, "YingWenMing", UiRect.At(Anchor.Top, new Vector2(600f, 40f), new Vector2(0f, 346f)), Subtitle, 32f, UiKit.Cream);
         Localized.Button(column, "KaiShi", UiRect.At(Anchor.Top, new Vector2(340f, 84f), new Vector2(0f, 420f)), StartWords,
             ruKou.XuanGuanChangJing, 32f);
-        UiKit.Label(column, "KaiShiAnJian", UiRect.At(Anchor.Top, new Vector2(340f, 26f), new Vector2(0f, 510f)), "Space / A", 18f, KeyHint);
+        UiLabel startKey = UiKit.Label(column, "KaiShiAnJian", UiRect.At(Anchor.Top, new Vector2(340f, 26f), new Vector2(0f, 510f)), "", 20f, KeyHint);
+        startKey.Entity.Add(new KeyBadge { Label = startKey, Action = ActionTable.Jump });
         Localized.Button(column, "SheZhi", UiRect.At(Anchor.Top, new Vector2(280f, 58f), new Vector2(0f, 546f)), SettingsWords, OpenSettings, 26f);
-        UiKit.Label(column, "SheZhiAnJian", UiRect.At(Anchor.Top, new Vector2(140f, 58f), new Vector2(220f, 546f)), "Tab / Back", 18f, KeyHint,
+        UiLabel settingsKey = UiKit.Label(column, "SheZhiAnJian", UiRect.At(Anchor.Top, new Vector2(140f, 58f), new Vector2(220f, 546f)), "", 20f, KeyHint,
             HorizontalAlign.Left);
+        settingsKey.Entity.Add(new KeyBadge { Label = settingsKey, KeyText = "Tab", PadText = "Back" });
         Localized.Button(column, "TuiChu", UiRect.At(Anchor.Top, new Vector2(280f, 58f), new Vector2(0f, 616f)), QuitWords,
             scene.Host.RequestQuit, 26f);
 
-        ControlsPanel.Build(canvas, UiRect.At(Anchor.Right, new Vector2(560f, 660f), new Vector2(-40f, 0f)));
+        ControlsPanel.Build(canvas, UiRect.At(Anchor.Right, new Vector2(560f, 660f), new Vector2(-40f, 0f)), SettingsKeeper.Of(scene.Host).Current);
+        if (scene.Host.Storage?.WriteProblem is { } problem)
+        {
+            // Said before the first level, not after it: otherwise every save of the session is lost unseen.
+            UiKit.Label(canvas, "CunDangWenTi", UiRect.At(Anchor.Bottom, new Vector2(1240f, 22f), new Vector2(0f, -1f)),
+                "无法保存 · " + problem, 15f, new Color(1f, 0.62f, 0.5f, 1f));
+        }
         settings = SettingsPanel.Build(canvas);
         scene.Add(canvas);
     }

@@ -102,14 +102,15 @@ public static class UiKit
 
     /// <summary>
     /// A cover over a button: a later sibling of the same rectangle, hidden at first, that dims the button, shows a
-    /// word, and takes the taps meant for it while shown.
+    /// word (across the whole cover, or where <paramref name="textRect"/> puts it), and takes the taps meant for it
+    /// while shown.
     /// </summary>
-    public static Entity Cover(Entity parent, string name, UiRect rect, string text, Color? textColour = null)
+    public static Entity Cover(Entity parent, string name, UiRect rect, string text, Color? textColour = null, UiRect? textRect = null)
     {
         Entity cover = parent.AddChild(name);
         cover.Add(rect);
         cover.Add(new UiImage { Color = new Color(0.05f, 0.04f, 0.08f, 0.78f) });
-        Label(cover, "WenZi", UiRect.Fill(), text, 26f, textColour ?? Gold);
+        Label(cover, "WenZi", textRect ?? UiRect.Fill(), text, 26f, textColour ?? Gold);
         cover.SetActive(false);
         return cover;
     }

@@ -34,7 +34,10 @@ public sealed class GameSettings
     public WindowMode WindowMode = WindowMode.Windowed;
     public bool VSync = true;
 
-    /// <summary>Smoothed edges (4× multisampling), taken when the window opens. Off: the art is crisp pixels anyway, and it costs a software renderer half its drawing rate.</summary>
+    /// <summary>
+    /// Smoothed edges (4× multisampling), taken when the window opens; kept in the file only, the display page being
+    /// full. Off: the art is crisp pixels anyway, and it costs a software renderer half its drawing rate.
+    /// </summary>
     public bool Multisampling;
 
     /// <summary>The window's last place and size while it was a window; null until the game has run in a window once.</summary>

@@ -19,6 +19,12 @@ public sealed class AudioModel
     /// <summary>The mixer of the music channel: sources that output to it play on the music volume, every other play on the effects volume.</summary>
     public AudioMixer Music { get; } = new("Music");
 
+    /// <summary>
+    /// The id of the music loop the front end plays on the music channel, or null for silence. It outlives scene
+    /// loads: a scene that asks for the loop already playing changes nothing, another one fades across to its own.
+    /// </summary>
+    public string? MusicTrack { get; set; }
+
     /// <summary>Plays requested since the last frame ended.</summary>
     public IReadOnlyList<SoundPlay> ThisFrame => _frame;
 

@@ -2,10 +2,16 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace SwordArena.Platform.Storage;
 
-/// <summary>Replaces a file through a flushed temporary file and a rename, so readers never see half a write.</summary>
+/// <summary>
+/// Replaces a file through a temporary file of its own, flushed and renamed into place, then flushes the folder, so
+/// readers never see half a write and a power cut leaves the old text or the new one.
+/// </summary>
 internal static class AtomicFile
 {
-    public static bool TryReplace(string path, string text, [NotNullWhen(false)] out string? error)
+    private const string TemporarySuffix = ".tmp";
+
+    /// <param name="flushed">Told each file or folder flushed to disk, in order.</param>
+    public static bool TryReplace(string path, string text, Action<string>? flushed, [NotNullWhen(false)] out string? error)
     {
         var folder = Path.GetDirectoryName(path);
         if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
@@ -14,20 +20,26 @@ internal static class AtomicFile
             return false;
         }
 
-        // A fixed name next to the target: a copy left behind by a crash is simply overwritten next time,
-        // and the rename stays within one file system.
-        var temporary = path + ".tmp";
+        // A name no other writer uses: with a shared name, one writer could empty another's file just before it is
+        // renamed into place. The rename stays within one folder, so within one file system.
+        var temporary = path + "." + Guid.NewGuid().ToString("N")[..12] + TemporarySuffix;
         var temporaryCreated = false;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Renamed while still open: until then no one else can have the file, and sharing Delete lets Windows rename it.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Delete))
             {
                 temporaryCreated = true;
                 stream.Write(TextEncoding.Utf8.GetBytes(text));
                 stream.Flush(flushToDisk: true);
+                flushed?.Invoke(temporary);
+                File.Move(temporary, path, overwrite: true);
+                temporaryCreated = false;
             }
 
-            File.Move(temporary, path, overwrite: true);
+            PosixFiles.FlushFolder(folder);
+            flushed?.Invoke(folder);
+            RemoveLeftovers(path);
             error = null;
             return true;
         }
@@ -43,6 +55,22 @@ internal static class AtomicFile
         }
     }
 
+    // A write cut short by a crash leaves its temporary file behind; the next good write of that file clears them.
+    private static void RemoveLeftovers(string path)
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".*" + TemporarySuffix))
+            {
+                TryDelete(leftover);
+            }
+        }
+        catch (Exception e) when (IoErrors.IsExpected(e))
+        {
+            // Leftovers only take room; the save itself is done.
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try
@@ -51,7 +79,7 @@ internal static class AtomicFile
         }
         catch (Exception e) when (IoErrors.IsExpected(e))
         {
-            // The save has already failed and says so; a stray temporary file is overwritten by the next save.
+            // The save has already failed and says so; a stray temporary file is cleared by the next good save.
         }
     }
 }

@@ -1,13 +1,16 @@
+using System.Globalization;
+
 namespace SwordArena.Platform.Storage;
 
 /// <summary>
 /// Picks the persistent data folder. In order: the caller's override; the <c>SWORDARENA_DATA_DIR</c>
 /// environment variable; the system's per-user data folder (Linux: <c>$XDG_DATA_HOME/SwordArena</c>, else
 /// <c>~/.local/share/SwordArena</c>; Windows: <c>LocalApplicationData\SwordArena</c>; macOS:
-/// <c>~/Library/Application Support/SwordArena</c>); last, a folder under the temporary folder, with a warning.
+/// <c>~/Library/Application Support/SwordArena</c>); last, this user's own folder under the temporary folder
+/// (<c>SwordArena-data-UID</c>), with a warning; opening it makes it private (<see cref="DataFolderOpening"/>).
 /// Empty values count as unset. The override and the variable may be relative (made absolute against the
 /// working directory, as the user asked); system values must be absolute or they are ignored, so the default
-/// is never the working directory. Nothing is created here; the first save creates the folder.
+/// is never the working directory. Nothing is created here.
 /// </summary>
 public static class DataFolder
 {
@@ -53,11 +56,16 @@ public static class DataFolder
         }
 
         // GetTempPath passes a relative TMPDIR straight through; /tmp keeps the data out of the working directory.
-        var temporary = Under(Path.GetTempPath(), TemporaryFolderName) ?? Path.Combine("/tmp", TemporaryFolderName);
+        var name = TemporaryFolderName + "-" + UserTag();
+        var temporary = Under(Path.GetTempPath(), name) ?? Path.Combine("/tmp", name);
         var noHome = $"No home folder was found, so saved data goes to '{temporary}' and may be lost; "
             + $"set {EnvironmentVariable} or --data-dir to keep it.";
         return new DataFolderChoice(temporary, DataFolderSource.TemporaryFolder, Join(warning, noHome));
     }
+
+    /// <summary>Tells this user's fallback folder from other users' in the shared temporary folder: the user id on Unix, the name elsewhere.</summary>
+    public static string UserTag() =>
+        OperatingSystem.IsWindows() ? string.Concat(Environment.UserName.Where(char.IsLetterOrDigit)) : PosixFiles.UserId().ToString(CultureInfo.InvariantCulture);
 
     private static bool TryRequested(string? value, string what, ref string? warning, out string chosen)
     {

@@ -18,6 +18,18 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>The theory form of <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!TestDisplay.CanOpen && !TestEnvironment.NothingSkipped)
+        {
+            Skip = "No display: set DISPLAY or install xvfb (xvfb-run) to run real-window tests.";
+        }
+    }
+}
+
 /// <summary>
 /// The display a real-window test draws on: the session's own, or on Linux without one a private virtual X server
 /// that xvfb-run keeps alive until this is disposed.

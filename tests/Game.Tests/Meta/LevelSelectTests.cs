@@ -67,7 +67,8 @@ public sealed class LevelSelectTests : IDisposable
     [InlineData(11, 12, 12)]
     [InlineData(20, 12, 12)]
     [InlineData(2147483647, 12, 12)]
-    [InlineData(-1, 12, 0)]
+    [InlineData(-1, 12, 1)]
+    [InlineData(-2147483648, 12, 1)]
     [InlineData(5, 3, 3)]
     [InlineData(3, 0, 0)]
     public void The_saved_progress_opens_the_buttons_up_to_its_index(int progress, int buttons, int open)

@@ -100,7 +100,7 @@ public sealed class LevelBossTests : IDisposable
         Assert.Equal(NumberText.Decimal(before + reward), level.Coins.Text);
         Assert.Equal(before + reward, SavedRecords.Read<JinBiBianLiang>(level.Game, "/BaoCun/JinBi.txt").JinBiShu);
         Assert.Equal(1, SavedRecords.Read<XingXingBianLiang>(level.Game, "/BaoCun/XingXing1.txt").AnNiuJiHao);
-        Assert.Equal("第二关已解锁", LevelFixture.Below(panel, "JieSuo").Get<UiLabel>()!.Text);
+        Assert.Equal("第二关已解锁  Level 2 is unlocked", LevelFixture.Below(panel, "JieSuo").Get<UiLabel>()!.Text);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class MenuLevelSelectTests : IDisposable
     [InlineData(3, 4)]
     [InlineData(11, 12)]
     [InlineData(20, 12)]
-    [InlineData(-1, 0)]
+    [InlineData(-1, 1)]
     public void Buttons_open_up_to_the_saved_progress_and_the_others_show_a_lock(int progress, int openLevels)
     {
         _menu.SaveProgress(progress);

@@ -21,15 +21,15 @@ public sealed class DataFolderTests
     [InlineData(OsKind.Linux, null, "XDG_DATA_HOME=;HOME=/home/me/", "/home/me/.local/share/SwordArena", DataFolderSource.SystemDefault)]
     [InlineData(OsKind.Linux, null, "%UserProfile=/home/account", "/home/account/.local/share/SwordArena", DataFolderSource.SystemDefault)]
     [InlineData(OsKind.Linux, null, "HOME=;%UserProfile=/home/account", "/home/account/.local/share/SwordArena", DataFolderSource.SystemDefault)]
-    [InlineData(OsKind.Linux, null, "HOME=me;XDG_DATA_HOME=xdg;%UserProfile=me", "<temp>/SwordArena-data", DataFolderSource.TemporaryFolder)]
-    [InlineData(OsKind.Linux, null, "HOME=", "<temp>/SwordArena-data", DataFolderSource.TemporaryFolder)]
-    [InlineData(OsKind.Linux, null, "", "<temp>/SwordArena-data", DataFolderSource.TemporaryFolder)]
+    [InlineData(OsKind.Linux, null, "HOME=me;XDG_DATA_HOME=xdg;%UserProfile=me", "<temp>/SwordArena-data-<user>", DataFolderSource.TemporaryFolder)]
+    [InlineData(OsKind.Linux, null, "HOME=", "<temp>/SwordArena-data-<user>", DataFolderSource.TemporaryFolder)]
+    [InlineData(OsKind.Linux, null, "", "<temp>/SwordArena-data-<user>", DataFolderSource.TemporaryFolder)]
     [InlineData(OsKind.Windows, null, "%LocalApplicationData=/appdata/local;HOME=/home/me;XDG_DATA_HOME=/xdg", "/appdata/local/SwordArena", DataFolderSource.SystemDefault)]
     [InlineData(OsKind.Windows, null, "SWORDARENA_DATA_DIR=/env/x;%LocalApplicationData=/appdata/local", "/env/x", DataFolderSource.EnvironmentVariable)]
-    [InlineData(OsKind.Windows, null, "%LocalApplicationData=;HOME=/home/me", "<temp>/SwordArena-data", DataFolderSource.TemporaryFolder)]
+    [InlineData(OsKind.Windows, null, "%LocalApplicationData=;HOME=/home/me", "<temp>/SwordArena-data-<user>", DataFolderSource.TemporaryFolder)]
     [InlineData(OsKind.MacOS, null, "HOME=/Users/me;XDG_DATA_HOME=/xdg", "/Users/me/Library/Application Support/SwordArena", DataFolderSource.SystemDefault)]
     [InlineData(OsKind.MacOS, null, "%UserProfile=/Users/account", "/Users/account/Library/Application Support/SwordArena", DataFolderSource.SystemDefault)]
-    [InlineData(OsKind.MacOS, null, "HOME=me", "<temp>/SwordArena-data", DataFolderSource.TemporaryFolder)]
+    [InlineData(OsKind.MacOS, null, "HOME=me", "<temp>/SwordArena-data-<user>", DataFolderSource.TemporaryFolder)]
     public void The_data_folder_comes_from_the_first_usable_source(
         OsKind os, string? overridePath, string world, string expected, DataFolderSource source)
     {
@@ -101,7 +101,8 @@ public sealed class DataFolderTests
     private static string Expand(string expected) =>
         Path.GetFullPath(Absolute(expected
             .Replace("<cwd>", WorkingDirectory)
-            .Replace("<temp>", Path.TrimEndingDirectorySeparator(Path.GetTempPath()))));
+            .Replace("<temp>", Path.TrimEndingDirectorySeparator(Path.GetTempPath()))
+            .Replace("<user>", DataFolder.UserTag())));
 
     private static string Absolute(string value) => value.StartsWith('/') ? Path.GetFullPath(value) : value;
 

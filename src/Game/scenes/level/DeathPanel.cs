@@ -1,4 +1,5 @@
 using SwordArena.Game.Play;
+using SwordArena.Game.Scenes.Settings;
 
 namespace SwordArena.Game.Scenes.Level;
 
@@ -13,16 +14,16 @@ public static class DeathPanel
         root.Add(UiRect.Fill());
         UiKit.Veil(root, "ZheZhao", 0.7f);
         Entity panel = UiKit.Panel(root, "MianBan", UiRect.At(Anchor.Center, new Vector2(600f, 400f)));
-        UiKit.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(540f, 64f), new Vector2(0f, 30f)), "你阵亡了", 48f, Color.FromBytes(255, 120, 110));
+        Localized.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(540f, 64f), new Vector2(0f, 30f)), LevelWords.Fallen, 48f, Color.FromBytes(255, 120, 110));
 
-        UiButton revive = UiKit.Button(panel, "FuHuo", UiRect.At(Anchor.Top, new Vector2(360f, 68f), new Vector2(0f, 118f)), "观看广告复活", ad.ShowRewardedVideo, 28f);
-        UiKit.Label(panel, "FuHuoJiCiBiaoTi", UiRect.At(Anchor.Top, new Vector2(200f, 32f), new Vector2(-16f, 196f)), "剩余复活次数：", 22f,
+        UiButton revive = Localized.Button(panel, "FuHuo", UiRect.At(Anchor.Top, new Vector2(420f, 68f), new Vector2(0f, 118f)), LevelWords.Revive, ad.ShowRewardedVideo, 28f);
+        Localized.Label(panel, "FuHuoJiCiBiaoTi", UiRect.At(Anchor.Top, new Vector2(360f, 32f), new Vector2(-96f, 196f)), LevelWords.RevivesLeft, 22f,
             Color.FromBytes(200, 196, 214), HorizontalAlign.Right);
         UiLabel revivesLeft = UiKit.Label(panel, "FuHuoJiCiText", UiRect.At(Anchor.Top, new Vector2(60f, 32f), new Vector2(114f, 196f)),
             NumberText.Decimal(ad.FuHuoJiCi), 24f, UiKit.Gold, HorizontalAlign.Left);
 
-        UiKit.Button(panel, "ChongXinKaiShi", UiRect.At(Anchor.Bottom, new Vector2(240f, 68f), new Vector2(-136f, -40f)), "重新开始", death.ChongXinKaiShi);
-        UiKit.Button(panel, "FanHuiCaiDan", UiRect.At(Anchor.Bottom, new Vector2(240f, 68f), new Vector2(136f, -40f)), "返回菜单", death.FanHuiCaiDan);
+        Localized.Button(panel, "ChongXinKaiShi", UiRect.At(Anchor.Bottom, new Vector2(240f, 68f), new Vector2(-136f, -40f)), LevelWords.Restart, death.ChongXinKaiShi);
+        Localized.Button(panel, "FanHuiCaiDan", UiRect.At(Anchor.Bottom, new Vector2(240f, 68f), new Vector2(136f, -40f)), LevelWords.BackToMenu, death.FanHuiCaiDan);
 
         death.SiWangMianBan = root;
         death.FuHuoJiCiText = revivesLeft;

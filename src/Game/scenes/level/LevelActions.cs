@@ -1,5 +1,7 @@
 using SwordArena.Game.Art;
 using SwordArena.Game.Attacks;
+using SwordArena.Game.Scenes.Settings;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Scenes.Level;
 
@@ -24,15 +26,17 @@ public static class LevelActions
         SpriteRenderer hero = player.Player.MianXiangZuoYou!;
 
         Entity body = LevelLaser.Build(playerEntity, hud.SwordStick, out JiGuangPengZhuang caster);
-        UiButton laser = UiKit.IconButton(canvas, "JiGuangAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-70f, -300f)),
-            ArtIds.IconLaser, null, "激光");
+        UiButton laser = Localized.IconButton(canvas, "JiGuangAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-70f, -300f)),
+            ArtIds.IconLaser, null, LevelWords.Laser);
+        KeyBadge.On(laser.Entity, ActionTable.Laser);
         var jiGuang = laser.Entity.Add(new JiGuang { JiGuangZhuTi = body });
         caster.AnNiu = jiGuang;
         laser.Entity.Add(new LaserKey { Laser = jiGuang });
 
         SpriteRenderer mould = LevelDash.Build(hero);
-        UiButton dash = UiKit.IconButton(canvas, "ChongFengAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-190f, -420f)),
-            ArtIds.IconDash, null, "冲刺");
+        UiButton dash = Localized.IconButton(canvas, "ChongFengAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-190f, -420f)),
+            ArtIds.IconDash, null, LevelWords.Dash);
+        KeyBadge.On(dash.Entity, ActionTable.Dash);
         var chongFeng = dash.Entity.Add(new ChongFeng
         {
             DangQianSheZhiShu = LevelTable.DashSeconds,
@@ -44,8 +48,9 @@ public static class LevelActions
         dash.Entity.Add(new ActionButton { Button = InputNames.Dash, Press = chongFeng.ShiFouAnXiaShan });
 
         LevelClone.Build(playerEntity, hero, decorateClone);
-        UiButton clone = UiKit.IconButton(canvas, "FenShenAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-70f, -420f)),
-            ArtIds.IconClone, null, "分身");
+        UiButton clone = Localized.IconButton(canvas, "FenShenAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-70f, -420f)),
+            ArtIds.IconClone, null, LevelWords.Clone);
+        KeyBadge.On(clone.Entity, ActionTable.Clone);
         var fenShen = clone.Entity.Add(new FenShenShiLiHua { LengQueTuPian = Dial(clone.Entity), LengQueShiJian = LevelTable.CloneCooldown });
         clone.Entity.Add(new ActionButton { Button = InputNames.Clone, Press = fenShen.FenShen });
     }

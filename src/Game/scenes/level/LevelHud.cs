@@ -1,4 +1,6 @@
 using SwordArena.Game.Art;
+using SwordArena.Game.Scenes.Settings;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Scenes.Level;
 
@@ -48,7 +50,7 @@ public static class LevelHud
         Entity experienceFrame = Frame(canvas, "JingYanTiao", new Vector2(340f, 28f), new Vector2(24f, 66f));
         UiImage experience = Fill(experienceFrame, "DengJiQianJingTu", ArtIds.UiExperienceFill, 8f);
         experience.FillAmount = 0f;
-        UiKit.Label(canvas, "DengJiBiaoTi", UiRect.At(Anchor.TopLeft, new Vector2(56f, 30f), new Vector2(372f, 65f)), "等级", 22f,
+        Localized.Label(canvas, "DengJiBiaoTi", UiRect.At(Anchor.TopLeft, new Vector2(56f, 30f), new Vector2(372f, 65f)), LevelWords.Level, 22f,
             align: HorizontalAlign.Left);
         UiLabel level = UiKit.Label(canvas, "JingYanShuZhiWenBen", UiRect.At(Anchor.TopLeft, new Vector2(60f, 30f), new Vector2(424f, 64f)), "1", 28f,
             UiKit.Gold, HorizontalAlign.Left);
@@ -62,6 +64,7 @@ public static class LevelHud
 
         UiButton menu = UiKit.IconButton(canvas, "CaiDanAnNiu", UiRect.At(Anchor.TopRight, new Vector2(72f, 72f), new Vector2(-20f, 16f)),
             ArtIds.IconMenu, null);
+        KeyBadge.On(menu.Entity, ActionTable.Menu);
 
         Entity stickEntity = canvas.AddChild("YaoGan");
         stickEntity.Add(UiRect.At(Anchor.BottomLeft, new Vector2(220f, 220f), new Vector2(50f, -40f)));
@@ -76,12 +79,13 @@ public static class LevelHud
         });
 
         // No snapping on the aiming sticks: an aim lying exactly along an axis does not fire.
-        VirtualJoystick swordStick = AimStick(canvas, "FeiJianYaoGan", InputNames.SwordAim, 210f, new Vector2(-36f, -36f), "飞剑");
-        VirtualJoystick waveStick = AimStick(canvas, "JianQiYaoGan", InputNames.WaveAim, 170f, new Vector2(-280f, -36f), "剑气");
+        VirtualJoystick swordStick = AimStick(canvas, "FeiJianYaoGan", InputNames.SwordAim, 210f, new Vector2(-36f, -36f), LevelWords.Swords);
+        VirtualJoystick waveStick = AimStick(canvas, "JianQiYaoGan", InputNames.WaveAim, 170f, new Vector2(-280f, -36f), LevelWords.Waves);
 
-        UiButton jump = UiKit.IconButton(canvas, "TiaoYueAnNiu", UiRect.At(Anchor.BottomRight, new Vector2(104f, 104f), new Vector2(-250f, -270f)),
-            ArtIds.IconJump, null, "跳跃");
+        UiButton jump = Localized.IconButton(canvas, "TiaoYueAnNiu", UiRect.At(Anchor.BottomRight, new Vector2(104f, 104f), new Vector2(-250f, -270f)),
+            ArtIds.IconJump, null, LevelWords.Jump);
         jump.Entity.Add(new JumpButton());
+        KeyBadge.On(jump.Entity, ActionTable.Jump);
 
         BossBarParts bossBar = BossBar(canvas);
 
@@ -90,7 +94,7 @@ public static class LevelHud
             clock, menu, bossBar);
     }
 
-    private static VirtualJoystick AimStick(Entity canvas, string name, string axis, float size, Vector2 position, string caption)
+    private static VirtualJoystick AimStick(Entity canvas, string name, string axis, float size, Vector2 position, Words caption)
     {
         Entity entity = canvas.AddChild(name);
         entity.Add(UiRect.At(Anchor.BottomRight, new Vector2(size, size), position));
@@ -103,7 +107,7 @@ public static class LevelHud
             HandleSpriteId = ArtIds.UiStickHandle,
             HandleSize = new Vector2(size * 0.42f, size * 0.42f),
         });
-        UiKit.Label(entity, "ShuoMing", UiRect.At(Anchor.Top, new Vector2(size, 28f), new Vector2(0f, -26f)), caption, 22f, UiKit.Cream);
+        Localized.Label(entity, "ShuoMing", UiRect.At(Anchor.Top, new Vector2(size, 28f), new Vector2(0f, -26f)), caption, 22f, UiKit.Cream);
         return stick;
     }
 
@@ -114,7 +118,7 @@ public static class LevelHud
         holder.Add(UiRect.At(Anchor.Top, new Vector2(600f, 52f), new Vector2(168f, 82f)));
         Entity bar = holder.AddChild("ChongWangXueTiaoKuang");
         bar.Add(UiRect.Fill());
-        UiKit.Label(bar, "BiaoTi", UiRect.At(Anchor.Left, new Vector2(64f, 40f), new Vector2(8f, 0f)), "首领", 26f, Color.FromBytes(255, 120, 110), HorizontalAlign.Left);
+        Localized.Label(bar, "BiaoTi", UiRect.At(Anchor.Left, new Vector2(64f, 40f), new Vector2(8f, 0f)), LevelWords.Boss, 26f, Color.FromBytes(255, 120, 110), HorizontalAlign.Left);
         Entity frame = bar.AddChild("KuangJia");
         frame.Add(UiRect.Fill(72f, 6f, 0f, 6f));
         frame.Add(new UiImage { SpriteId = ArtIds.UiBarFrame });

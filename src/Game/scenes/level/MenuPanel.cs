@@ -17,13 +17,15 @@ public static class MenuPanel
         root.Add(UiRect.Fill());
         UiKit.Veil(root, "ZheZhao");
         Entity panel = UiKit.Panel(root, "MianBan", UiRect.At(Anchor.Center, new Vector2(560f, 480f)));
-        UiKit.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(500f, 60f), new Vector2(0f, 26f)), "暂停", 44f, UiKit.Gold);
+        Localized.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(500f, 60f), new Vector2(0f, 26f)), LevelWords.Paused, 44f, UiKit.Gold);
 
-        UiKit.Button(panel, "JiXu", UiRect.At(Anchor.Top, new Vector2(300f, 68f), new Vector2(0f, 100f)), "继续游戏", menu.CanDanMianBanGuan);
+        UiButton resume = Localized.Button(panel, "JiXu", UiRect.At(Anchor.Top, new Vector2(300f, 68f), new Vector2(0f, 100f)), LevelWords.Resume,
+            menu.CanDanMianBanGuan);
+        KeyBadge.On(resume.Entity, Game.Settings.ActionTable.Menu);
 
         Entity row = panel.AddChild("YinLiang");
         row.Add(UiRect.At(Anchor.Top, new Vector2(440f, 64f), new Vector2(0f, 190f)));
-        UiKit.Label(row, "BiaoTi", UiRect.At(Anchor.Left, new Vector2(100f, 64f)), "音量", 28f, align: HorizontalAlign.Left);
+        Localized.Label(row, "BiaoTi", UiRect.At(Anchor.Left, new Vector2(104f, 64f)), LevelWords.Volume, 26f, align: HorizontalAlign.Left);
         UiKit.Button(row, "JianXiao", UiRect.At(Anchor.Left, new Vector2(72f, 60f), new Vector2(110f, 0f)), "－", volume.Quieter, 32f);
         volume.Shown = UiKit.Label(row, "ShuZhi", UiRect.At(Anchor.Left, new Vector2(120f, 64f), new Vector2(190f, 0f)), "100%", 30f, UiKit.Gold);
         UiKit.Button(row, "ZengDa", UiRect.At(Anchor.Left, new Vector2(72f, 60f), new Vector2(318f, 0f)), "＋", volume.Louder, 32f);
@@ -34,10 +36,12 @@ public static class MenuPanel
             root.SetActive(false);
             settings.Open();
         }
-        Localized.Button(panel, "SheZhi", UiRect.At(Anchor.Top, new Vector2(300f, 64f), new Vector2(0f, 276f)), MainMenuScene.SettingsWords, OpenSettings);
+        UiButton settingsButton = Localized.Button(panel, "SheZhi", UiRect.At(Anchor.Top, new Vector2(300f, 64f), new Vector2(0f, 276f)),
+            MainMenuScene.SettingsWords, OpenSettings);
+        KeyBadge.On(settingsButton.Entity, null, "Tab", "Back");
         root.Add(new KeyShortcut { InputName = MenuInputs.Settings, Action = OpenSettings });
 
-        UiKit.Button(panel, "FanHuiZhuCaiDan", UiRect.At(Anchor.Bottom, new Vector2(300f, 68f), new Vector2(0f, -30f)), "返回主菜单", death.FanHuiCaiDan);
+        Localized.Button(panel, "FanHuiZhuCaiDan", UiRect.At(Anchor.Bottom, new Vector2(300f, 68f), new Vector2(0f, -30f)), LevelWords.ToMainMenu, death.FanHuiCaiDan);
 
         menu.CaiDanMianBan = root;
         root.SetActive(false);

@@ -1,6 +1,7 @@
 using SwordArena.Game.Art;
 using SwordArena.Game.Play;
 using SwordArena.Game.Progression;
+using SwordArena.Game.Scenes.Settings;
 
 namespace SwordArena.Game.Scenes.Level;
 
@@ -8,11 +9,13 @@ namespace SwordArena.Game.Scenes.Level;
 /// The level-up offer: three slots, one per group, each holding that group's skill cards on top of each other (the
 /// offer shows one of each). A card is an entity holding the button and, as later siblings over it, the
 /// short-of-coins and owned covers, so hiding a card hides its covers too and a cover blocks only its own button.
-/// Below: the coins, a new draw for watching an ad, and a way out that asks first.
+/// A card shows the skill's name and numbers, and looks dimmed while the coins do not cover its price; the covers'
+/// words stand over the picture, never over the name. Below: the coins, a new draw for watching an ad, and a way
+/// out that asks first.
 /// </summary>
 public static class OfferPanel
 {
-    private static readonly Vector2 CardSize = new(270f, 300f);
+    private static readonly Vector2 CardSize = new(290f, 340f);
     private const float SlotSpacing = 310f;
 
     /// <summary>Builds the hidden panel under <paramref name="canvas"/> and wires the holder, the shop and the redraw ad to it.</summary>
@@ -21,8 +24,9 @@ public static class OfferPanel
         Entity root = canvas.AddChild("XuanZheMianBan");
         root.Add(UiRect.Fill());
         UiKit.Veil(root, "ZheZhao");
-        Entity panel = UiKit.Panel(root, "MianBan", UiRect.At(Anchor.Center, new Vector2(1000f, 560f)));
-        UiKit.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(900f, 56f), new Vector2(0f, 22f)), "升级！选择一项技能", 40f, UiKit.Gold);
+        Entity panel = UiKit.Panel(root, "MianBan", UiRect.At(Anchor.Center, new Vector2(1040f, 640f)));
+        Localized.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(960f, 56f), new Vector2(0f, 20f)), LevelWords.OfferTitle, 38f, UiKit.Gold);
+        SkillTuning tuning = LevelSkillTable.Get(row.Level);
 
         SkillRow[] skills = SkillTable.All;
         var prices = new UiLabel?[skills.Length];
@@ -30,9 +34,9 @@ public static class OfferPanel
         var ownedCovers = new Entity?[skills.Length];
         for (int g = 0; g < SkillTable.Groups.Length; g++)
         {
-            (SkillGroup group, string title, Action<ShengJiXuanZheMianBan, Entity?[]> hold) = SkillTable.Groups[g];
+            (SkillGroup group, _, Action<ShengJiXuanZheMianBan, Entity?[]> hold) = SkillTable.Groups[g];
             float x = (g - 1) * SlotSpacing;
-            UiKit.Label(panel, "ZuBiaoTi" + g, UiRect.At(Anchor.Center, new Vector2(CardSize.X, 34f), new Vector2(x, -176f)), title, 24f);
+            Localized.Label(panel, "ZuBiaoTi" + g, UiRect.At(Anchor.Center, new Vector2(CardSize.X, 34f), new Vector2(x, -208f)), SkillCardTexts.Group(group), 24f);
             var cards = new List<Entity?>();
             foreach (SkillRow skill in skills)
             {
@@ -40,7 +44,7 @@ public static class OfferPanel
                 {
                     continue;
                 }
-                Entity card = Card(panel, skill, new Vector2(x, 20f), NumberText.Decimal(row.SkillPrices[skill.Index]), shop,
+                Entity card = Card(panel, skill, tuning, new Vector2(x, -10f), NumberText.Decimal(row.SkillPrices[skill.Index]), shop, coins,
                     out prices[skill.Index], out shortCovers[skill.Index], out ownedCovers[skill.Index]);
                 card.SetActive(false);
                 cards.Add(card);
@@ -52,8 +56,8 @@ public static class OfferPanel
         UiLabel shownCoins = UiKit.Label(panel, "JinBi", UiRect.At(Anchor.BottomLeft, new Vector2(200f, 34f), new Vector2(88f, -40f)), coins.Text, 30f,
             UiKit.Gold, HorizontalAlign.Left);
         panel.Add(new LabelMirror { Source = coins, Target = shownCoins });
-        UiKit.Button(panel, "ShuaXin", UiRect.At(Anchor.Bottom, new Vector2(260f, 64f), new Vector2(0f, -26f)), "观看广告刷新", ad.BoFangGuangGao, 26f);
-        UiKit.Button(panel, "LiKai", UiRect.At(Anchor.BottomRight, new Vector2(200f, 64f), new Vector2(-40f, -26f)), "跳过", shop.XianShiFanHuiYouXiMianBan);
+        Localized.Button(panel, "ShuaXin", UiRect.At(Anchor.Bottom, new Vector2(380f, 64f), new Vector2(0f, -22f)), LevelWords.Redraw, ad.BoFangGuangGao, 24f);
+        Localized.Button(panel, "LiKai", UiRect.At(Anchor.BottomRight, new Vector2(200f, 64f), new Vector2(-40f, -22f)), LevelWords.Skip, shop.XianShiFanHuiYouXiMianBan);
 
         Entity prompt = Prompt(root, shop);
 
@@ -67,7 +71,8 @@ public static class OfferPanel
         return root;
     }
 
-    private static Entity Card(Entity panel, SkillRow skill, Vector2 position, string price, XuanZheJiNengGuanLi shop, out UiLabel? priceLabel,
+    private static Entity Card(Entity panel, SkillRow skill, SkillTuning tuning, Vector2 position, string price, XuanZheJiNengGuanLi shop, UiLabel coins,
+        out UiLabel? priceLabel,
         out Entity? shortCover, out Entity? ownedCover)
     {
         Entity card = panel.AddChild("JiNeng" + skill.Index);
@@ -75,21 +80,41 @@ public static class OfferPanel
 
         Entity face = card.AddChild("AnNiu");
         face.Add(UiRect.Fill());
-        face.Add(new UiImage { SpriteId = ArtIds.UiPanel, Color = new Color(0.85f, 0.8f, 0.95f) });
+        UiImage faceImage = face.Add(new UiImage { SpriteId = ArtIds.UiPanel, Color = new Color(0.85f, 0.8f, 0.95f) });
         var button = face.Add(new UiButton { HoverColor = ArtTints.ButtonHover, PressedColor = ArtTints.ButtonPressed, DisabledColor = ArtTints.ButtonDisabled });
         button.AddClick(skill.Purchase(shop));
-        UiKit.Picture(face, "TuBiao", UiRect.At(Anchor.Top, new Vector2(100f, 100f), new Vector2(0f, 26f)), skill.Icon);
-        UiKit.Label(face, "MingZi", UiRect.At(Anchor.Top, new Vector2(250f, 40f), new Vector2(0f, 138f)), skill.Title, 30f);
-        UiKit.Label(face, "ShuoMing", UiRect.At(Anchor.Top, new Vector2(250f, 30f), new Vector2(0f, 184f)), skill.Line, 20f,
-            Color.FromBytes(200, 196, 214));
+        UiImage icon = UiKit.Picture(face, "TuBiao", UiRect.At(Anchor.Top, new Vector2(84f, 84f), new Vector2(0f, 18f)), skill.Icon);
+        UiLabel name = UiKit.Label(face, "MingZi", UiRect.At(Anchor.Top, new Vector2(270f, 36f), new Vector2(0f, 106f)), "", 28f);
+        UiLabel englishName = UiKit.Label(face, "YingWenMing", UiRect.At(Anchor.Top, new Vector2(270f, 22f), new Vector2(0f, 142f)), "", 18f,
+            Color.FromBytes(220, 214, 232));
+        LocalizedPair.Follow(name, englishName, SkillCardTexts.Name(skill));
+        var faint = Color.FromBytes(210, 206, 224);
+        UiLabel damage = UiKit.Label(face, "ShangHai", UiRect.At(Anchor.Top, new Vector2(276f, 22f), new Vector2(0f, 172f)), "", 18f, faint);
+        UiLabel damageUnder = UiKit.Label(face, "ShangHaiYingWen", UiRect.At(Anchor.Top, new Vector2(276f, 22f), new Vector2(0f, 194f)), "", 17f, faint);
+        LocalizedPair.Follow(damage, damageUnder, SkillCardTexts.Damage(skill));
+        UiLabel rhythm = UiKit.Label(face, "JieZou", UiRect.At(Anchor.Top, new Vector2(276f, 22f), new Vector2(0f, 222f)), "", 18f, faint);
+        UiLabel rhythmUnder = UiKit.Label(face, "JieZouYingWen", UiRect.At(Anchor.Top, new Vector2(276f, 22f), new Vector2(0f, 244f)), "", 17f, faint);
+        LocalizedPair.Follow(rhythm, rhythmUnder, SkillCardTexts.Rhythm(skill, tuning));
         Entity priceRow = face.AddChild("JiaGe");
-        priceRow.Add(UiRect.At(Anchor.Bottom, new Vector2(130f, 40f), new Vector2(0f, -24f)));
+        priceRow.Add(UiRect.At(Anchor.Bottom, new Vector2(130f, 40f), new Vector2(0f, -16f)));
         UiKit.Picture(priceRow, "JinBiTuBiao", UiRect.At(Anchor.Left, new Vector2(32f, 32f)), ArtIds.UiCoinIcon);
         priceLabel = UiKit.Label(priceRow, "XuanJiNengJinBi", UiRect.At(Anchor.Left, new Vector2(90f, 40f), new Vector2(42f, 0f)), price, 30f,
             UiKit.Gold, HorizontalAlign.Left);
 
-        shortCover = UiKit.Cover(card, "JinBiBuZu", UiRect.Fill(), "金币不足", Color.FromBytes(255, 120, 110));
-        ownedCover = UiKit.Cover(card, "YiYongYou", UiRect.Fill(), "已拥有");
+        // Over the picture, above the name: the name stays readable under a cover.
+        UiRect CoverWord() => UiRect.At(Anchor.Top, new Vector2(270f, 84f), new Vector2(0f, 18f));
+        shortCover = UiKit.Cover(card, "JinBiBuZu", UiRect.Fill(), "", Color.FromBytes(255, 120, 110), CoverWord());
+        Localized.Follow(shortCover.Children[0].Get<UiLabel>()!, LevelWords.ShortOfCoins);
+        ownedCover = UiKit.Cover(card, "YiYongYou", UiRect.Fill(), "", textRect: CoverWord());
+        Localized.Follow(ownedCover.Children[0].Get<UiLabel>()!, LevelWords.Owned);
+        face.Add(new ShortOfCoinsLook
+        {
+            Coins = coins,
+            Price = priceLabel,
+            Face = faceImage,
+            Parts = [icon],
+            Texts = [name, englishName, damage, damageUnder, rhythm, rhythmUnder, priceLabel],
+        });
         return card;
     }
 
@@ -99,12 +124,12 @@ public static class OfferPanel
         Entity prompt = root.AddChild("WeiXuanJiNengTiShiMianBan");
         prompt.Add(UiRect.Fill());
         UiKit.Veil(prompt, "ZheZhao", 0.5f);
-        Entity panel = UiKit.Panel(prompt, "MianBan", UiRect.At(Anchor.Center, new Vector2(620f, 280f)));
-        UiKit.Label(panel, "WenZi", UiRect.At(Anchor.Top, new Vector2(560f, 50f), new Vector2(0f, 50f)), "不选技能，直接返回游戏吗？", 30f);
-        UiKit.Label(panel, "TiShi", UiRect.At(Anchor.Top, new Vector2(560f, 30f), new Vector2(0f, 104f)), "下次升级还能再选", 22f,
+        Entity panel = UiKit.Panel(prompt, "MianBan", UiRect.At(Anchor.Center, new Vector2(660f, 280f)));
+        Localized.Label(panel, "WenZi", UiRect.At(Anchor.Top, new Vector2(580f, 50f), new Vector2(0f, 50f)), LevelWords.LeaveQuestion, 26f);
+        Localized.Label(panel, "TiShi", UiRect.At(Anchor.Top, new Vector2(580f, 30f), new Vector2(0f, 104f)), LevelWords.LeaveHint, 20f,
             Color.FromBytes(200, 196, 214));
-        UiKit.Button(panel, "QueDing", UiRect.At(Anchor.Bottom, new Vector2(200f, 64f), new Vector2(-120f, -36f)), "确定", shop.FanHuiYouXi);
-        UiKit.Button(panel, "QuXiao", UiRect.At(Anchor.Bottom, new Vector2(200f, 64f), new Vector2(120f, -36f)), "取消", shop.QuXiaoFanHuiYouXi);
+        Localized.Button(panel, "QueDing", UiRect.At(Anchor.Bottom, new Vector2(200f, 64f), new Vector2(-120f, -36f)), LevelWords.Yes, shop.FanHuiYouXi);
+        Localized.Button(panel, "QuXiao", UiRect.At(Anchor.Bottom, new Vector2(200f, 64f), new Vector2(120f, -36f)), LevelWords.No, shop.QuXiaoFanHuiYouXi);
         prompt.SetActive(false);
         return prompt;
     }

@@ -1,15 +1,21 @@
 using SwordArena.Game.Art;
+using SwordArena.Game.Scenes.Settings;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Scenes.Menu;
 
 /// <summary>
-/// The not-enough-coins hint of the level-select screen: a small plate that fades in, floats up, fades out and removes
-/// itself. It runs on the interface's clock, and lets taps through so a player can try another level at once.
+/// The hints of the level-select screen (not enough coins, a level still locked): a small plate that fades in, floats
+/// up, fades out and removes itself. It runs on the interface's clock, and lets taps through so a player can try
+/// another level at once. Its words follow the hint language.
 /// </summary>
 internal static class CoinHint
 {
     public const string Name = "JinBiTiShiDongHua";
-    public const string Text = "金币不足  Not enough coins";
+    public static readonly Words CoinWords = new("金币不足", "Not enough coins");
+
+    public const string LockedName = "SuoDingTiShi";
+    public static readonly Words LockedWords = new("通关上一关解锁", "Beat the previous level to unlock", Words.Dot);
 
     /// <summary>Seconds from appearing to being gone.</summary>
     public const float Seconds = 1.6f;
@@ -17,15 +23,18 @@ internal static class CoinHint
     /// <summary>How far it floats up, in logical pixels.</summary>
     public const float Rise = 90f;
 
-    public static Template Template() => new(Name, Build);
+    public static Template Template() => new(Name, () => Build(Name, CoinWords, ArtIds.UiCoinIcon, 460f));
 
-    private static Entity Build()
+    /// <summary>The hint a click on a locked level shows.</summary>
+    public static Template Locked() => new(LockedName, () => Build(LockedName, LockedWords, ArtIds.UiLock, 640f));
+
+    private static Entity Build(string name, Words words, string icon, float width)
     {
-        var hint = new Entity(Name);
-        UiRect rect = hint.Add(UiRect.At(Anchor.Center, new Vector2(460f, 72f), new Vector2(0f, 10f)));
+        var hint = new Entity(name);
+        UiRect rect = hint.Add(UiRect.At(Anchor.Center, new Vector2(width, 72f), new Vector2(0f, 10f)));
         UiImage plate = hint.Add(new UiImage { SpriteId = ArtIds.UiPanel, BlocksPointer = false });
-        UiImage coin = UiKit.Picture(hint, "JinBiTuBiao", UiRect.At(Anchor.Left, new Vector2(36f, 36f), new Vector2(28f, 0f)), ArtIds.UiCoinIcon);
-        UiLabel label = UiKit.Label(hint, "WenZi", UiRect.Fill(72f, 0f, 20f, 0f), Text, 26f, UiKit.Gold);
+        UiImage coin = UiKit.Picture(hint, "JinBiTuBiao", UiRect.At(Anchor.Left, new Vector2(36f, 36f), new Vector2(28f, 0f)), icon);
+        UiLabel label = Localized.Label(hint, "WenZi", UiRect.Fill(72f, 0f, 20f, 0f), words, 26f, UiKit.Gold);
 
         var clip = new AnimationClip("FuQiDanChu", Seconds);
         clip.AddVector2Track(offset => rect.Offset = offset).Key(0f, Vector2.Zero).Key(Seconds, new Vector2(0f, -Rise));

@@ -20,6 +20,20 @@ public static class Localized
         return button;
     }
 
+    /// <summary>A round icon button whose caption follows the hint language.</summary>
+    public static UiButton IconButton(Entity parent, string name, UiRect rect, string iconId, Action? onClick, Words caption)
+    {
+        UiButton button = UiKit.IconButton(parent, name, rect, iconId, onClick, caption.In(HintLanguage.Both));
+        foreach (Entity child in button.Entity.Children)
+        {
+            if (child.Get<UiLabel>() is { } label)
+            {
+                Follow(label, caption);
+            }
+        }
+        return button;
+    }
+
     /// <summary>Makes an existing label follow the hint language with <paramref name="words"/>.</summary>
     public static UiLabel Follow(UiLabel label, Words words)
     {

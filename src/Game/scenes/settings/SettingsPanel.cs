@@ -76,7 +76,8 @@ public static class SettingsPanel
         Switch(page, 2, SettingsTexts.VSync, s => s.VSync, (s, on) => s.VSync = on),
         Slider(page, 3, SettingsTexts.Shake, s => s.ShakeStrength, (s, v) => s.ShakeStrength = v),
         Switch(page, 4, SettingsTexts.ReduceFlashing, s => s.ReduceFlashing, (s, on) => s.ReduceFlashing = on),
-        Switch(page, 5, SettingsTexts.Multisampling, s => s.Multisampling, (s, on) => s.Multisampling = on),
+        Choice(page, 5, SettingsTexts.AdCard, SettingsTexts.AdCardSeconds, s => SettingsTexts.AdCardChoice(s.AdCardSeconds),
+            (s, i) => s.AdCardSeconds = SettingsTexts.AdCardChoices[i]),
     ];
 
     private static List<SettingItem> GamePage(Entity page) =>

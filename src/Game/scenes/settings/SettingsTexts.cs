@@ -22,7 +22,25 @@ public static class SettingsTexts
     public static readonly Words VSync = new("垂直同步", "Vsync");
     public static readonly Words Shake = new("屏幕震动", "Screen shake");
     public static readonly Words ReduceFlashing = new("减少闪烁", "Reduce flashing");
-    public static readonly Words Multisampling = new("MSAA（重启生效）", "MSAA (on restart)");
+    public static readonly Words AdCard = new("广告卡倒计时", "Ad card countdown");
+
+    /// <summary>The countdowns the ad card's setting offers, in seconds.</summary>
+    public static readonly int[] AdCardChoices = [1, 3, 5, 10, 15, 30, 60];
+    public static readonly Words[] AdCardSeconds = Array.ConvertAll(AdCardChoices, s => new Words(NumberText.Decimal(s) + " 秒", NumberText.Decimal(s) + " s"));
+
+    /// <summary>The offered countdown nearest to <paramref name="seconds"/>, by its place in <see cref="AdCardChoices"/>.</summary>
+    public static int AdCardChoice(int seconds)
+    {
+        int best = 0;
+        for (int i = 1; i < AdCardChoices.Length; i++)
+        {
+            if (Math.Abs(AdCardChoices[i] - seconds) < Math.Abs(AdCardChoices[best] - seconds))
+            {
+                best = i;
+            }
+        }
+        return best;
+    }
 
     public static readonly Words Language = new("提示语言", "Hint language");
     public static readonly Words[] Languages = [Words.Same("中文"), Words.Same("English"), Words.Same("中文 + English")];

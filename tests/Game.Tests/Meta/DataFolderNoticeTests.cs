@@ -1,0 +1,35 @@
+using SwordArena.Game.Scenes;
+using SwordArena.Platform.UI;
+using SwordArena.Testing;
+
+namespace SwordArena.Game.Tests.Meta;
+
+public sealed class DataFolderNoticeTests
+{
+    [Fact]
+    public void A_data_folder_that_cannot_be_used_is_named_on_the_main_menu_in_one_line()
+    {
+        const string problem = "Saves are off: the data folder '/srv/saves' cannot be written (read-only file system).";
+        using var game = new TestGame(instancePointers: typeof(GameScenes).Assembly, storageProblem: problem);
+        GameScenes.Install(game.Host);
+
+        game.Load(MainMenuScene.Name);
+        game.Step();
+
+        UiLabel line = game.Named("CunDangWenTi").Get<UiLabel>()!;
+        Assert.Equal("无法保存 · " + problem, line.Text);
+        Assert.DoesNotContain('\n', line.Text);
+    }
+
+    [Fact]
+    public void A_usable_data_folder_adds_nothing_to_the_main_menu()
+    {
+        using var game = new TestGame(instancePointers: typeof(GameScenes).Assembly);
+        GameScenes.Install(game.Host);
+
+        game.Load(MainMenuScene.Name);
+        game.Step();
+
+        Assert.Throws<InvalidOperationException>(() => game.Named("CunDangWenTi"));
+    }
+}
