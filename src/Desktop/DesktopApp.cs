@@ -131,7 +131,9 @@ internal sealed class DesktopApp
                 return SettingsKeeper.Of(host);
             });
         }
-        // The sound and the packing of the art need no window either.
+        // The sound and the packing of the art need no window either. The library's log level is set before the sound's
+        // worker starts: it quiets the library while it looks for a device, and the window must not undo that meanwhile.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Task<OpenedSound> sound = GameAudio.OpenInBackground();
         Task<AtlasImage> art = Task.Run(() => AtlasImage.Pack(ArtCatalogue.All));
         using var window = WindowSettings.Open(() => game.GetAwaiter().GetResult(), LogicalSize, _options.Fullscreen);

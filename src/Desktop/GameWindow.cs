@@ -47,9 +47,9 @@ internal sealed class GameWindow : IDisposable
         Apply(start.Mode, start.VSync);
     }
 
+    /// <summary>Opens the library's window; the program sets the library's log level once, before the sound's worker starts.</summary>
     private static void Init(Vector2 logicalSize, bool multisampling)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling only when asked for: the art is point-filtered pixels with nothing to smooth, and under a
         // software renderer it halves the drawing rate. Vsync starts on, as most players keep it.
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow | ConfigFlags.VSyncHint;
