@@ -14,9 +14,9 @@ public sealed class LevelAllocationTests
     private const long Budget = 256;
 
     /// <summary>
-    /// The skills whose copies all come back recycled. The falling swords and the paired homing swords are left out:
-    /// their copies are told apart by identity (each landing or launch counted as a new object), so they are built
-    /// afresh, at several hundred bytes a frame between them.
+    /// The skills bought for the fight. The falling swords and the paired homing swords are recycled too, but with them
+    /// the fight kills far more, and the enemies, their bullets and explosions are still built afresh: all nine skills
+    /// take a frame to about 385 bytes.
     /// </summary>
     private static readonly SkillRow[] Bought =
         [SkillTable.LiangYiXuWu, SkillTable.XuanTieFeiTianDun, SkillTable.JiaShangHai, SkillTable.AnYingFengBao];

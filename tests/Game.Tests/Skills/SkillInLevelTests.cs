@@ -99,19 +99,22 @@ public sealed class SkillInLevelTests
         XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!.ZengSong(FallingSwordTests.Row(skill));
         Vector2 hero = level.PlayerEntity.Transform.Position2D;
         var landings = new List<Vector2>();
-        var seen = new HashSet<Entity>();
+        // Swords are recycled: a landing is a sword that has landed now and had not a frame ago.
+        var landedBefore = new HashSet<Entity>();
 
         for (int frame = 0; frame < 50 * 9; frame++)
         {
             level.Game.Host.TimeScale = 1f;
             level.Game.Step();
+            var landedNow = new HashSet<Entity>();
             foreach (Entity sword in level.Tagged(swordTag))
             {
-                if (sword.Get<LuoJian>()!.YiLuoDi && seen.Add(sword))
+                if (sword.Get<LuoJian>()!.YiLuoDi && landedNow.Add(sword) && !landedBefore.Contains(sword))
                 {
                     landings.Add(sword.Transform.Position2D - hero);
                 }
             }
+            landedBefore = landedNow;
         }
 
         Assert.True(landings.Count >= 10, $"only {landings.Count} swords landed");

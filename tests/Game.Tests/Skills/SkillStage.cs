@@ -15,7 +15,9 @@ internal sealed class SkillStage : IDisposable
 {
     public static readonly SkillTuning Tuning = LevelSkillTable.Get(1);
 
-    private readonly HashSet<Entity> _seen = new();
+    // Copies are recycled: a launch is a copy active now that was not active a frame ago, not a new object.
+    private HashSet<Entity> _activeBefore = new();
+    private HashSet<Entity> _activeNow = new();
 
     public SkillStage(Action<Scene> build, float frame = 0.02f, int seed = 3)
     {
@@ -35,7 +37,7 @@ internal sealed class SkillStage : IDisposable
     /// <summary>Seconds the stage has run, as the sum of the frames fed to it.</summary>
     public double Clock { get; private set; }
 
-    /// <summary>When each copy of the named template first showed up active, in seconds on <see cref="Clock"/>.</summary>
+    /// <summary>When a copy of the named template showed up active (each life of a recycled copy counts), in seconds on <see cref="Clock"/>.</summary>
     public List<double> Launches { get; } = new();
 
     public string Watched { get; set; } = "";
@@ -52,14 +54,16 @@ internal sealed class SkillStage : IDisposable
         Game.StepWith(seconds);
         Clock += seconds * Game.Host.TimeScale;
         int launched = 0;
+        _activeNow.Clear();
         foreach (Entity root in Scene.Roots)
         {
-            if (root.Name == Watched && root.ActiveSelf && _seen.Add(root))
+            if (root.Name == Watched && root.ActiveSelf && !root.IsRemoved && _activeNow.Add(root) && !_activeBefore.Contains(root))
             {
                 Launches.Add(Clock);
                 launched++;
             }
         }
+        (_activeBefore, _activeNow) = (_activeNow, _activeBefore);
         return launched;
     }
 

@@ -82,7 +82,7 @@ public static class LevelFallingSwords
         sword.Add(new BoxCollider { IsTrigger = true, Size = blade, Offset = new Vector2(0f, -ArtCatalogue.WorldSize(art).Y * 0.5f + blade.Y * 0.5f) });
         sword.Add(behaviour());
         return sword;
-    });
+    }) { Recycles = true };
 
     /// <summary>
     /// A crack in the floor, hurting what stands in it; it fades over its last third and ends itself from its

@@ -45,21 +45,21 @@ public static class LevelHomingSwords
         Entity sword = Sword(nameof(YouJian), BiaoQian.FeiJian, ArtIds.HomingSwordLight, PaleTrail, pointsLeft: false);
         sword.Add(new YouJian { SuDu = speed, JiZhongTeXiao = hit });
         return sword;
-    });
+    }) { Recycles = true };
 
     public static Template DarkSword(float speed, Template hit) => new(nameof(ZuoJian), () =>
     {
         Entity sword = Sword(nameof(ZuoJian), BiaoQian.FeiJian, ArtIds.HomingSwordDark, DarkTrail, pointsLeft: true);
         sword.Add(new ZuoJian { SuDu = speed, JiZhongTeXiao = hit });
         return sword;
-    });
+    }) { Recycles = true };
 
     public static Template GreenSword(float speed, Template hit) => new(nameof(LvJian), () =>
     {
         Entity sword = Sword(nameof(LvJian), BiaoQian.LvJian, ArtIds.HomingSwordJade, JadeTrail, pointsLeft: false);
         sword.Add(new LvJian { SuDu = speed, JiZhongTeXiao = hit });
         return sword;
-    });
+    }) { Recycles = true };
 
     /// <summary>The jade burst where a green sword strikes; it is gone a second after it appears.</summary>
     public static Template JadeHit() => new("LvJianJiZhong", () =>
