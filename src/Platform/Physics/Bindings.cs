@@ -13,9 +13,20 @@ internal sealed class BodyBinding
         Body = body;
     }
 
-    public RigidBody RigidBody { get; }
+    public RigidBody RigidBody { get; private set; }
 
-    public AetherBody Body { get; }
+    public AetherBody Body { get; private set; }
+
+    /// <summary>Makes a binding the world let go of stand for another rigid body, as a new one would.</summary>
+    public BodyBinding Reuse(RigidBody rigidBody, AetherBody body)
+    {
+        RigidBody = rigidBody;
+        Body = body;
+        AppliedEnabled = false;
+        SyncedVersion = -1;
+        Removed = false;
+        return this;
+    }
 
     public bool AppliedEnabled { get; set; }
 
@@ -37,10 +48,30 @@ internal sealed class ColliderBinding
         Id = id;
     }
 
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
 
     /// <summary>Unique within the scene; pairs of ids key the overlaps.</summary>
-    public int Id { get; }
+    public int Id { get; private set; }
+
+    /// <summary>Makes a binding the world let go of stand for another collider under a new id, as a new one would.</summary>
+    public ColliderBinding Reuse(Collider collider, int id)
+    {
+        Collider = collider;
+        Id = id;
+        RigidBody = null;
+        Fixture = null;
+        OwnBody = null;
+        Host = null;
+        FixtureShape = default;
+        IsTrigger = false;
+        NeedsRebind = true;
+        AppliedEnabled = false;
+        SyncedVersion = -1;
+        AppliedLayer = -1;
+        AppliedMatrixVersion = -1;
+        Removed = false;
+        return this;
+    }
 
     /// <summary>The rigid body the collider belongs to (own entity or nearest ancestor), if any.</summary>
     public RigidBody? RigidBody { get; set; }

@@ -30,6 +30,11 @@ public sealed class PhysicsWorld : IDisposable
     private readonly GridBroadPhase _broadPhase;
     private readonly List<BodyBinding> _bodies = new();
     private readonly List<ColliderBinding> _colliders = new();
+
+    // Bindings the world has let go of, handed out again only once they have left the lists (at compaction), so no
+    // list holds one twice; a reused collider binding takes a new id, so no remembered pair can mistake it.
+    private readonly Stack<ColliderBinding> _spareColliderBindings = new();
+    private readonly Stack<BodyBinding> _spareBodyBindings = new();
     private readonly ContactTracker _contacts = new();
     private readonly RayQuery _ray = new();
     private readonly Dictionary<ShapeKey, Stack<Fixture>> _spareFixtures = new();
@@ -76,6 +81,8 @@ public sealed class PhysicsWorld : IDisposable
     public void Dispose()
     {
         _spareFixtures.Clear();
+        _spareColliderBindings.Clear();
+        _spareBodyBindings.Clear();
         _spareDynamicBodies.Clear();
         _spareStaticBodies.Clear();
         _world.Clear();
@@ -86,7 +93,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void AddCollider(Collider collider)
     {
-        var binding = new ColliderBinding(collider, _nextId++);
+        ColliderBinding binding = _spareColliderBindings.Count > 0
+            ? _spareColliderBindings.Pop().Reuse(collider, _nextId++)
+            : new ColliderBinding(collider, _nextId++);
         collider.Binding = binding;
         _colliders.Add(binding);
     }
@@ -108,7 +117,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         Body body = TakeBody(BodyType.Dynamic);
         body.Enabled = false;
-        var binding = new BodyBinding(rigidBody, body);
+        BodyBinding binding = _spareBodyBindings.Count > 0 ? _spareBodyBindings.Pop().Reuse(rigidBody, body) : new BodyBinding(rigidBody, body);
         body.Tag = binding;
         rigidBody.Binding = binding;
         _bodies.Add(binding);
@@ -170,6 +179,20 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
         _needsCompaction = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].Removed)
+            {
+                _spareColliderBindings.Push(_colliders[i]);
+            }
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Removed)
+            {
+                _spareBodyBindings.Push(_bodies[i]);
+            }
+        }
         _colliders.RemoveAll(static c => c.Removed);
         _bodies.RemoveAll(static b => b.Removed);
     }

@@ -7,19 +7,14 @@ using SwordArena.Platform.Core;
 
 namespace SwordArena.Game.Tests.Scenes;
 
-/// <summary>A level in steady play makes (almost) no garbage: effects, swords, waves, storms and pickups come back recycled.</summary>
+/// <summary>A level in steady play makes (almost) no garbage: copies come back recycled, and so do their physics bindings.</summary>
 public sealed class LevelAllocationTests
 {
     /// <summary>Bytes a fight's frame may allocate on average once warm.</summary>
     private const long Budget = 256;
 
-    /// <summary>
-    /// The skills bought for the fight. The falling swords and the paired homing swords are recycled too, but with them
-    /// the fight kills far more, and the enemies, their bullets and explosions are still built afresh: all nine skills
-    /// take a frame to about 385 bytes.
-    /// </summary>
-    private static readonly SkillRow[] Bought =
-        [SkillTable.LiangYiXuWu, SkillTable.XuanTieFeiTianDun, SkillTable.JiaShangHai, SkillTable.AnYingFengBao];
+    /// <summary>Every skill the shop sells, bought for the fight.</summary>
+    private static readonly SkillRow[] Bought = SkillTable.All;
 
     [Fact]
     public void A_fight_with_every_recycled_skill_allocates_at_most_the_budget_per_frame_once_warm()

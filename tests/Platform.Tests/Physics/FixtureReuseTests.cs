@@ -6,7 +6,7 @@ using SwordArena.Testing;
 
 namespace SwordArena.Platform.Tests.Physics;
 
-/// <summary>The physics world hands the bodies and fixtures of removed colliders to new ones; nothing of the old ones shows.</summary>
+/// <summary>The physics world hands the bodies, fixtures and bindings of removed colliders to new ones; nothing of the old ones shows.</summary>
 public sealed class FixtureReuseTests : IDisposable
 {
     private readonly TestGame _game = new();
