@@ -1,53 +1,9 @@
 namespace SwordArena.Game.Attacks;
 
-/// <summary>
-/// The first orbiting blade. Until its skill is bought its sprite, trail and collider stay off; the skill shop
-/// switches them on through the instance pointer.
-/// </summary>
-public sealed class XuanZhuanZiDan : Behaviour
+/// <summary>The first orbiting blade.</summary>
+public sealed class XuanZhuanZiDan : XuanZhuanRen
 {
     public static XuanZhuanZiDan? _XuanZhuanZiDan;
 
-    public Entity? BeiWeiRaoDeWuTi;
-    private float KaiShiDeJuLi;
-    private Vector3 ShiShiFangXiang;
-    public float SuDu;
-    public Template? JiZhongTeXiao;
-    public SpriteRenderer? TuPian;
-    public Trail? TuoWei;
-    public CircleCollider? PengZhuangTi;
-
     protected override void OnCreate() => _XuanZhuanZiDan = this;
-
-    protected override void OnFirstFrame() => OrbitParts.Measure(Transform, BeiWeiRaoDeWuTi, out KaiShiDeJuLi, out ShiShiFangXiang);
-
-    /// <summary>The blade orbits from the level's first frame, bought or not: bought, it only starts to show and cut.</summary>
-    protected override void OnFrame() => OrbitParts.Step(Transform, BeiWeiRaoDeWuTi, KaiShiDeJuLi, ref ShiShiFangXiang, SuDu * FrameTime);
-
-    /// <summary>The orbit's radius, fixed on the blade's first frame.</summary>
-    public float BanJing => KaiShiDeJuLi;
-
-    /// <summary>Every enemy it passes gets a hit effect (the enemy takes the damage by the blade's tag); pickups go to the player.</summary>
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.Entity.Tag == BiaoQian.DiRen)
-        {
-            if (JiZhongTeXiao != null)
-            {
-                Spawn(JiZhongTeXiao, Transform.Position);
-            }
-            return;
-        }
-        OrbitParts.SaoQi(other);
-    }
-
-    /// <summary>Switches a blade's sprite, trail and collider on, in that order.</summary>
-    internal static void KaiQi(XuanZhuanZiDan? blade)
-    {
-        if (blade == null)
-        {
-            return;
-        }
-        OrbitParts.SwitchOn(blade.TuPian, blade.TuoWei, blade.PengZhuangTi);
-    }
 }

@@ -46,8 +46,8 @@ public sealed class XuanZheJiNengGuanLi : Behaviour
 
     public void LiangYiXuWu1() => GouMai(SkillTable.LiangYiXuWu, () =>
     {
-        XuanZhuanZiDan.KaiQi(XuanZhuanZiDan._XuanZhuanZiDan);
-        XuanZhuanZiDan1.KaiQi(XuanZhuanZiDan1._XuanZhuanZiDan1);
+        XuanZhuanZiDan._XuanZhuanZiDan?.KaiQi();
+        XuanZhuanZiDan1._XuanZhuanZiDan1?.KaiQi();
     });
 
     public void XuanTieFeiTianDun1() => GouMai(SkillTable.XuanTieFeiTianDun, () => XuanTieFeiTianDun?.SetActive(true));

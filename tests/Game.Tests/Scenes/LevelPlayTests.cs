@@ -191,8 +191,8 @@ public sealed class LevelPlayTests : IDisposable
     [Fact]
     public void An_armed_blade_sweeps_a_coin_up_for_the_player_and_an_enemy_strike_on_it_spares_the_player()
     {
-        XuanZhuanZiDan.KaiQi(XuanZhuanZiDan._XuanZhuanZiDan);
-        XuanZhuanZiDan1.KaiQi(XuanZhuanZiDan1._XuanZhuanZiDan1);
+        XuanZhuanZiDan._XuanZhuanZiDan?.KaiQi();
+        XuanZhuanZiDan1._XuanZhuanZiDan1?.KaiQi();
         Vector3 blade = XuanZhuanZiDan._XuanZhuanZiDan!.Transform.Position;
         Entity coin = _level.Scene.Spawn(_level.PickupTemplate(BiaoQian.JinBi), blade);
         var strike = new Entity(BiaoQian.DiRenGongJi) { Tag = BiaoQian.DiRenGongJi };

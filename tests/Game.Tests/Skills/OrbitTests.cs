@@ -91,7 +91,7 @@ public sealed class OrbitTests
     public void An_armed_blade_leaves_one_hit_effect_per_entry_into_an_enemy_and_cuts_it_by_the_blade_row()
     {
         using SkillStage stage = Stage(180f, new Vector3(1.5f, 0f, 0f), out Entity centre, out XuanZhuanZiDan blade);
-        XuanZhuanZiDan.KaiQi(blade);
+        blade.KaiQi();
         Entity enemy = stage.Imp(Centre + new Vector3(-1.5f, 0f, 0f));
         var hits = new HashSet<Entity>();
 
