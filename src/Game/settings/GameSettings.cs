@@ -58,6 +58,9 @@ public sealed class GameSettings
     /// <summary>The movement stick on the right and the aiming sticks and buttons on the left.</summary>
     public bool LeftHanded;
 
+    /// <summary>When the on-screen sticks and buttons are shown.</summary>
+    public OnScreenControls OnScreenControls = OnScreenControls.Automatic;
+
     public HintLanguage HintLanguage = HintLanguage.Both;
 
     /// <summary>A level pauses and shows its menu when the window loses the focus.</summary>
@@ -118,6 +121,11 @@ public sealed class GameSettings
         {
             mended.Add(nameof(HintLanguage));
             HintLanguage = HintLanguage.Both;
+        }
+        if (!Enum.IsDefined(OnScreenControls))
+        {
+            mended.Add(nameof(OnScreenControls));
+            OnScreenControls = OnScreenControls.Automatic;
         }
         if (AdCardSeconds < 1 || AdCardSeconds > LongestAdCard)
         {

@@ -49,6 +49,7 @@ public sealed class SettingsFileTests : IDisposable
         s.StickSize = 1.05f;
         s.StickOpacity = 0.5f;
         s.LeftHanded = true;
+        s.OnScreenControls = OnScreenControls.Never;
         s.HintLanguage = HintLanguage.English;
         s.PauseOnFocusLoss = false;
         s.AdCardSeconds = 9;

@@ -4,14 +4,14 @@ namespace SwordArena.Game.Scenes.Settings;
 
 /// <summary>
 /// Builds the settings screen under a canvas, hidden until opened: a veil, the framed panel with its title, four
-/// tabs (sound; display; game: language, pausing and the on-screen sticks; keys), the pages, the hint line and the
+/// tabs (sound; display; game: language, pausing and the on-screen controls; keys), the pages, the hint line and the
 /// back button. The same screen serves the main menu and a level's menu.
 /// </summary>
 public static class SettingsPanel
 {
     private static readonly Vector2 PanelSize = new(1180f, 680f);
     private const float FirstRow = 160f;
-    private const float RowStep = 76f;
+    private const float RowStep = 64f;
     private const float KeyRowStep = 50f;
 
     /// <summary>The back button's row in every page's focus order: below everything else.</summary>
@@ -87,6 +87,8 @@ public static class SettingsPanel
         Slider(page, 3, SettingsTexts.StickSize, s => s.StickSize, (s, v) => s.StickSize = v, GameSettings.SmallestStick, GameSettings.LargestStick),
         Slider(page, 4, SettingsTexts.StickOpacity, s => s.StickOpacity, (s, v) => s.StickOpacity = v, GameSettings.FaintestStick),
         Switch(page, 5, SettingsTexts.LeftHanded, s => s.LeftHanded, (s, on) => s.LeftHanded = on),
+        Choice(page, 6, SettingsTexts.OnScreenControls, SettingsTexts.OnScreenControlModes, s => (int)s.OnScreenControls,
+            (s, i) => s.OnScreenControls = (OnScreenControls)i),
     ];
 
     /// <summary>The keys page: the actions in two halves side by side, each row the action's name, two key cells and its pad cell; reset under them.</summary>

@@ -48,6 +48,10 @@ public static class SettingsTexts
     public static readonly Words StickSize = new("摇杆大小", "Stick size");
     public static readonly Words StickOpacity = new("摇杆不透明度", "Stick opacity");
     public static readonly Words LeftHanded = new("左手布局", "Left-handed");
+    public static readonly Words OnScreenControls = new("屏幕按键", "On-screen controls");
+
+    /// <summary>The values of <see cref="Game.Settings.OnScreenControls"/>, in its order.</summary>
+    public static readonly Words[] OnScreenControlModes = [new("自动", "Automatic"), new("一直", "Always"), new("从不", "Never")];
 
     public static readonly Words Action = new("动作", "Action");
     public static readonly Words Key1 = new("按键1", "Key 1");
