@@ -49,6 +49,9 @@ public sealed class GameSettings
     /// <summary>Softer hit flashes, and no full-screen flashes.</summary>
     public bool ReduceFlashing;
 
+    /// <summary>How solid the skill effects are drawn.</summary>
+    public EffectsLook Effects = EffectsLook.Full;
+
     /// <summary>The scale of the on-screen sticks and buttons, <see cref="SmallestStick"/> to <see cref="LargestStick"/>.</summary>
     public float StickSize = 1f;
 
@@ -121,6 +124,11 @@ public sealed class GameSettings
         {
             mended.Add(nameof(HintLanguage));
             HintLanguage = HintLanguage.Both;
+        }
+        if (!Enum.IsDefined(Effects))
+        {
+            mended.Add(nameof(Effects));
+            Effects = EffectsLook.Full;
         }
         if (!Enum.IsDefined(OnScreenControls))
         {

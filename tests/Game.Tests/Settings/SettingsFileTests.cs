@@ -46,6 +46,7 @@ public sealed class SettingsFileTests : IDisposable
         s.Window = new WindowPlacement { X = 40, Y = 30, Width = 960, Height = 540 };
         s.ShakeStrength = 0.25f;
         s.ReduceFlashing = true;
+        s.Effects = EffectsLook.Reduced;
         s.StickSize = 1.05f;
         s.StickOpacity = 0.5f;
         s.LeftHanded = true;

@@ -78,6 +78,7 @@ public static class SettingsPanel
         Switch(page, 4, SettingsTexts.ReduceFlashing, s => s.ReduceFlashing, (s, on) => s.ReduceFlashing = on),
         Choice(page, 5, SettingsTexts.AdCard, SettingsTexts.AdCardSeconds, s => SettingsTexts.AdCardChoice(s.AdCardSeconds),
             (s, i) => s.AdCardSeconds = SettingsTexts.AdCardChoices[i]),
+        Choice(page, 6, SettingsTexts.Effects, SettingsTexts.EffectsLooks, s => (int)s.Effects, (s, i) => s.Effects = (EffectsLook)i),
     ];
 
     private static List<SettingItem> GamePage(Entity page) =>

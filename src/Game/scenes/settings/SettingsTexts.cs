@@ -22,6 +22,10 @@ public static class SettingsTexts
     public static readonly Words VSync = new("垂直同步", "Vsync");
     public static readonly Words Shake = new("屏幕震动", "Screen shake");
     public static readonly Words ReduceFlashing = new("减少闪烁", "Reduce flashing");
+    public static readonly Words Effects = new("技能效果", "Skill effects");
+
+    /// <summary>The values of <see cref="EffectsLook"/>, in its order.</summary>
+    public static readonly Words[] EffectsLooks = [new("标准", "Full"), new("精简", "Reduced")];
     public static readonly Words AdCard = new("广告卡倒计时", "Ad card countdown");
 
     /// <summary>The countdowns the ad card's setting offers, in seconds.</summary>
