@@ -21,6 +21,9 @@ public sealed class GameSettings
     public const float LargestStick = 1.1f;
     public const float FaintestStick = 0.25f;
 
+    /// <summary>The slowest game speed the assists offer, as a share of full speed.</summary>
+    public const float SlowestGame = 0.5f;
+
     /// <summary>The rewarded ad card's countdown, in whole seconds.</summary>
     public const int DefaultAdCardSeconds = 5;
     public const int LongestAdCard = 60;
@@ -69,6 +72,12 @@ public sealed class GameSettings
     /// <summary>A level pauses and shows its menu when the window loses the focus.</summary>
     public bool PauseOnFocusLoss = true;
 
+    /// <summary>An assist: how fast a level's game time runs, <see cref="SlowestGame"/> to 1 (full speed, the default).</summary>
+    public float GameSpeed = 1f;
+
+    /// <summary>An assist: with the sword stick at rest, the flying swords fly at the nearest enemy on screen.</summary>
+    public bool AimAssist;
+
     /// <summary>The countdown of the rewarded ad card before it can be closed, 1 to <see cref="LongestAdCard"/> seconds.</summary>
     public int AdCardSeconds = DefaultAdCardSeconds;
 
@@ -115,6 +124,7 @@ public sealed class GameSettings
         ShakeStrength = Unit(ShakeStrength, 1f, nameof(ShakeStrength), mended);
         StickSize = Within(StickSize, SmallestStick, LargestStick, 1f, nameof(StickSize), mended);
         StickOpacity = Within(StickOpacity, FaintestStick, 1f, 1f, nameof(StickOpacity), mended);
+        GameSpeed = Within(GameSpeed, SlowestGame, 1f, 1f, nameof(GameSpeed), mended);
         if (!Enum.IsDefined(WindowMode))
         {
             mended.Add(nameof(WindowMode));

@@ -51,6 +51,8 @@ public sealed class SettingsFileTests : IDisposable
         s.StickOpacity = 0.5f;
         s.LeftHanded = true;
         s.OnScreenControls = OnScreenControls.Never;
+        s.GameSpeed = 0.65f;
+        s.AimAssist = true;
         s.HintLanguage = HintLanguage.English;
         s.PauseOnFocusLoss = false;
         s.AdCardSeconds = 9;

@@ -32,6 +32,7 @@ public static class LevelAttacks
             PianYi = 0f,
             ShiLiHuaShiJian = LevelTable.SwordInterval,
             ShiLiHuaShiJian1 = LevelTable.WaveInterval,
+            FuZhuMiaoZhun = aimer.Add(new AimAssist()),
         });
 
         Entity swords = aimer.AddChild("XiangYouPuTongJianDuiXiangChi", Muzzle);

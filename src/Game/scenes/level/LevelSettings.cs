@@ -2,7 +2,7 @@ namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
 /// What the player's settings change in a level besides the sound and the shakes: the layout of the HUD's sticks and
-/// buttons, how solid the skill effects are drawn, and the pause when the window loses the focus.
+/// buttons, how solid the skill effects are drawn, the assists, and the pause when the window loses the focus.
 /// </summary>
 public static class LevelSettings
 {
@@ -12,6 +12,7 @@ public static class LevelSettings
         var entity = new Entity("SheZhi");
         entity.Add(new FocusPause());
         entity.Add(new EffectsOpacity());
+        entity.Add(new Assists());
         scene.Add(entity);
     }
 }

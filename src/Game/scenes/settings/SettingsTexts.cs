@@ -12,6 +12,7 @@ public static class SettingsTexts
     public static readonly Words DisplayPage = new("画面", "Display");
     public static readonly Words GamePage = new("游戏", "Game");
     public static readonly Words KeysPage = new("按键", "Keys");
+    public static readonly Words AssistPage = new("辅助", "Assist");
 
     public static readonly Words MasterVolume = new("主音量", "Master volume");
     public static readonly Words EffectsVolume = new("音效", "Effects");
@@ -56,6 +57,9 @@ public static class SettingsTexts
 
     /// <summary>The values of <see cref="Game.Settings.OnScreenControls"/>, in its order.</summary>
     public static readonly Words[] OnScreenControlModes = [new("自动", "Automatic"), new("一直", "Always"), new("从不", "Never")];
+
+    public static readonly Words GameSpeed = new("游戏速度", "Game speed");
+    public static readonly Words AimAssist = new("自动瞄准", "Aim assist");
 
     public static readonly Words Action = new("动作", "Action");
     public static readonly Words Key1 = new("按键1", "Key 1");
