@@ -88,12 +88,9 @@ public sealed class LevelTablePromiseTests
     [MemberData(nameof(LaterLevels))]
     public void A_later_level_charges_more_for_every_skill(int level)
     {
-        LevelRow before = LevelTable.Get(level - 1);
-        LevelRow row = LevelTable.Get(level);
-
         foreach (SkillRow skill in SkillTable.All)
         {
-            Assert.True(row.SkillPrices[skill.Index] > before.SkillPrices[skill.Index], skill.Name);
+            Assert.True(skill.Price(level) > skill.Price(level - 1), skill.Name);
         }
     }
 
@@ -121,13 +118,7 @@ public sealed class LevelTablePromiseTests
 
         int left = first.Fight.Reward - second.EntryPrice;
 
-        Assert.True(left >= second.SkillPrices.Min(), $"{left} left after the entry, the cheapest skill costs {second.SkillPrices.Min()}");
-    }
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Each_price_list_has_one_price_per_skill(int level)
-    {
-        Assert.Equal(SkillTable.All.Length, LevelTable.Get(level).SkillPrices.Length);
+        int cheapest = SkillTable.All.Min(s => s.Price(2));
+        Assert.True(left >= cheapest, $"{left} left after the entry, the cheapest skill costs {cheapest}");
     }
 }
