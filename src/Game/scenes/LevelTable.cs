@@ -48,7 +48,7 @@ public sealed record FightRow(
     BossKind[] Bosses);
 
 /// <summary>
-/// The twelve levels. Later levels last longer, start with faster enemies, fewer and weaker health packs, fewer
+/// The levels, one row each; how many there are is written nowhere else. Later levels last longer, start with faster enemies, fewer and weaker health packs, fewer
 /// items and a higher first requirement (and the skill table charges more for skills in each).
 /// </summary>
 /// <remarks>

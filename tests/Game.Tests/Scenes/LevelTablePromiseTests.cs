@@ -32,6 +32,16 @@ public sealed class LevelTablePromiseTests
     private static (int Mark, float Interval, int PackOdds, float Speed, int Heal) FirstMark(LevelRow row) =>
         ShiJian.BiaoJi.Where(m => m.Mark < row.Seconds).MaxBy(m => m.Mark);
 
+    [Fact]
+    public void Every_table_kept_by_level_has_one_row_for_each_level_in_order()
+    {
+        int[] levels = [.. LevelTable.Levels.Select(row => row.Level)];
+
+        Assert.Equal(Enumerable.Range(1, levels.Length), levels);
+        Assert.True(LevelPlaceTable.Levels.Select(p => p.Level).SequenceEqual(levels), "the place table (LevelPlaceTable) needs a row for each level");
+        Assert.True(LevelSkillTable.Levels.Select(t => t.Level).SequenceEqual(levels), "the skill tuning table (LevelSkillTable) needs a row for each level");
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void No_level_is_longer_than_the_first_mark_and_each_meets_a_mark_before_the_boss(int level)
