@@ -6,7 +6,7 @@ namespace SwordArena.Game.Scenes;
 /// <param name="StartEnemySpeed">Enemy chase speed in units per second until the clock's first mark.</param>
 /// <param name="StartHeal">Health one pack restores until the clock's first mark.</param>
 /// <param name="ItemInterval">Seconds between items of the unlimited spawner until the clock's first mark.</param>
-/// <param name="GroundInterval">Seconds between items of the one-per-cell spawner.</param>
+/// <param name="GroundItemInterval">Seconds between items of the one-per-cell spawner.</param>
 /// <param name="FirstExperience">Experience needed for the first level-up (a spirit orb gives 10).</param>
 /// <param name="EntryPrice">Coins the level-select screen charges to enter.</param>
 public sealed record LevelRow(

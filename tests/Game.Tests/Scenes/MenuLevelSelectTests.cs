@@ -126,7 +126,7 @@ public sealed class MenuLevelSelectTests : IDisposable
 
         _menu.Game.Click(LevelButton(1));
 
-        // The designed name itself, so a change to the table's name shows here.
+        // The scene's name written out, so a change to the table's name shows here.
         Assert.Equal("DiYiGuan", _menu.SceneName);
         Assert.Equal(before, _menu.Game.ReadDataFile(MenuTestGame.CoinFile));
     }
