@@ -42,7 +42,7 @@ public sealed class LevelSelectTests : IDisposable
     public void On_a_first_start_only_the_first_level_is_open_and_it_loads_without_touching_the_coins()
     {
         Open();
-        Assert.Equal([true, false, false, false, false, false, false, false, false, false, false, false], Unlocked());
+        Assert.Equal(Enumerable.Range(0, _select.ButtonCount).Select(i => i == 0), Unlocked());
 
         _game.Click(_select.Button(0));
 

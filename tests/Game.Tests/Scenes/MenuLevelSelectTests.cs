@@ -74,10 +74,11 @@ public sealed class MenuLevelSelectTests : IDisposable
 
         foreach (LevelRow row in LevelTable.Levels)
         {
+            TurnTo(row.Level);
             Entity button = LevelButton(row.Level);
             bool open = row.Level <= openLevels;
             Assert.Equal(open, button.Get<UiButton>()!.Interactable);
-            Assert.Equal(!open, button.Children.Single(c => c.Name == "SuoDing").ActiveSelf);
+            Assert.Equal(!open, button.Children.Single(c => c.Name == "SuoDing").ActiveInHierarchy);
         }
     }
 
