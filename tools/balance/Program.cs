@@ -104,12 +104,18 @@ public static class Program
     {
         string self = typeof(Program).Assembly.Location;
         string host = Environment.ProcessPath ?? "dotnet";
+        // Started as "dotnet SwordArena.Balance.dll" the host needs the program's file; started through its own
+        // launcher (as dotnet run does) the launcher is the program.
+        bool throughDotnet = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
         var workers = new List<Process>();
         var results = new List<RunResult>();
         for (int j = 0; j < jobs; j++)
         {
             var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add(self);
+            if (throughDotnet)
+            {
+                start.ArgumentList.Add(self);
+            }
             start.ArgumentList.Add("--worker");
             for (int k = j; k < work.Count; k += jobs)
             {

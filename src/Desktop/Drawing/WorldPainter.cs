@@ -51,7 +51,7 @@ internal sealed class WorldPainter
                 {
                     continue;
                 }
-                Vector3 centre = map.CellCenterWorld(tile.Cell.X, tile.Cell.Y, tile.Cell.Z);
+                Vector3 centre = map.CellCenterWorld(tile.Cell.X, tile.Cell.Y);
                 Vector2 at = camera.ToScreen(new Vector2(centre.X, centre.Y), screen);
                 if (Outside(at, MathF.Max(cell.X, cell.Y), screen))
                 {

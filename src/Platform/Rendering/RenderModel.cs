@@ -104,19 +104,21 @@ public sealed class RenderModel
 
     internal void Add(Animator animator) => _animators.Add(animator);
 
-    internal void Remove(SpriteRenderer sprite) => _sprites.MarkRemoved();
+    // A component of the kind left the scene: its list skips removed ones at once and drops them when it next compacts,
+    // so which one left is not needed.
+    internal void SpriteRemoved() => _sprites.MarkRemoved();
 
-    internal void Remove(WorldText text) => _texts.MarkRemoved();
+    internal void TextRemoved() => _texts.MarkRemoved();
 
-    internal void Remove(LineRenderer line) => _lines.MarkRemoved();
+    internal void LineRemoved() => _lines.MarkRemoved();
 
-    internal void Remove(Trail trail) => _trails.MarkRemoved();
+    internal void TrailRemoved() => _trails.MarkRemoved();
 
-    internal void Remove(Tilemap tilemap) => _tilemaps.MarkRemoved();
+    internal void TilemapRemoved() => _tilemaps.MarkRemoved();
 
-    internal void Remove(Camera camera) => _cameras.MarkRemoved();
+    internal void CameraRemoved() => _cameras.MarkRemoved();
 
-    internal void Remove(Animator animator) => _animators.MarkRemoved();
+    internal void AnimatorRemoved() => _animators.MarkRemoved();
 
     internal void Advance(SceneTime time)
     {

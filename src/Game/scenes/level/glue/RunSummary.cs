@@ -52,7 +52,7 @@ public sealed class RunSummary : Behaviour
                     continue;
                 }
                 bought++;
-                Words name = SkillCardTexts.Name(skill);
+                Words name = skill.Names;
                 names.Add(name.ZhongWen);
                 englishNames.Add(name.English);
                 if (skill.Index < JiNengJiaGe.Length && NumberText.TryParseDecimal(JiNengJiaGe[skill.Index]?.Text, out int price))
