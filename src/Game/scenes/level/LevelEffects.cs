@@ -5,7 +5,7 @@ namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
 /// The level's short-lived effects. Each removes itself; all sit on the layer raycasts ignore, so a beam never
-/// stops on a spark. Damage numbers and the player's hit sparks come many times a second, so their removed copies are recycled.
+/// stops on a spark. They come many times a second in a fight, so their removed copies are recycled.
 /// </summary>
 public static class LevelEffects
 {
@@ -20,10 +20,10 @@ public static class LevelEffects
     public const float SparkSeconds = 0.2f;
 
     /// <summary>The spark where a hostile attack strikes the player.</summary>
-    public static Template PlayerHit(float seconds = SparkSeconds) => Spark("JiZhongTeXiao", ArtIds.MeleeHit, seconds, recycles: true);
+    public static Template PlayerHit(float seconds = SparkSeconds) => Spark("JiZhongTeXiao", ArtIds.MeleeHit, seconds);
 
-    /// <summary>The spark where a blade or sword strikes an enemy. Not recycled: its copies are told apart by identity in places.</summary>
-    public static Template SwordHit() => Spark("JianJiZhongTeXiao", ArtIds.SwordHit, SparkSeconds, recycles: false);
+    /// <summary>The spark where a blade or sword strikes an enemy.</summary>
+    public static Template SwordHit() => Spark("JianJiZhongTeXiao", ArtIds.SwordHit, SparkSeconds);
 
     /// <summary>
     /// A damage number: the amount in the world text of the first child, rising a little before it goes. Every copy
@@ -59,13 +59,13 @@ public static class LevelEffects
         burst.Add(new CircleCollider { IsTrigger = true, Radius = 2.5f });
         burst.Add(new RemoveAfter { Seconds = 0.6f });
         return burst;
-    });
+    }) { Recycles = true };
 
-    private static Template Spark(string name, string art, float seconds, bool recycles) => new(name, () =>
+    private static Template Spark(string name, string art, float seconds) => new(name, () =>
     {
         var spark = new Entity(name) { Layer = LayerMatrix.IgnoreRaycast };
         spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art), SortOrder = 8 });
         spark.Add(new RemoveAfter { Seconds = seconds });
         return spark;
-    }) { Recycles = recycles };
+    }) { Recycles = true };
 }
