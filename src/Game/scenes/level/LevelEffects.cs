@@ -25,28 +25,21 @@ public static class LevelEffects
     /// <summary>The spark where a blade or sword strikes an enemy.</summary>
     public static Template SwordHit() => Spark("JianJiZhongTeXiao", ArtIds.SwordHit, SparkSeconds);
 
+    /// <summary>Damage numbers of one colour on screen at once, beyond which the oldest go early: a whole level with every skill shows at most a few dozen.</summary>
+    public const int MostDamageNumbers = 500;
+
     /// <summary>
-    /// A damage number: the amount in the world text of the first child, rising a little before it goes. Every copy
-    /// plays the one rise of its template.
+    /// A damage number: the amount in the world text of the first child, rising from 0.7 to 1.4 over its life before
+    /// it goes. The text drifts up by itself, so a crowd's thousands of numbers cost no animation each.
     /// </summary>
-    public static Template DamageNumber(Color colour, float seconds = DamageNumberSeconds)
+    public static Template DamageNumber(Color colour, float seconds = DamageNumberSeconds) => new("ShangHaiShuZhi", () =>
     {
-        var rise = new AnimationClip("ShangSheng", seconds);
-        rise.AddVector2Track(static (number, v) => number.GetChild(0).Transform.LocalPosition = new Vector3(v, 0f))
-            .Key(0f, new Vector2(0f, 0.7f))
-            .Key(seconds, new Vector2(0f, 1.4f));
-        var graph = new AnimatorGraph();
-        graph.AddState("ShangSheng", rise);
-        return new("ShangHaiShuZhi", () =>
-        {
-            var number = new Entity("ShangHaiShuZhi") { Layer = LayerMatrix.IgnoreRaycast };
-            number.Add(new ShangHaiShuZhi { ShanChuJiShiQi = seconds });
-            Entity text = number.AddChild("WenZi", new Vector3(0f, 0.7f, 0f));
-            text.Add(new WorldText { Size = 0.55f, Color = colour, SortOrder = 20 });
-            number.Add(new Animator { Graph = graph });
-            return number;
-        }) { Recycles = true };
-    }
+        var number = new Entity("ShangHaiShuZhi") { Layer = LayerMatrix.IgnoreRaycast };
+        number.Add(new ShangHaiShuZhi { ShanChuJiShiQi = seconds });
+        Entity text = number.AddChild("WenZi", new Vector3(0f, 0.7f, 0f));
+        text.Add(new WorldText { Size = 0.55f, Color = colour, SortOrder = 20, Drift = new Vector2(0f, 0.7f / seconds) });
+        return number;
+    }) { Recycles = true, MostAlive = MostDamageNumbers };
 
     /// <summary>
     /// The burst of a revive, tagged "FuHuo": enemies that touch its wide ring are pushed away from the player.
