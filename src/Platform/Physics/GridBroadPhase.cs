@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace SwordArena.Platform.Physics;
@@ -229,12 +230,12 @@ internal sealed class GridBroadPhase : IBroadPhase
         }
         _moveCount = 0;
         // The library checks whether a pair is already a contact by walking the contact list of the pair's second
-        // body. A body in many pairs (the player in a crowd) has a long list, so it goes first and the short list of
-        // its partner is the one walked; otherwise every step costs the crowd's size squared.
+        // body. A body in many contacts (the player in a crowd, a crack under it) has a long list, so it goes first
+        // and the short list of its partner is the one walked; otherwise every step costs the crowd's size squared.
         for (int i = 0; i < _pairCount; i++)
         {
             Pair pair = _pairs[i];
-            if (_proxies[pair.A].PairsThisUpdate < _proxies[pair.B].PairsThisUpdate)
+            if (ShorterList(pair.A, pair.B))
             {
                 callback(pair.B, pair.A);
             }
@@ -248,6 +249,33 @@ internal sealed class GridBroadPhase : IBroadPhase
             _proxies[_pairs[i].A].PairsThisUpdate = 0;
             _proxies[_pairs[i].B].PairsThisUpdate = 0;
         }
+    }
+
+    /// <summary>
+    /// True when the contact list of <paramref name="a"/>'s body is bound to stay shorter within this update than that
+    /// of <paramref name="b"/>'s: what each held before plus the pairs gathered for it now. The two lists are walked side
+    /// by side only as far as the shorter one and the difference the new pairs make, never along a crowd's whole list.
+    /// </summary>
+    private bool ShorterList(int a, int b)
+    {
+        // Positive while a's bound is the smaller: b's extra new pairs, less the part of a's list beyond b's.
+        int lead = _proxies[b].PairsThisUpdate - _proxies[a].PairsThisUpdate;
+        ContactEdge? ea = _users[a].Fixture?.Body?.ContactList;
+        ContactEdge? eb = _users[b].Fixture?.Body?.ContactList;
+        while (ea != null && eb != null)
+        {
+            ea = ea.Next;
+            eb = eb.Next;
+        }
+        for (; ea != null && lead > 0; ea = ea.Next)
+        {
+            lead--;
+        }
+        for (; eb != null && lead <= 0; eb = eb.Next)
+        {
+            lead++;
+        }
+        return lead > 0;
     }
 
     private void ReadFilter(int proxyId)
