@@ -131,15 +131,16 @@ internal sealed class FightBench
             _host.Tick(FrameTime);
             // A crowd that has lived a while has every health left between none and full: so has the first crowd, or
             // it would all fall at once a long while in (each enemy takes a small share of the damage), and then again.
-            for (int i = 0; i < crowd;)
+            // Its enemies are the living crowd's own copies, worn down once, so the dead are recycled from the start.
+            TopUpOnFloor(_living);
+            _enemies.Clear();
+            Scene.FindAllWithTag(BiaoQian.DiRen, _enemies);
+            foreach (Entity enemy in _enemies)
             {
-                int x = _random.Range(0, _map.Width);
-                int y = _random.Range(0, _map.Height);
-                if (_map.IsFloor(x, y))
+                int worn = _random.Range(0, Health);
+                if (worn > 0)
                 {
-                    Template drawn = _mix[_random.Range(0, _mix.Length)] ?? _imp;
-                    Scene.Spawn(WithHealth(drawn, _random.Range(1, Health + 1)), new Vector3(_map.CellCentre(x, y), 0f));
-                    i++;
+                    enemy.Get<DiRen>()!.KouXue(worn);
                 }
             }
         }

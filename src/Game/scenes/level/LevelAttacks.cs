@@ -97,5 +97,5 @@ public static class LevelAttacks
         spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * scale, SortOrder = 8 });
         spark.Add(new JianQiTeXiaoShanChu());
         return spark;
-    }) { Recycles = true };
+    }) { Recycles = true, MostAlive = LevelEffects.MostSparks };
 }

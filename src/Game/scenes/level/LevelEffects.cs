@@ -19,6 +19,12 @@ public static class LevelEffects
 
     public const float SparkSeconds = 0.2f;
 
+    /// <summary>
+    /// Sparks of one kind on screen at once, beyond which the oldest go early: a crowd packed round the hero is hit
+    /// hundreds of times a second, ordinary play shows a few dozen.
+    /// </summary>
+    public const int MostSparks = 500;
+
     /// <summary>The spark where a hostile attack strikes the player.</summary>
     public static Template PlayerHit(float seconds = SparkSeconds) => Spark("JiZhongTeXiao", ArtIds.MeleeHit, seconds);
 
@@ -60,5 +66,5 @@ public static class LevelEffects
         spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art), SortOrder = 8 });
         spark.Add(new RemoveAfter { Seconds = seconds });
         return spark;
-    }) { Recycles = true };
+    }) { Recycles = true, MostAlive = MostSparks };
 }
