@@ -23,7 +23,7 @@ public static class LevelEffects
     /// Sparks of one kind on screen at once, beyond which the oldest go early: a crowd packed round the hero is hit
     /// hundreds of times a second, ordinary play shows a few dozen.
     /// </summary>
-    public const int MostSparks = 500;
+    public const int MostSparks = 200;
 
     /// <summary>The spark where a hostile attack strikes the player.</summary>
     public static Template PlayerHit(float seconds = SparkSeconds) => Spark("JiZhongTeXiao", ArtIds.MeleeHit, seconds);
@@ -32,7 +32,7 @@ public static class LevelEffects
     public static Template SwordHit() => Spark("JianJiZhongTeXiao", ArtIds.SwordHit, SparkSeconds);
 
     /// <summary>Damage numbers of one colour on screen at once, beyond which the oldest go early: a whole level with every skill shows at most a few dozen.</summary>
-    public const int MostDamageNumbers = 500;
+    public const int MostDamageNumbers = 200;
 
     /// <summary>
     /// A damage number: the amount in the world text of the first child, rising from 0.7 to 1.4 over its life before
