@@ -8,21 +8,26 @@ using SwordArena.Platform.Physics;
 // One table, every row a ratio to a yardstick measured in this same run:
 // - the engine's frame (hooks, physics, contact dispatch) on the stress scene against the bare physics library stepping
 //   the same bodies on the same grid broadphase, at four sizes, and how each grows from 1k to 8k;
-// - a level fight late in the clock with every skill bought, at four crowd sizes, against the bare library on as many
-//   bodies as the fight has colliders;
+// - a level fight late in the clock with every skill bought, a steady crowd (one that lives: one or two kills a
+//   second) at five sizes and a churned one (topped up every frame, several kills a frame) at two, each against the
+//   bare library playing back the same bodies, moved the same way;
+// - thirty simulated minutes of a steady 600, for the collections a long session sees;
 // - a whole level with every skill, headless, against real time;
 // - drawing, the game's painter against a bare loop of the same quads, and start-up to the first frame against a bare
 //   window (these two need a display: run under xvfb-run; --no-window leaves them out).
 // Then, apart, the shadow storm resting on a crowd with its ring of recycled hit effects against fresh copies.
 // --quick shortens every run (and leaves the window rows out); --level runs only the fight rows; --storm only the storm;
-// --fight N only the fight with N enemies (for a profiler).
+// --fight N only the steady fight with N enemies (--churn with it: the churned one), for a profiler; --session only
+// the thirty minutes, for a fresh process.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 bool quick = args.Contains("--quick");
 bool levelOnly = args.Contains("--level");
 bool stormOnly = args.Contains("--storm");
+bool sessionOnly = args.Contains("--session");
+bool churnOnly = args.Contains("--churn");
 int fightIndex = Array.IndexOf(args, "--fight");
 int? fightOnly = fightIndex >= 0 && fightIndex + 1 < args.Length ? int.Parse(args[fightIndex + 1], CultureInfo.InvariantCulture) : null;
-levelOnly |= fightOnly != null;
+levelOnly |= fightOnly != null || sessionOnly;
 bool window = !quick && !levelOnly && !stormOnly && !args.Contains("--no-window");
 int warmup = quick ? 60 : 600;
 int measured = quick ? 120 : 1200;
@@ -68,25 +73,43 @@ if (!levelOnly && !stormOnly)
         median: $"{engineAt[8000] / engineAt[1000]:F2}×");
 }
 
-foreach (int crowd in stormOnly ? [] : fightOnly is { } only ? [only] : new[] { 300, 600, 1000, 2000 })
+(Crowd Kind, int Size)[] fights = stormOnly || sessionOnly ? []
+    : fightOnly is { } only ? [(churnOnly ? Crowd.Churn : Crowd.Steady, only)]
+    : [(Crowd.Steady, 300), (Crowd.Steady, 600), (Crowd.Steady, 1000), (Crowd.Steady, 2000), (Crowd.Steady, 5000), (Crowd.Churn, 600), (Crowd.Churn, 2000)];
+foreach ((Crowd kind, int crowd) in fights)
 {
-    var fight = new FightBench(crowd);
-    FrameStats stats = FrameStats.Measure(fight.Frame, warmup, measured);
-    int colliders = fight.Scene.Physics.ColliderCount;
-    float side = MathF.Sqrt(colliders / density);
-    var bare = new BarePhysics(colliders / 2, colliders - colliders / 2, side, seed, new GridBroadPhase());
-    FrameStats library = FrameStats.Measure(() => bare.Step(FightBench.FrameTime), warmup / 4, measured / 4);
-    Row($"level fight, every skill, {crowd} enemies", stats, $"bare library, {colliders} bodies on the grid", library.Median, stats.Median / library.Median);
+    var fight = new FightBench(crowd, kind);
+    for (int i = 0; i < warmup; i++)
+    {
+        fight.Frame();
+    }
+    fight.StartCounting();
+    FrameStats stats = FrameStats.MeasureWarm(fight.Frame, measured);
+    double kills = fight.KillsPerSecond;
+    // The same fight goes on, its bodies taped (outside any timing) for the bare library to play back.
+    var tape = new BodyTape();
+    int taped = measured / 4;
+    for (int i = 0; i < warmup / 8 + taped; i++)
+    {
+        fight.Frame();
+        tape.Record(fight.Scene);
+    }
+    (double bareMedian, _) = tape.Play(warmup / 8, fight.Scene.Time.PhysicsStep);
+    string crowdName = kind == Crowd.Steady
+        ? $"steady {crowd} enemies ({kills:F1} kills/s, health {fight.Health})"
+        : $"churned {crowd} enemies ({kills:F0} kills/s)";
+    Row($"level fight, every skill, {crowdName}", stats, $"bare library, same bodies ({fight.Scene.Physics.ColliderCount} colliders)",
+        bareMedian, stats.Median / bareMedian);
 }
 
 if (!stormOnly && fightOnly == null)
 {
     // Thirty minutes of play at 60 frames a second, for the collections a long session sees.
     int minutes = quick ? 1 : 30;
-    var longFight = new FightBench(600);
+    var longFight = new FightBench(600, Crowd.Steady);
     FrameStats session = FrameStats.Measure(longFight.Frame, warmup, minutes * 60 * 60);
-    Row($"level fight, every skill, 600 enemies, {minutes} simulated minutes", session, "the 60 fps frame budget", 1000.0 / 60.0,
-        session.Median / (1000.0 / 60.0));
+    Row($"level fight, every skill, steady 600 enemies, {minutes} simulated minutes ({longFight.KillsPerSecond:F1} kills/s)", session,
+        "the 60 fps frame budget", 1000.0 / 60.0, session.Median / (1000.0 / 60.0));
 }
 
 if (!levelOnly && !stormOnly)
@@ -124,7 +147,7 @@ if (!stormOnly)
     Console.WriteLine();
 }
 
-if (!levelOnly && fightOnly == null)
+if (!levelOnly && fightOnly == null && !sessionOnly)
 {
     // Within one storm's ten seconds: it must still rest on the crowd at the last measured frame.
     int stormWarmup = Math.Min(warmup, 120);

@@ -8,7 +8,7 @@ public sealed class XiangYouPuTongJian : Behaviour
 
     protected override void OnFirstFrame()
     {
-        StartRoutine(XiaoHuiZiShen());
+        XiaoHuiZiShen();
         Transform.Rotate(Random.Range(-10, 10));
     }
 
@@ -16,11 +16,8 @@ public sealed class XiangYouPuTongJian : Behaviour
 
     private void YiDong() => Transform.Translate(new Vector3(SuDu * FrameTime, 0f, 0f), Space.Self);
 
-    public IEnumerator<float> XiaoHuiZiShen()
-    {
-        yield return 3f;
-        Remove(Entity);
-    }
+    /// <summary>Asks for the sword's removal 3 s after its launch.</summary>
+    public void XiaoHuiZiShen() => Remove(Entity, 3f);
 
     protected override void OnTriggerEnter(Collider other)
     {

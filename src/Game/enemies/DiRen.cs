@@ -30,7 +30,8 @@ public sealed class DiRen : Behaviour
     /// <summary>Its kind's speed: times the clock's chase speed.</summary>
     public float SuDuBeiShu;
 
-    private readonly Action _beiJiYanSe1;
+    // Not read-only, so a recycled enemy can be put back field by field; it always names this enemy's own method.
+    private Action _beiJiYanSe1;
 
     public DiRen()
     {

@@ -7,15 +7,12 @@ public sealed class DiRenZiDan : Behaviour
     public Template? JiZhongTeXiao;
     public int XiaoHuiShiJian;
 
-    protected override void OnFirstFrame() => StartRoutine(XiaoHuiZiShen());
+    protected override void OnFirstFrame() => XiaoHuiZiShen();
 
     protected override void OnFrame() => YiDong();
 
-    private IEnumerator<float> XiaoHuiZiShen()
-    {
-        yield return XiaoHuiShiJian;
-        Remove(Entity);
-    }
+    /// <summary>Asks for the bullet's removal once its time is up (a timed removal, not a routine: a crowd's turrets fire many).</summary>
+    private void XiaoHuiZiShen() => Remove(Entity, XiaoHuiShiJian);
 
     private void YiDong()
     {

@@ -56,6 +56,9 @@ public abstract class PooledSpawner : Behaviour
         return copy;
     }
 
+    /// <summary>A recycled owner (a turret with its bullet pool) starts with an empty stock, as a new one does.</summary>
+    protected override void ClearForReuse() => list.Clear();
+
     /// <summary>The template of the next copy, or null to make none.</summary>
     protected abstract Template? XuanMoBan();
 

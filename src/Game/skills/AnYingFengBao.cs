@@ -36,7 +36,7 @@ public sealed class AnYingFengBao : Behaviour
 
     protected override void OnFirstFrame()
     {
-        StartRoutine(XiaoHuiZiShen());
+        XiaoHuiZiShen();
         GangTi = Entity.Get<RigidBody>();
         DangQianJiaoDu = Random.Range(JiaoDu1, JiaoDu2);
     }
@@ -63,11 +63,8 @@ public sealed class AnYingFengBao : Behaviour
         }
     }
 
-    public IEnumerator<float> XiaoHuiZiShen()
-    {
-        yield return ShouMing;
-        Remove(Entity);
-    }
+    /// <summary>Asks for the storm's removal once its life is over.</summary>
+    public void XiaoHuiZiShen() => Remove(Entity, ShouMing);
 
     protected override void OnTriggerStay(Collider other)
     {

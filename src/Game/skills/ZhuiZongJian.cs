@@ -29,7 +29,7 @@ public abstract class ZhuiZongJian : Behaviour
 
     protected override void OnFirstFrame()
     {
-        StartRoutine(XiaoHuiZiShen());
+        XiaoHuiZiShen();
         GangTi = Entity.Get<RigidBody>();
         DiRen = FindWithTag(BiaoQian.DiRen);
         DangQianJiaoDu = Random.Range(JiaoDu1, JiaoDu2);
@@ -42,11 +42,8 @@ public abstract class ZhuiZongJian : Behaviour
 
     private void YiDong() => ZhuiZong.YiDong(Transform, DiRen, DangQianJiaoDu, SuDu * FrameTime, FangXiang);
 
-    public IEnumerator<float> XiaoHuiZiShen()
-    {
-        yield return 3f;
-        Remove(Entity);
-    }
+    /// <summary>Asks for the sword's removal 3 s after its launch.</summary>
+    public void XiaoHuiZiShen() => Remove(Entity, 3f);
 
     protected override void OnTriggerEnter(Collider other)
     {

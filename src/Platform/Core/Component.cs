@@ -56,7 +56,7 @@ public abstract class Component
     /// Empties what the component keeps in collections of its own, after its fields have been put back for reuse.
     /// A component that overrides this answers for every field it holds.
     /// </summary>
-    internal virtual void ClearForReuse()
+    protected internal virtual void ClearForReuse()
     {
     }
 }

@@ -17,6 +17,7 @@ public sealed class Scene
     private readonly List<Component> _detachQueue = new();
     private readonly Dictionary<Template, Stack<Entity>> _reusable = new(ReferenceEqualityComparer.Instance);
     private readonly List<Entity> _removedCopies = new();
+    private readonly Dictionary<Template, CappedCopies> _capped = new(ReferenceEqualityComparer.Instance);
     private bool _rootsNeedCompaction;
     private double _physicsAccumulator;
 
@@ -115,7 +116,36 @@ public sealed class Scene
         Entity entity = template.Recycles ? Reuse(template) : template.Build();
         entity.Transform.Position = position;
         entity.Transform.Rotation = rotation;
+        if (template.Recycles && template.MostAlive > 0)
+        {
+            Cap(template, entity);
+        }
         return Add(entity);
+    }
+
+    /// <summary>Counts a new copy of a capped template, asking the oldest to leave once there are too many.</summary>
+    private void Cap(Template template, Entity copy)
+    {
+        if (!_capped.TryGetValue(template, out CappedCopies? copies))
+        {
+            copies = new CappedCopies();
+            _capped.Add(template, copies);
+        }
+        while (copies.Alive - copies.Leaving >= template.MostAlive && copies.Order.TryDequeue(out (Entity Copy, int Life) oldest))
+        {
+            // Copies that left on their own (or left and came back as new ones) are passed over.
+            if (!oldest.Copy.IsRemoved && oldest.Copy.Lives == oldest.Life)
+            {
+                Remove(oldest.Copy);
+                copies.Leaving++;
+            }
+        }
+        if (copies.Order.Count > 2 * template.MostAlive)
+        {
+            copies.DropGone();
+        }
+        copies.Alive++;
+        copies.Order.Enqueue((copy, copy.Lives));
     }
 
     /// <summary>A removed copy of the template put back as its recipe left it, or a new one with its record.</summary>
@@ -331,6 +361,10 @@ public sealed class Scene
         {
             Destroy(entity);
         }
+        foreach (CappedCopies copies in _capped.Values)
+        {
+            copies.Leaving = 0;
+        }
         for (int i = 0; i < _detachQueue.Count; i++)
         {
             Component component = _detachQueue[i];
@@ -372,6 +406,10 @@ public sealed class Scene
             if (entity.Record != null)
             {
                 _removedCopies.Add(entity);
+                if (_capped.TryGetValue(entity.Record.Template, out CappedCopies? copies))
+                {
+                    copies.Alive--;
+                }
             }
         }
         else if (!entity.Parent.IsRemoved)
@@ -421,6 +459,30 @@ public sealed class Scene
         _detachQueue.Clear();
         _reusable.Clear();
         _removedCopies.Clear();
+        _capped.Clear();
         Physics.Dispose();
+    }
+
+    /// <summary>The live copies of a capped template, oldest first, and how many of them were asked to leave this frame.</summary>
+    private sealed class CappedCopies
+    {
+        public Queue<(Entity Copy, int Life)> Order { get; } = new();
+
+        public int Alive { get; set; }
+
+        public int Leaving { get; set; }
+
+        /// <summary>Forgets the copies that have left on their own, keeping the order of the rest.</summary>
+        public void DropGone()
+        {
+            for (int i = Order.Count; i > 0; i--)
+            {
+                (Entity Copy, int Life) entry = Order.Dequeue();
+                if (!entry.Copy.IsRemoved && entry.Copy.Lives == entry.Life)
+                {
+                    Order.Enqueue(entry);
+                }
+            }
+        }
     }
 }

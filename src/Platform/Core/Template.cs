@@ -25,6 +25,12 @@ public sealed class Template
     /// </summary>
     public bool Recycles { get; init; }
 
+    /// <summary>
+    /// When above 0, the most copies of this template the scene holds at once: spawning one more asks the oldest to
+    /// leave at the end of the frame (for effects a crowd can call for without bound). Only a recycling template is capped.
+    /// </summary>
+    public int MostAlive { get; init; }
+
     /// <summary>Builds a fresh copy that belongs to no scene yet.</summary>
     public Entity Build()
     {

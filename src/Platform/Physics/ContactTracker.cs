@@ -10,10 +10,11 @@ namespace SwordArena.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    // A cached delegate: sorting with a comparer object would wrap it in a new delegate on every call.
-    private static readonly Comparison<ContactPair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
-
-    private readonly List<ContactPair> _pairs = new();
+    // The pairs and their keys side by side: sorting by a plain number key is several times faster than through a
+    // comparison delegate, and a crowd has tens of thousands of pairs a step.
+    private ContactPair[] _pairs = new ContactPair[64];
+    private long[] _keys = new long[64];
+    private int _pairCount;
     private HashSet<long> _previous = new();
     private HashSet<long> _current = new();
 
@@ -21,7 +22,7 @@ internal sealed class ContactTracker
     public void Collect(ContactListHead head)
     {
         _current.Clear();
-        _pairs.Clear();
+        _pairCount = 0;
         for (Contact contact = head.Next; contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching)
@@ -43,16 +44,22 @@ internal sealed class ContactTracker
             long key = ((long)a.Id << 32) | (uint)b.Id;
             if (_current.Add(key))
             {
-                _pairs.Add(new ContactPair(a, b, key, !_previous.Contains(key)));
+                if (_pairCount == _pairs.Length)
+                {
+                    Array.Resize(ref _pairs, _pairs.Length * 2);
+                    Array.Resize(ref _keys, _pairs.Length);
+                }
+                _keys[_pairCount] = key;
+                _pairs[_pairCount++] = new ContactPair(a, b, key, !_previous.Contains(key));
             }
         }
-        _pairs.Sort(ByKey);
+        _keys.AsSpan(0, _pairCount).Sort(_pairs.AsSpan(0, _pairCount));
     }
 
     /// <summary>Runs the hooks of the gathered pairs; the collider that joined first hears first.</summary>
     public void Dispatch(GameHost host)
     {
-        for (int i = 0; i < _pairs.Count; i++)
+        for (int i = 0; i < _pairCount; i++)
         {
             ContactPair pair = _pairs[i];
             Collider a = pair.A.Collider;
@@ -73,7 +80,8 @@ internal sealed class ContactTracker
 
     public void Clear()
     {
-        _pairs.Clear();
+        Array.Clear(_pairs, 0, _pairCount);
+        _pairCount = 0;
         _previous.Clear();
         _current.Clear();
     }

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace SwordArena.Platform.Physics;
@@ -14,6 +15,10 @@ namespace SwordArena.Platform.Physics;
 /// the library's tree re-inserts a leaf and walks its depth.
 /// </summary>
 /// <remarks>
+/// Each collision layer has cells of its own: a proxy whose fixture has one category (and no collision group) is filed
+/// under that layer, and looks for pairs only in the layers its mask meets, so a crowd on a layer that does not meet
+/// itself never looks at itself. Proxies with no fixture, a collision group, or several or no categories are filed
+/// under a shared layer that every search looks at, and they look at every layer.
 /// Fat boxes follow the library's tree exactly (the same margin and the same predictive stretch by the displacement),
 /// so pairs, overlap tests and queries give the same answers. A proxy whose fat box would cover more than
 /// <see cref="MaxCellsPerProxy"/> cells is kept in a separate list that every search also tests. Not reentrant: a
@@ -24,8 +29,16 @@ internal sealed class GridBroadPhase : IBroadPhase
     public const float DefaultCellSize = 2f;
     public const int DefaultMaxCellsPerProxy = 64;
 
-    // Cell coordinates are clamped so that far-away or non-finite boxes still map to a finite range of cells.
-    private const float CoordinateLimit = 1 << 29;
+    // Cell coordinates are clamped so that far-away or non-finite boxes still map to a finite range of cells; a cell's
+    // key holds its layer in the top bits and each coordinate in 29 bits below.
+    private const float CoordinateLimit = 1 << 27;
+    private const int CoordinateBits = 29;
+    private const long CoordinateMask = (1L << CoordinateBits) - 1;
+    private const int LayerShift = 2 * CoordinateBits;
+    /// <summary>The layer of proxies a layer of its own cannot stand for; every search looks at it.</summary>
+    private const int SharedLayer = 32;
+    private const ulong SharedLayerBit = 1UL << SharedLayer;
+    private const ulong EveryLayer = (SharedLayerBit << 1) - 1;
     private const float Margin = Settings.AABBExtension;
     private const float Prediction = Settings.AABBMultiplier;
     private const int Free = -2;
@@ -56,6 +69,8 @@ internal sealed class GridBroadPhase : IBroadPhase
     private Cell[] _table = Array.Empty<Cell>();
     private int _tableShift;
     private int _cellCount;
+    private readonly int[] _layerCells = new int[SharedLayer + 1];
+    private ulong _occupiedLayers;
     private int[] _chunkItems = new int[16 * ChunkSize];
     private int[] _chunkNext = new int[16];
     private int _chunkHighWater;
@@ -102,6 +117,11 @@ internal sealed class GridBroadPhase : IBroadPhase
         ref ProxyRecord proxy = ref _proxies[id];
         proxy.Fat = Fatten(ref aabb, default);
         proxy.MoveIndex = -1;
+        // The fixture is not known yet: the proxy waits in the shared layer until it is set.
+        proxy.Filtered = false;
+        proxy.Categories = 0;
+        proxy.CollidesWith = 0;
+        proxy.Layer = SharedLayer;
         Place(id);
         _proxyCount++;
         BufferMove(id);
@@ -210,12 +230,12 @@ internal sealed class GridBroadPhase : IBroadPhase
         }
         _moveCount = 0;
         // The library checks whether a pair is already a contact by walking the contact list of the pair's second
-        // body. A body in many pairs (the player in a crowd) has a long list, so it goes first and the short list of
-        // its partner is the one walked; otherwise every step costs the crowd's size squared.
+        // body. A body in many contacts (the player in a crowd, a crack under it) has a long list, so it goes first
+        // and the short list of its partner is the one walked; otherwise every step costs the crowd's size squared.
         for (int i = 0; i < _pairCount; i++)
         {
             Pair pair = _pairs[i];
-            if (_proxies[pair.A].PairsThisUpdate < _proxies[pair.B].PairsThisUpdate)
+            if (ShorterList(pair.A, pair.B))
             {
                 callback(pair.B, pair.A);
             }
@@ -231,6 +251,33 @@ internal sealed class GridBroadPhase : IBroadPhase
         }
     }
 
+    /// <summary>
+    /// True when the contact list of <paramref name="a"/>'s body is bound to stay shorter within this update than that
+    /// of <paramref name="b"/>'s: what each held before plus the pairs gathered for it now. The two lists are walked side
+    /// by side only as far as the shorter one and the difference the new pairs make, never along a crowd's whole list.
+    /// </summary>
+    private bool ShorterList(int a, int b)
+    {
+        // Positive while a's bound is the smaller: b's extra new pairs, less the part of a's list beyond b's.
+        int lead = _proxies[b].PairsThisUpdate - _proxies[a].PairsThisUpdate;
+        ContactEdge? ea = _users[a].Fixture?.Body?.ContactList;
+        ContactEdge? eb = _users[b].Fixture?.Body?.ContactList;
+        while (ea != null && eb != null)
+        {
+            ea = ea.Next;
+            eb = eb.Next;
+        }
+        for (; ea != null && lead > 0; ea = ea.Next)
+        {
+            lead--;
+        }
+        for (; eb != null && lead <= 0; eb = eb.Next)
+        {
+            lead++;
+        }
+        return lead > 0;
+    }
+
     private void ReadFilter(int proxyId)
     {
         ref ProxyRecord record = ref _proxies[proxyId];
@@ -238,16 +285,32 @@ internal sealed class GridBroadPhase : IBroadPhase
         record.Filtered = fixture != null && fixture.CollisionGroup == 0;
         record.Categories = fixture != null ? (int)fixture.CollisionCategories : 0;
         record.CollidesWith = fixture != null ? (int)fixture.CollidesWith : 0;
+        int layer = record.Filtered && BitOperations.PopCount((uint)record.Categories) == 1
+            ? BitOperations.TrailingZeroCount(record.Categories)
+            : SharedLayer;
+        if (layer != record.Layer)
+        {
+            Unplace(proxyId);
+            record.Layer = layer;
+            Place(proxyId);
+        }
     }
+
+    /// <summary>The layers a proxy's pairs can be found in: those its mask meets and the shared one, or all for an unfiltered proxy.</summary>
+    private ulong LayersToSearch(ref ProxyRecord proxy) =>
+        (proxy.Filtered ? (uint)proxy.CollidesWith | SharedLayerBit : EveryLayer) & _occupiedLayers;
 
     /// <summary>Calls <paramref name="callback"/> once for each proxy whose fat box overlaps <paramref name="aabb"/>, until it returns false.</summary>
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb)
     {
         CellRange(ref aabb, out int minX, out int minY, out int maxX, out int maxY);
         var visitor = new QueryVisitor(_proxies, callback, aabb, minX, minY);
-        if (!VisitCells(ref visitor, minX, minY, maxX, maxY))
+        for (ulong layers = _occupiedLayers; layers != 0; layers &= layers - 1)
         {
-            return;
+            if (!VisitCells(ref visitor, BitOperations.TrailingZeroCount(layers), minX, minY, maxX, maxY))
+            {
+                return;
+            }
         }
         for (int i = 0; i < _largeCount; i++)
         {
@@ -305,8 +368,8 @@ internal sealed class GridBroadPhase : IBroadPhase
                 {
                     continue;
                 }
-                int x = (int)(cell.Key >> 32);
-                int y = (int)cell.Key;
+                int x = CellX(cell.Key);
+                int y = CellY(cell.Key);
                 var box = new AABB(new AetherVector2(x * _cellSize, y * _cellSize), new AetherVector2((x + 1) * _cellSize, (y + 1) * _cellSize));
                 if (SegmentSpan(ref box, p1, d, 0f, ray.MaxFraction, out _, out _) && !VisitItems(ref cell, ref ray, x, y))
                 {
@@ -325,10 +388,13 @@ internal sealed class GridBroadPhase : IBroadPhase
         float nextY = stepY > 0 ? ((cy + 1) * _cellSize - p1.Y) / d.Y : stepY < 0 ? (cy * _cellSize - p1.Y) / d.Y : float.PositiveInfinity;
         while (true)
         {
-            int slot = FindSlot(Key(cx, cy));
-            if (slot >= 0 && !VisitItems(ref _table[slot], ref ray, cx, cy))
+            for (ulong layers = _occupiedLayers; layers != 0; layers &= layers - 1)
             {
-                return;
+                int slot = FindSlot(Key(BitOperations.TrailingZeroCount(layers), cx, cy));
+                if (slot >= 0 && !VisitItems(ref _table[slot], ref ray, cx, cy))
+                {
+                    return;
+                }
             }
             float next = Math.Min(nextX, nextY);
             if (!(next <= Math.Min(ray.MaxFraction, exit)))
@@ -357,6 +423,8 @@ internal sealed class GridBroadPhase : IBroadPhase
     {
         Array.Clear(_table);
         _cellCount = 0;
+        Array.Clear(_layerCells);
+        _occupiedLayers = 0;
         _chunkHighWater = 0;
         _freeChunk = -1;
         _largeCount = 0;
@@ -423,7 +491,14 @@ internal sealed class GridBroadPhase : IBroadPhase
     private bool IsLarge(int minX, int minY, int maxX, int maxY) =>
         (long)(maxX - minX + 1) * (maxY - minY + 1) > MaxCellsPerProxy;
 
-    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+    private static long Key(int layer, int x, int y) =>
+        ((long)layer << LayerShift) | ((x & CoordinateMask) << CoordinateBits) | (y & CoordinateMask);
+
+    private static int LayerOf(long key) => (int)((ulong)key >> LayerShift);
+
+    private static int CellX(long key) => (int)((key >> CoordinateBits) & CoordinateMask) << (32 - CoordinateBits) >> (32 - CoordinateBits);
+
+    private static int CellY(long key) => (int)(key & CoordinateMask) << (32 - CoordinateBits) >> (32 - CoordinateBits);
 
     private void Place(int id)
     {
@@ -446,7 +521,7 @@ internal sealed class GridBroadPhase : IBroadPhase
         {
             for (int y = minY; y <= maxY; y++)
             {
-                AddToCell(x, y, id);
+                AddToCell(proxy.Layer, x, y, id);
             }
         }
     }
@@ -467,20 +542,21 @@ internal sealed class GridBroadPhase : IBroadPhase
         {
             for (int y = minY; y <= maxY; y++)
             {
-                RemoveFromCell(x, y, id);
+                RemoveFromCell(proxy.Layer, x, y, id);
             }
         }
     }
 
     private void MoveBetweenCells(int id, int oldMinX, int oldMinY, int oldMaxX, int oldMaxY, int minX, int minY, int maxX, int maxY)
     {
+        int layer = _proxies[id].Layer;
         for (int x = oldMinX; x <= oldMaxX; x++)
         {
             for (int y = oldMinY; y <= oldMaxY; y++)
             {
                 if (x < minX || x > maxX || y < minY || y > maxY)
                 {
-                    RemoveFromCell(x, y, id);
+                    RemoveFromCell(layer, x, y, id);
                 }
             }
         }
@@ -490,7 +566,7 @@ internal sealed class GridBroadPhase : IBroadPhase
             {
                 if (x < oldMinX || x > oldMaxX || y < oldMinY || y > oldMaxY)
                 {
-                    AddToCell(x, y, id);
+                    AddToCell(layer, x, y, id);
                 }
             }
         }
@@ -501,7 +577,10 @@ internal sealed class GridBroadPhase : IBroadPhase
         ref ProxyRecord proxy = ref _proxies[id];
         CellRange(ref proxy.Fat, out int minX, out int minY, out int maxX, out int maxY);
         var visitor = new PairVisitor(this, id, minX, minY);
-        VisitCells(ref visitor, minX, minY, maxX, maxY);
+        for (ulong layers = LayersToSearch(ref proxy); layers != 0; layers &= layers - 1)
+        {
+            VisitCells(ref visitor, BitOperations.TrailingZeroCount(layers), minX, minY, maxX, maxY);
+        }
         for (int i = 0; i < _largeCount; i++)
         {
             int other = _large[i];
@@ -533,20 +612,20 @@ internal sealed class GridBroadPhase : IBroadPhase
     }
 
     /// <summary>
-    /// Visits the proxies filed in the occupied cells of a range: by looking each cell up when the range is small, by
-    /// scanning the table when that is cheaper. Returns false when the visitor asked to stop.
+    /// Visits the proxies filed in the occupied cells of a range on one layer: by looking each cell up when the range is
+    /// small, by scanning the table when that is cheaper. Returns false when the visitor asked to stop.
     /// </summary>
-    private bool VisitCells<TVisitor>(ref TVisitor visitor, int minX, int minY, int maxX, int maxY)
+    private bool VisitCells<TVisitor>(ref TVisitor visitor, int layer, int minX, int minY, int maxX, int maxY)
         where TVisitor : struct, IProxyVisitor
     {
         long span = (long)(maxX - minX + 1) * (maxY - minY + 1);
-        if (span <= _cellCount)
+        if (span <= _layerCells[layer])
         {
             for (int x = minX; x <= maxX; x++)
             {
                 for (int y = minY; y <= maxY; y++)
                 {
-                    int slot = FindSlot(Key(x, y));
+                    int slot = FindSlot(Key(layer, x, y));
                     if (slot >= 0 && !VisitItems(ref _table[slot], ref visitor, x, y))
                     {
                         return false;
@@ -558,12 +637,12 @@ internal sealed class GridBroadPhase : IBroadPhase
         for (int slot = 0; slot < _table.Length; slot++)
         {
             ref Cell cell = ref _table[slot];
-            if (cell.Size == 0)
+            if (cell.Size == 0 || LayerOf(cell.Key) != layer)
             {
                 continue;
             }
-            int x = (int)(cell.Key >> 32);
-            int y = (int)cell.Key;
+            int x = CellX(cell.Key);
+            int y = CellY(cell.Key);
             if (x >= minX && x <= maxX && y >= minY && y <= maxY && !VisitItems(ref cell, ref visitor, x, y))
             {
                 return false;
@@ -778,8 +857,8 @@ internal sealed class GridBroadPhase : IBroadPhase
 
     private void GrowBounds(long key)
     {
-        int x = (int)(key >> 32);
-        int y = (int)key;
+        int x = CellX(key);
+        int y = CellY(key);
         _boundsMinX = Math.Min(_boundsMinX, x);
         _boundsMinY = Math.Min(_boundsMinY, y);
         _boundsMaxX = Math.Max(_boundsMaxX, x);
@@ -819,9 +898,9 @@ internal sealed class GridBroadPhase : IBroadPhase
         return _proxyHighWater++;
     }
 
-    private void AddToCell(int x, int y, int id)
+    private void AddToCell(int layer, int x, int y, int id)
     {
-        int slot = FindOrAddSlot(Key(x, y));
+        int slot = FindOrAddSlot(Key(layer, x, y));
         ref Cell cell = ref _table[slot];
         int size = cell.Size;
         if (size < InlineCount)
@@ -855,9 +934,9 @@ internal sealed class GridBroadPhase : IBroadPhase
         cell.Size = size + 1;
     }
 
-    private void RemoveFromCell(int x, int y, int id)
+    private void RemoveFromCell(int layer, int x, int y, int id)
     {
-        int slot = FindSlot(Key(x, y));
+        int slot = FindSlot(Key(layer, x, y));
         ref Cell cell = ref _table[slot];
         int last = cell.Size - 1;
         // The newest entry fills the hole, so only the last chunk ever empties.
@@ -1004,6 +1083,9 @@ internal sealed class GridBroadPhase : IBroadPhase
         _table[slot].Key = key;
         _table[slot].Overflow = -1;
         _cellCount++;
+        int layer = LayerOf(key);
+        _layerCells[layer]++;
+        _occupiedLayers |= 1UL << layer;
         if (!_boundsDirty)
         {
             GrowBounds(key);
@@ -1015,6 +1097,11 @@ internal sealed class GridBroadPhase : IBroadPhase
     private void DeleteSlot(int hole)
     {
         Cell[] table = _table;
+        int layer = LayerOf(table[hole].Key);
+        if (--_layerCells[layer] == 0)
+        {
+            _occupiedLayers &= ~(1UL << layer);
+        }
         int mask = table.Length - 1;
         int slot = hole;
         while (true)
@@ -1073,6 +1160,8 @@ internal sealed class GridBroadPhase : IBroadPhase
         public int LargeIndex;
         /// <summary>How many of the pairs gathered in the current pair update name this proxy.</summary>
         public int PairsThisUpdate;
+        /// <summary>The layer whose cells hold the proxy: its one category, or <see cref="SharedLayer"/>.</summary>
+        public int Layer;
     }
 
     /// <summary>A cell and its slot in the table; a slot whose cell holds nothing is empty.</summary>

@@ -213,7 +213,7 @@ public sealed class Animator : Component
         }
     }
 
-    internal override void ClearForReuse()
+    protected internal override void ClearForReuse()
     {
         _bools.Clear();
         _triggers.Clear();

@@ -5,7 +5,8 @@ namespace SwordArena.Platform.Rendering;
 /// <summary>
 /// What the scene shows, as data for the front end to draw. The rendering components register here when they join the
 /// scene; removed ones leave at the end of the frame.
-/// Each frame, after the every-frame hooks, the animators and then the trails of active entities advance.
+/// Each frame, after the every-frame hooks, the animators, the sprites' animations, the drifting texts and then the
+/// trails of active entities advance.
 /// The front end then reads the camera and fills its own reusable lists through the <c>Collect...</c> methods, which
 /// give active, enabled components sorted back to front without allocating.
 /// </summary>
@@ -139,6 +140,18 @@ public sealed class RenderModel
             if (sprites[i].IsActiveAndEnabled)
             {
                 sprites[i].Advance(time);
+            }
+        }
+        float dt = time.FrameTime;
+        List<WorldText> texts = _texts.Items;
+        int textCount = texts.Count;
+        for (int i = 0; i < textCount && dt > 0f; i++)
+        {
+            WorldText text = texts[i];
+            if (text.Drift != System.Numerics.Vector2.Zero && text.IsActiveAndEnabled)
+            {
+                System.Numerics.Vector3 at = text.Transform.LocalPosition;
+                text.Transform.LocalPosition = new System.Numerics.Vector3(at.X + text.Drift.X * dt, at.Y + text.Drift.Y * dt, at.Z);
             }
         }
         List<Trail> trails = _trails.Items;

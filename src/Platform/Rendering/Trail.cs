@@ -114,7 +114,7 @@ public sealed class Trail : Drawable
     }
 
     /// <summary>It left its scene holding no buffers, as its pristine clone did; the count says it holds nothing.</summary>
-    internal override void ClearForReuse()
+    protected internal override void ClearForReuse()
     {
         _buffers = null;
         Clear();

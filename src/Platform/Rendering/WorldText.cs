@@ -16,6 +16,12 @@ public sealed class WorldText : Drawable
     /// <summary>Height of a line of text in world units.</summary>
     public float Size { get; set; } = 0.5f;
 
+    /// <summary>
+    /// World units a second the text moves by, in its entity's parent's axes, while it is active and the scene's clock
+    /// runs: a rising damage number without an animation of its own.
+    /// </summary>
+    public System.Numerics.Vector2 Drift { get; set; }
+
     internal override void Attach(Scene scene) => scene.Rendering.Add(this);
 
     internal override void Detach(Scene scene) => scene.Rendering.TextRemoved();

@@ -39,7 +39,6 @@ public sealed class FightJourneyTests : IDisposable
         Entity bossPanel = _game.Named("BoosSiWangMianBan");
         Entity offer = _game.Named("XuanZheMianBan");
         Entity deathPanel = _game.Named("SiWangMianBan");
-        var explosions = new HashSet<Entity>();
         int coinsBeforeTheEnd = 0;
         bool bossCame = false;
         for (int frame = 0; frame < 60 * (Seconds + 90) && !bossPanel.ActiveSelf; frame++)
@@ -54,20 +53,14 @@ public sealed class FightJourneyTests : IDisposable
             coinsBeforeTheEnd = int.Parse(WanJia._WanJia!.JinBiWenBen!.Text);
             fighter.Think(WanJia._WanJia!.Transform.Position2D);
             _game.Step();
-            foreach (Entity root in _game.Scene.Roots)
-            {
-                if (root.Name == "DiRenBaoZha")
-                {
-                    explosions.Add(root);
-                }
-            }
             bossCame |= ChongWang._ChongWang != null;
         }
         fighter.Stop();
 
         Assert.True(bossCame, "the boss never came");
         Assert.True(bossPanel.ActiveSelf, "the boss was not beaten");
-        Assert.True(explosions.Count >= 5, $"only {explosions.Count} enemies were killed on the way");
+        int kills = ZhanJi._ZhanJi!.JiSha;
+        Assert.True(kills >= 5, $"only {kills} enemies were killed on the way");
         Assert.Equal(0f, _game.Host.TimeScale);
         int reward = LevelTable.Get(1).Fight.Reward;
         Assert.Equal(coinsBeforeTheEnd + reward, SavedRecords.Coins(_game));

@@ -1,4 +1,5 @@
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Rendering;
 using SwordArena.Testing;
@@ -105,5 +106,36 @@ public sealed class PlayerDamageTests : IDisposable
         Assert.Equal(1, level.Count(PlayLevel.DamageNumberName));
         _game.Step();
         Assert.Equal(0, level.Count(PlayLevel.DamageNumberName));
+    }
+
+    [Fact]
+    public void A_damage_number_rises_from_its_start_to_twice_as_high_over_its_lifetime()
+    {
+        PlayLevel level = PlayLevel.Load(_game, new LevelSettings { NumberLifetime = 0.5f });
+
+        level.Player.KouXue(12);
+        Entity text = Assert.Single(level.All(PlayLevel.DamageNumberName)).GetChild(0);
+        float start = text.Transform.LocalPosition.Y;
+        _game.Step(25);
+
+        Assert.Equal(0.7f, start);
+        Assert.Equal(1.4f, text.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Past_the_most_damage_numbers_on_screen_the_oldest_go_first()
+    {
+        PlayLevel level = PlayLevel.Load(_game, new LevelSettings { NumberLifetime = 5f });
+
+        for (int i = 0; i < LevelEffects.MostDamageNumbers + 3; i++)
+        {
+            level.Player.KouXue(i < 3 ? 1 : 2);
+            level.Bar.HP = 100f;
+        }
+        _game.Step();
+
+        List<string> shown = level.All(PlayLevel.DamageNumberName).Select(n => n.GetChild(0).Get<WorldText>()!.Text).ToList();
+        Assert.Equal(LevelEffects.MostDamageNumbers, shown.Count);
+        Assert.DoesNotContain("1", shown);
     }
 }

@@ -85,18 +85,10 @@ public sealed class LevelSkillTests
         using var level = new LevelFixture(scene, savedCoins: "100");
         Buy(level, SkillTable.Named(skill)!);
         // The hero stands in the middle and never attacks; it is kept alive so the minute is the skill's alone.
-        var kills = new HashSet<Entity>();
         for (int frame = 0; frame < (int)(60f / level.Game.FrameTime); frame++)
         {
             WanJiaXueTiao._WanJiaXueTiao!.HP = LevelTable.PlayerMaxHealth;
             level.Game.Step();
-            foreach (Entity root in level.Scene.Roots)
-            {
-                if (root.Name == "DiRenBaoZha")
-                {
-                    kills.Add(root);
-                }
-            }
             if (level.TimeScale == 0f)
             {
                 level.Game.Host.TimeScale = 1f;
@@ -104,7 +96,8 @@ public sealed class LevelSkillTests
             }
         }
 
-        Assert.True(kills.Count >= least, $"{skill} killed {kills.Count} enemies in its first minute");
+        int kills = ZhanJi._ZhanJi!.JiSha;
+        Assert.True(kills >= least, $"{skill} killed {kills} enemies in its first minute");
     }
 
     [Theory]

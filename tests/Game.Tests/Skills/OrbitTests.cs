@@ -93,19 +93,20 @@ public sealed class OrbitTests
         using SkillStage stage = Stage(180f, new Vector3(1.5f, 0f, 0f), out Entity centre, out XuanZhuanZiDan blade);
         blade.KaiQi();
         Entity enemy = stage.Imp(Centre + new Vector3(-1.5f, 0f, 0f));
-        var hits = new HashSet<Entity>();
+        // Sparks are recycled: each one that shows where none showed the frame before is a new hit.
+        var showing = new HashSet<Entity>();
+        int hits = 0;
 
         for (int i = 0; i < 200; i++)
         {
             stage.Frame(0.02f);
-            foreach (Entity spark in stage.Active("JianJiZhongTeXiao"))
-            {
-                hits.Add(spark);
-            }
+            var now = stage.Active("JianJiZhongTeXiao").ToHashSet();
+            hits += now.Count(spark => !showing.Contains(spark));
+            showing = now;
         }
 
         // 4 s at half a turn a second: two passes through the enemy.
-        Assert.Equal(2, hits.Count);
+        Assert.Equal(2, hits);
         Assert.Equal(100 - 2 * SwordArena.Game.ShangHaiBiao.DiRen(BiaoQian.XuanZhuanZiDan1), enemy.Get<SwordArena.Game.Enemies.DiRen>()!.XueLiang);
     }
 }

@@ -200,4 +200,55 @@ public sealed class RecyclingTests : IDisposable
         _game.Step();
         Assert.Equal(0.02f * 90f, second.Transform.Rotation, 3);
     }
+
+    /// <summary>A recycled effect that stays until it is removed, capped at three copies.</summary>
+    private static Template Capped() => new("mark", () =>
+    {
+        var e = new Entity("mark");
+        e.Add(new WorldText { Text = "1" });
+        return e;
+    }) { Recycles = true, MostAlive = 3 };
+
+    [Fact]
+    public void Past_its_cap_a_template_sends_its_oldest_copies_away_at_the_end_of_the_frame_and_the_newest_stay()
+    {
+        Template template = Capped();
+        _game.Load(_ => { });
+        var copies = new List<Entity>();
+        for (int i = 0; i < 5; i++)
+        {
+            copies.Add(_game.Scene.Spawn(template, new Vector3(i, 0f, 0f)));
+        }
+        Assert.All(copies, c => Assert.False(c.IsRemoved));
+
+        _game.Step();
+
+        Assert.Equal([true, true, false, false, false], copies.Select(c => c.IsRemoved));
+        Entity next = _game.Scene.Spawn(template, Vector3.Zero);
+        _game.Step();
+        Assert.Contains(next, copies.Take(2));
+        Assert.Equal([copies[3], copies[4], next], _game.Scene.Roots.Where(e => !e.IsRemoved).OrderBy(e => e == next));
+    }
+
+    [Fact]
+    public void Copies_that_left_on_their_own_free_their_place_under_the_cap()
+    {
+        Template template = Capped();
+        _game.Load(_ => { });
+        Entity a = _game.Scene.Spawn(template, Vector3.Zero);
+        Entity b = _game.Scene.Spawn(template, Vector3.Zero);
+        Entity c = _game.Scene.Spawn(template, Vector3.Zero);
+        _game.Scene.Remove(b);
+        _game.Step();
+
+        // b comes back as a new copy; with a and c that makes three, so nobody has to go.
+        Entity again = _game.Scene.Spawn(template, Vector3.Zero);
+        _game.Step();
+
+        Assert.Same(b, again);
+        Assert.Equal([false, false, false], new[] { a, again, c }.Select(e => e.IsRemoved));
+        _game.Scene.Spawn(template, Vector3.Zero);
+        _game.Step();
+        Assert.Equal([true, false, false], new[] { a, again, c }.Select(e => e.IsRemoved));
+    }
 }

@@ -166,11 +166,13 @@ public sealed class GridBroadPhaseTests
         Assert.Equal(0, allocated);
     }
 
-    [Fact]
-    public void A_world_on_the_grid_reports_the_same_touching_contacts_and_closest_ray_hits_as_a_world_on_the_tree()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_world_on_the_grid_reports_the_same_touching_contacts_and_closest_ray_hits_as_a_world_on_the_tree(bool layered)
     {
-        var onTree = new Arena(new World(AetherVector2.Zero), seed: 11);
-        var onGrid = new Arena(new World(new GridBroadPhase()) { Gravity = AetherVector2.Zero }, seed: 11);
+        var onTree = new Arena(new World(AetherVector2.Zero), seed: 11, layered);
+        var onGrid = new Arena(new World(new GridBroadPhase()) { Gravity = AetherVector2.Zero }, seed: 11, layered);
         var rays = new SceneRandom(12);
         int touching = 0;
 
@@ -413,28 +415,58 @@ public sealed class GridBroadPhaseTests
 
     /// <summary>
     /// A scene of small moving circles, crates and walls whose contacts are never solved (as the engine does for
-    /// triggers), so both worlds move their bodies identically whatever order they find contacts in.
+    /// triggers), so both worlds move their bodies identically whatever order they find contacts in. Layered, the
+    /// walkers are spread over five layers that meet by a table (one layer not meeting itself, one pair meeting only
+    /// one way), some with a collision group or two categories, and walkers change layer as the steps go.
     /// </summary>
     private sealed class Arena
     {
         private const float Half = 40f;
+        private const int Layers = 5;
+
+        // Which layers each layer's mask names; layer 1 does not meet itself, layer 3 names layer 4 but not back.
+        private static readonly Category[] Masks =
+        [
+            Category.All,
+            Category.Cat1 | Category.Cat3 | Category.Cat5,
+            Category.Cat1 | Category.Cat3,
+            Category.Cat1 | Category.Cat2 | Category.Cat3 | Category.Cat4 | Category.Cat5,
+            Category.Cat1 | Category.Cat2 | Category.Cat4,
+        ];
+
         private readonly World _world;
         private readonly SceneRandom _random;
         private readonly List<Body> _walkers = new();
         private readonly Body _probe;
+        private readonly bool _layered;
+        private int _steps;
         private (int Body, float Fraction) _best;
 
-        public Arena(World world, int seed)
+        public Arena(World world, int seed, bool layered = false)
         {
             _world = world;
             _random = new SceneRandom(seed);
+            _layered = layered;
             _world.ContactManager.PreSolve = (Contact contact, ref Manifold _) => contact.Enabled = false;
             _probe = _world.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
             int index = 0;
             for (int i = 0; i < 300; i++)
             {
                 Body body = Create(RandomPoint(), BodyType.Dynamic, index++);
-                body.Add(new Fixture(new CircleShape(0.5f, 1f)));
+                var fixture = new Fixture(new CircleShape(0.5f, 1f));
+                body.Add(fixture);
+                if (layered)
+                {
+                    PutOnLayer(fixture, i);
+                    if (i % 17 == 0)
+                    {
+                        fixture.CollisionGroup = 1;
+                    }
+                    else if (i % 23 == 0)
+                    {
+                        fixture.CollisionCategories |= Category.Cat5;
+                    }
+                }
                 body.LinearVelocity = new AetherVector2(_random.Range(-6f, 6f), _random.Range(-6f, 6f));
                 _walkers.Add(body);
             }
@@ -457,6 +489,13 @@ public sealed class GridBroadPhaseTests
 
         public void Step()
         {
+            if (_layered && ++_steps % 5 == 0)
+            {
+                for (int i = 0; i < 10; i++)
+                {
+                    PutOnLayer(_walkers[_random.Range(0, _walkers.Count)].FixtureList[0], _random.Range(0, Layers));
+                }
+            }
             // Every third walker is carried by its transform, as the engine moves entities.
             for (int i = 0; i < _walkers.Count; i += 3)
             {
@@ -510,6 +549,13 @@ public sealed class GridBroadPhaseTests
         }
 
         private AetherVector2 RandomPoint() => new(_random.Range(-Half, Half), _random.Range(-Half, Half));
+
+        private static void PutOnLayer(Fixture fixture, int index)
+        {
+            int layer = index % Layers;
+            fixture.CollisionCategories = (Category)(1 << layer);
+            fixture.CollidesWith = Masks[layer];
+        }
 
         private Body Create(AetherVector2 at, BodyType type, int index)
         {

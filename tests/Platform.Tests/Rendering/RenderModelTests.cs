@@ -237,4 +237,25 @@ public class RenderModelTests
         test.Tick(3);
         Assert.Equal(RenderTestScene.Frame, sprite.AnimationTime);
     }
+
+    [Fact]
+    public void A_drifting_text_moves_by_its_drift_while_the_clock_runs_and_its_entity_is_active()
+    {
+        var text = new WorldText { Text = "12", Drift = new Vector2(0f, 2f) };
+        RenderTestScene test = RenderTestScene.With(out Entity entity, text);
+        entity.Transform.LocalPosition = new Vector3(1f, 0.5f, 0f);
+
+        test.Tick(4);
+        Vector3 afterFour = entity.Transform.LocalPosition;
+        test.Host.TimeScale = 0f;
+        test.Tick(2);
+        Vector3 paused = entity.Transform.LocalPosition;
+        test.Host.TimeScale = 1f;
+        entity.SetActive(false);
+        test.Tick(2);
+
+        Assert.Equal(new Vector3(1f, 0.5f + 4 * RenderTestScene.Frame * 2f, 0f), afterFour);
+        Assert.Equal(afterFour, paused);
+        Assert.Equal(afterFour, entity.Transform.LocalPosition);
+    }
 }

@@ -98,5 +98,5 @@ public static class LevelAttacks
         spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * scale, SortOrder = DrawLayers.Hits });
         spark.Add(new JianQiTeXiaoShanChu());
         return spark;
-    }) { Recycles = true };
+    }) { Recycles = true, MostAlive = LevelEffects.MostSparks };
 }

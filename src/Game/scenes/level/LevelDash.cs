@@ -28,5 +28,5 @@ public static class LevelDash
         var sprite = ghost.Add(new SpriteRenderer { SpriteId = ArtIds.PlayerAfterImage, Size = size, FlipX = mould.FlipX, SortOrder = DrawLayers.AfterImages });
         ghost.Add(new ShanShanChu { YingZiTuPian = sprite, YanSeChuShiZhi = ArtTints.AfterImage.A, YanSeBianLiangZhi = LevelTable.AfterImageFade });
         return ghost;
-    });
+    }) { Recycles = true };
 }

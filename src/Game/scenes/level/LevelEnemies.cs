@@ -113,7 +113,7 @@ public static class LevelEnemies
             var box = hitbox.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(1.2f, 1f) * grow, Enabled = false });
             hitbox.Add(new DiRenPuTongGongJi { GongJiPengZhuang = box });
             return enemy;
-        });
+        }) { Recycles = true };
     }
 
     /// <summary>
@@ -143,7 +143,7 @@ public static class LevelEnemies
         bullet.Add(new CircleCollider { IsTrigger = true, Radius = 0.24f });
         bullet.Add(new DiRenZiDan { SuDu = speed, JiZhongTeXiao = hit, XiaoHuiShiJian = seconds });
         return bullet;
-    });
+    }) { Recycles = true };
 
     /// <summary>The explosion a dying enemy leaves; it goes a second after it appears.</summary>
     public static Template Explosion() => new("DiRenBaoZha", () =>
@@ -152,7 +152,7 @@ public static class LevelEnemies
         blast.Add(new SpriteRenderer { SpriteId = ArtIds.EnemyExplosion, Size = ArtCatalogue.WorldSize(ArtIds.EnemyExplosion) * 1.2f, SortOrder = DrawLayers.Hits });
         blast.Add(new DiRenBaoZhaShanChu());
         return blast;
-    });
+    }) { Recycles = true };
 
     /// <summary>The small burst where a bullet meets the player.</summary>
     public static Template BulletHit() => new("ZiDanJiZhong", () =>

@@ -119,5 +119,5 @@ public static class LevelFallingSwords
         spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * 1.2f, SortOrder = DrawLayers.Hits });
         spark.Add(new RemoveAfter { Seconds = MathF.Max(ArtCatalogue.Get(art).Duration, 0.2f) });
         return spark;
-    }) { Recycles = true };
+    }) { Recycles = true, MostAlive = LevelEffects.MostSparks };
 }

@@ -34,14 +34,14 @@ public static class LevelShields
         Entity shield = Shield("FeiTianDun", BiaoQian.XuanTieFeiTianDun, ArtIds.FlyingShield, flyingLeft: false);
         shield.Add(new XuanTieFeiTianDun { SuDu = speed });
         return shield;
-    });
+    }) { Recycles = true };
 
     public static Template LeftShield(float speed) => new("FeiTianDun2", () =>
     {
         Entity shield = Shield("FeiTianDun2", BiaoQian.XuanTieFeiTianDun2, ArtIds.FlyingShieldLeft, flyingLeft: true);
         shield.Add(new XuanTieFeiTianDun2 { SuDu = speed });
         return shield;
-    });
+    }) { Recycles = true };
 
     private static Entity Shield(string name, string tag, string art, bool flyingLeft)
     {
