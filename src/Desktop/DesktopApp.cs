@@ -146,15 +146,15 @@ internal sealed class DesktopApp
         {
             host.Watcher = checker;
         }
-        using var font = new BundledFont(48);
+        using var text = new ScreenText(new BundledFont());
         using ArtAtlas atlas = ArtAtlas.Upload(art.GetAwaiter().GetResult());
-        var painter = new Painter(atlas, font.Font, host.Log);
+        var painter = new Painter(atlas, text, host.Log);
         var devices = new RaylibInputDevices();
         var gameDevices = new HeldBackDevices(devices);
         var input = new InputFeed(gameDevices);
         input.Follow(settings);
         var cardControls = new AdCardControls();
-        var cardPainter = new AdCardPainter(atlas, font.Font, host.Log);
+        var cardPainter = new AdCardPainter(atlas, text, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log, sound.GetAwaiter().GetResult());
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
@@ -189,6 +189,7 @@ internal sealed class DesktopApp
 
             bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested || replayOver;
             window.BeginFrame(box);
+            text.BeginFrame(box, window.RenderScale);
             painter.Paint(host.CurrentScene!, box);
             if (ads.Card is { } shown)
             {

@@ -93,6 +93,9 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Framebuffer pixels per screen coordinate: above 1 where a high-density display scales the window.</summary>
+    public float RenderScale => Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
+
     /// <summary>How the logical screen sits in the window this frame.</summary>
     public Letterbox Box => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), LogicalSize);
 

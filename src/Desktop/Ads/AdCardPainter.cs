@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SwordArena.Desktop.Art;
 using SwordArena.Desktop.Drawing;
+using SwordArena.Desktop.Text;
 using SwordArena.Game.Art;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Scenes.Level;
@@ -24,12 +25,12 @@ internal sealed class AdCardPainter
 
     private readonly SlicePiece[] _pieces = new SlicePiece[NineSlice.PieceCount];
     private readonly SpriteBook _book;
-    private readonly Font _font;
+    private readonly ScreenText _text;
 
-    public AdCardPainter(ArtAtlas atlas, Font font, Log log)
+    public AdCardPainter(ArtAtlas atlas, ScreenText text, Log log)
     {
         _book = new SpriteBook(atlas, log);
-        _font = font;
+        _text = text;
     }
 
     /// <summary>Draws in logical screen coordinates, inside the frame the window has begun.</summary>
@@ -102,7 +103,7 @@ internal sealed class AdCardPainter
     /// <summary>A line of text centred on a point, or starting or ending at it, vertically centred on it.</summary>
     private void Text(string text, Vector2 at, float size, RayColor colour, TextAlign align = TextAlign.Centre)
     {
-        Vector2 measured = Raylib.MeasureTextEx(_font, text, size, 0f);
+        Vector2 measured = _text.Measure(text, size);
         float x = align switch
         {
             TextAlign.Left => at.X,
@@ -110,6 +111,6 @@ internal sealed class AdCardPainter
             _ => at.X - measured.X / 2f,
         };
         var topLeft = new Vector2(x, at.Y - measured.Y / 2f);
-        Raylib.DrawTextEx(_font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, 0f, colour);
+        _text.Draw(text, topLeft, size, colour);
     }
 }

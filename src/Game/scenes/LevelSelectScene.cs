@@ -66,7 +66,7 @@ public static class LevelSelectScene
         Entity canvas = UiKit.Canvas();
         UiKit.Veil(canvas, "YinYing", 0.38f);
         UiButton backButton = Localized.Button(canvas, "FanHui", UiRect.At(Anchor.TopLeft, new Vector2(200f, 64f), new Vector2(28f, 26f)), BackWords, back, 26f);
-        KeyBadge.On(backButton.Entity, ActionTable.Menu);
+        KeyBadge.Beside(backButton.Entity, ActionTable.Menu);
         UiLabel title = UiKit.Label(canvas, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 56f), new Vector2(0f, 22f)), "", 46f, UiKit.Gold);
         UiLabel subtitle = UiKit.Label(canvas, "FuBiaoTi", UiRect.At(Anchor.Top, new Vector2(1000f, 26f), new Vector2(0f, 80f)), "", 20f);
         LocalizedPair.Follow(title, subtitle, TitleWords);
