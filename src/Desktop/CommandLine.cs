@@ -25,7 +25,10 @@ internal sealed record CommandLine
           --skills LIST       for automated runs: start in a level (the first, unless --scene names
                               another) already owning these skills: all, or names joined by commas, of
                               QingYuanJian, PuTongLuoJian, HuoLuoJian, BingLuoJian, LiangYiXuWu,
-                              XuanTieFeiTianDun, JiaShangHai, QianHouPuTongFeiJian, AnYingFengBao
+                              XuanTieFeiTianDun, JiaShangHai, QianHouPuTongFeiJian, AnYingFengBao, or
+                              as the English cards name them: "Giant sword", "Falling swords",
+                              "Fire swords", "Ice swords", "Twin blades", "Iron shields", "More damage",
+                              "Homing swords", "Shadow storm" (any case; spaces or hyphens may be left out)
           --clock SECONDS     for automated runs: every level's countdown starts at SECONDS (a whole
                               number from 1 up), so the boss comes SECONDS after the start
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
@@ -299,7 +302,10 @@ internal sealed record CommandLine
         return null;
     }
 
-    /// <summary>"all", or skill names joined by commas (any case, each once or more).</summary>
+    /// <summary>
+    /// "all", or skill names joined by commas (any case, each once or more): the skill table's own, or the English
+    /// ones its cards show, with or without their spaces and hyphens.
+    /// </summary>
     private static bool TryParseSkills(string text, out IReadOnlyList<SkillRow> skills, out string? error)
     {
         skills = [];
@@ -312,10 +318,14 @@ internal sealed record CommandLine
                 chosen.UnionWith(SkillTable.All);
                 continue;
             }
-            SkillRow? skill = Array.Find(SkillTable.All, s => s.Name.Equals(part, StringComparison.OrdinalIgnoreCase));
+            string wanted = Squeezed(part);
+            SkillRow? skill = Array.Find(SkillTable.All,
+                s => Squeezed(s.Name).Equals(wanted, StringComparison.OrdinalIgnoreCase)
+                    || Squeezed(SkillCardTexts.Name(s).English).Equals(wanted, StringComparison.OrdinalIgnoreCase));
             if (skill == null)
             {
-                error = $"--skills: there is no skill named \"{part}\". Give all, or some of: {string.Join(", ", SkillTable.All.Select(s => s.Name))}.";
+                error = $"--skills: there is no skill named \"{part}\". Give all, or some of: {string.Join(", ", SkillTable.All.Select(s => s.Name))} " +
+                    $"(or {string.Join(", ", SkillTable.All.Select(s => SkillCardTexts.Name(s).English))}).";
                 return false;
             }
             chosen.Add(skill);
@@ -328,6 +338,8 @@ internal sealed record CommandLine
         skills = SkillTable.All.Where(chosen.Contains).ToArray();
         return true;
     }
+
+    private static string Squeezed(string name) => string.Concat(name.Where(c => c is not (' ' or '-')));
 
     private static bool TakeValue(string[] args, ref int i, string name, out string? value, out string? error)
     {

@@ -154,7 +154,7 @@ internal sealed class DesktopApp
         var input = new InputFeed(gameDevices);
         input.Follow(settings);
         var cardControls = new AdCardControls();
-        var cardPainter = new AdCardPainter(atlas, text, host.Log);
+        var cardPainter = new AdCardPainter(atlas, text, settings, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log, sound.GetAwaiter().GetResult());
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
@@ -193,7 +193,7 @@ internal sealed class DesktopApp
             painter.Paint(host.CurrentScene!, box);
             if (ads.Card is { } shown)
             {
-                cardPainter.Paint(shown, cardControls.OverClose, box.LogicalSize);
+                cardPainter.Paint(shown, cardControls.OverClose);
             }
             if (!window.EndFrame(last ? _options.Screenshot : null))
             {

@@ -32,9 +32,9 @@ internal sealed class UiPainter
         ui.CollectDrawList(_items);
         foreach (UiDrawItem item in _items)
         {
-            if (item.Entity.Get<UiLabel>() is { Text.Length: > 0 } label)
+            if (item.Entity.Get<UiLabel>() is { DrawnText.Length: > 0 } label)
             {
-                _text.Need(label.Text, label.FontSize);
+                _text.Need(label.DrawnText, label.FontSize);
             }
         }
         foreach (UiDrawItem item in _items)
@@ -129,11 +129,12 @@ internal sealed class UiPainter
 
     private void PaintLabel(UiLabel label, ScreenRectangle rect)
     {
-        if (label.Text.Length == 0)
+        string text = label.DrawnText;
+        if (text.Length == 0)
         {
             return;
         }
-        Vector2 size = _text.Measure(label.Text, label.FontSize);
+        Vector2 size = _text.Measure(text, label.FontSize);
         float x = label.HorizontalAlign switch
         {
             HorizontalAlign.Left => rect.X,
@@ -146,7 +147,13 @@ internal sealed class UiPainter
             VerticalAlign.Bottom => rect.Bottom - size.Y,
             _ => rect.Y + (rect.Height - size.Y) / 2f,
         };
-        _text.Draw(label.Text, new Vector2(x, y), label.FontSize, Colours.ToRay(label.Color));
+        float across = label.HorizontalAlign switch
+        {
+            HorizontalAlign.Left => 0f,
+            HorizontalAlign.Right => 1f,
+            _ => 0.5f,
+        };
+        _text.Draw(text, new Vector2(x, y), label.FontSize, Colours.ToRay(label.Color), across);
     }
 
     private static Rectangle ToRect(ScreenRectangle r) => new(r.X, r.Y, r.Width, r.Height);

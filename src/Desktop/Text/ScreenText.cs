@@ -26,6 +26,7 @@ internal sealed class ScreenText : IDisposable
     private readonly BundledFont _font;
     private readonly Dictionary<int, SizedFont> _sizes = new();
     private readonly List<int> _stale = new();
+    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
     private Letterbox _box = Letterbox.Fit(Vector2.One, Vector2.One);
     private float _pixelsPerUnit = 1f;
     private float _renderScale = 1f;
@@ -65,14 +66,41 @@ internal sealed class ScreenText : IDisposable
     public Vector2 Measure(string text, float size)
     {
         SizedFont sized = Ready(text, size);
-        return Raylib.MeasureTextEx(sized.Font, text, DrawnSize(sized), 0f);
+        if (!text.Contains('\n'))
+        {
+            return Raylib.MeasureTextEx(sized.Font, text, DrawnSize(sized), 0f);
+        }
+        string[] lines = LinesOf(text);
+        float width = 0f;
+        foreach (string line in lines)
+        {
+            width = MathF.Max(width, Raylib.MeasureTextEx(sized.Font, line, DrawnSize(sized), 0f).X);
+        }
+        return new Vector2(width, lines.Length * DrawnSize(sized) + (lines.Length - 1) * LineGap(sized));
     }
 
-    /// <summary>Draws <paramref name="text"/> with its top left corner at, or just by, <paramref name="topLeft"/>: on the nearest whole window pixel.</summary>
-    public void Draw(string text, Vector2 topLeft, float size, Color colour)
+    /// <summary>
+    /// Draws <paramref name="text"/> with its top left corner at, or just by, <paramref name="topLeft"/>: on the nearest
+    /// whole window pixel. Lines after the first step down by whole pixels too, each placed across the text's width
+    /// by <paramref name="align"/> (0 left, 0.5 centred, 1 right).
+    /// </summary>
+    public void Draw(string text, Vector2 topLeft, float size, Color colour, float align = 0f)
     {
         SizedFont sized = Ready(text, size);
-        Raylib.DrawTextEx(sized.Font, text, OnPixel(topLeft), DrawnSize(sized), 0f, colour);
+        if (!text.Contains('\n'))
+        {
+            Raylib.DrawTextEx(sized.Font, text, OnPixel(topLeft), DrawnSize(sized), 0f, colour);
+            return;
+        }
+        string[] lines = LinesOf(text);
+        float width = Measure(text, size).X;
+        Vector2 first = OnPixel(topLeft);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float across = (width - Raylib.MeasureTextEx(sized.Font, lines[i], DrawnSize(sized), 0f).X) * align;
+            var at = new Vector2(topLeft.X + across, first.Y + i * (DrawnSize(sized) + LineGap(sized)));
+            Raylib.DrawTextEx(sized.Font, lines[i], new Vector2(OnPixel(at).X, at.Y), DrawnSize(sized), 0f, colour);
+        }
     }
 
     public void Dispose()
@@ -103,6 +131,20 @@ internal sealed class ScreenText : IDisposable
         }
         return sized;
     }
+
+    /// <summary>The lines of a text that has several, split once: labels keep their texts, so the split is kept with it.</summary>
+    private string[] LinesOf(string text)
+    {
+        if (!_lines.TryGetValue(text, out string[]? lines))
+        {
+            lines = text.Split('\n');
+            _lines.Add(text, lines);
+        }
+        return lines;
+    }
+
+    /// <summary>Between two lines: a fifth of the text's height, in whole pixels.</summary>
+    private float LineGap(SizedFont sized) => MathF.Max(1f, MathF.Round(sized.PixelSize * 0.2f)) / _pixelsPerUnit;
 
     /// <summary>The logical size that is the font's own pixel size on screen, so each glyph maps one to one.</summary>
     private float DrawnSize(SizedFont sized) => sized.PixelSize / _pixelsPerUnit;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SwordArena.Desktop.Ads;
 using SwordArena.Desktop.Settings;
 using SwordArena.Desktop.Tests.Window;
 using SwordArena.Desktop.Text;
@@ -56,6 +57,20 @@ public class LabelFitTests
             .Select(m => $"{m.label}: {m.size.X:F0}×{m.size.Y:F0} in {m.label.Rect.Width:F0}×{m.label.Rect.Height:F0}"));
 
         Assert.True(spilling.Count == 0, "Texts larger than their labels:\n" + string.Join("\n", spilling));
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(ScreensAndLanguages))]
+    public void Every_line_of_the_ad_card_fits_the_room_it_has_in_the_first_window_on_a_screen_of(int screenWidth, int screenHeight, HintLanguage language)
+    {
+        List<CardLine> lines = SceneTexts.CardLines(language);
+
+        List<string> spilling = Measure(screenWidth, screenHeight, text => lines
+            .Select(line => (line, width: text.Measure(line.Text, line.Size).X))
+            .Where(m => m.width > m.line.Room + Slack)
+            .Select(m => $"\"{m.line.Text}\": {m.width:F0} in {m.line.Room:F0}"));
+
+        Assert.True(spilling.Count == 0, "Lines wider than their room:\n" + string.Join("\n", spilling));
     }
 
     [WindowTheory]

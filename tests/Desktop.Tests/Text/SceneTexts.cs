@@ -1,13 +1,15 @@
+using SwordArena.Desktop.Ads;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Scenes.Level;
 using SwordArena.Game.Settings;
+using SwordArena.Platform.Ads;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.UI;
 using SwordArena.Testing;
 
 namespace SwordArena.Desktop.Tests.Text;
 
-/// <summary>One label as a screen draws it: where, what, how large.</summary>
+/// <summary>One label as a screen draws it: where, what (as drawn, which for the clock is not what the rules wrote), how large.</summary>
 internal sealed record ShownLabel(string Screen, string Path, string Text, float FontSize, ScreenRectangle Rect, UiLabel Label)
 {
     public override string ToString() => $"\"{Text}\" ({Path} on {Screen})";
@@ -16,7 +18,7 @@ internal sealed record ShownLabel(string Screen, string Path, string Text, float
 /// <summary>
 /// Every label the game's screens draw in a hint language, with every panel and page of each opened at once: the
 /// main menu, the level select with the hint of a locked level up, and levels at their start, with the boss come and with its panel up (the first, the
-/// one before the last, and the last, whose names and panels differ).
+/// one before the last, and the last, whose names and panels differ); and the lines of the ad card.
 /// </summary>
 internal static class SceneTexts
 {
@@ -52,9 +54,9 @@ internal static class SceneTexts
         var shown = new List<ShownLabel>();
         foreach (UiDrawItem item in items)
         {
-            if (item.Entity.Get<UiLabel>() is { Text.Length: > 0 } label)
+            if (item.Entity.Get<UiLabel>() is { DrawnText.Length: > 0 } label)
             {
-                shown.Add(new ShownLabel(name, PathOf(item.Entity), label.Text, label.FontSize, item.Rect, label));
+                shown.Add(new ShownLabel(name, PathOf(item.Entity), label.DrawnText, label.FontSize, item.Rect, label));
             }
         }
         return shown;
@@ -79,5 +81,42 @@ internal static class SceneTexts
         }
         names.Reverse();
         return string.Join("/", names);
+    }
+
+    /// <summary>What the ad card writes while counting down and once it can close, for each skill it can show.</summary>
+    public static List<CardLine> CardLines(HintLanguage language)
+    {
+        var all = new List<CardLine>();
+        var lines = new List<CardLine>();
+        for (int showcase = 0; showcase < SkillTable.All.Length; showcase++)
+        {
+            var card = new AdCard("Rewarded_Android", new Unheard(), 5f, showcase);
+            AdCardLayout.Lines(card, language, lines);
+            all.AddRange(lines);
+            card.Advance(5f);
+            AdCardLayout.Lines(card, language, lines);
+            all.AddRange(lines);
+        }
+        return all;
+    }
+
+    /// <summary>Nobody waiting for a show's end: the card is only read here.</summary>
+    private sealed class Unheard : IAdShowListener
+    {
+        public void AdShowStarted(string placementId)
+        {
+        }
+
+        public void AdShowClicked(string placementId)
+        {
+        }
+
+        public void AdShowFinished(string placementId, AdOutcome outcome)
+        {
+        }
+
+        public void AdShowFailed(string placementId, string reason)
+        {
+        }
     }
 }

@@ -13,14 +13,17 @@ public class ScreenTextTests
     private static readonly Vector2 Logical = new(1280f, 720f);
 
     [WindowTheory]
-    [InlineData(819, 461, 20f)]
-    [InlineData(983, 553, 16f)]
-    [InlineData(1280, 720, 28f)]
-    [InlineData(3840, 2160, 46f)]
-    public void A_text_in_a_scaled_window_is_pixel_for_pixel_the_font_rasterised_at_its_shown_size(int width, int height, float size)
+    [InlineData(819, 461, 20f, Sample)]
+    [InlineData(983, 553, 16f, Sample)]
+    [InlineData(1280, 720, 28f, Sample)]
+    [InlineData(3840, 2160, 46f, Sample)]
+    [InlineData(983, 553, 16f, "地牢大厅\nDungeon Hall")]
+    [InlineData(1920, 1080, 15f, "蛮斧魔·幽灵\nBrute·Wraith")]
+    public void A_text_in_a_scaled_window_is_pixel_for_pixel_the_font_rasterised_at_its_shown_size(int width, int height, float size, string sample)
     {
         Letterbox box = Letterbox.Fit(new Vector2(width, height), Logical);
         int pixels = (int)MathF.Round(size * box.Scale);
+        int lineStep = pixels + (int)MathF.Max(1f, MathF.Round(pixels * 0.2f));
         var logicalAt = new Vector2(101.3f, 57.9f);
         Vector2 windowAt = box.ToWindow(logicalAt);
         var expectedAt = new Vector2(MathF.Round(windowAt.X), MathF.Round(windowAt.Y));
@@ -33,11 +36,18 @@ public class ScreenTextTests
             Image drawn = Render(width, height, () =>
             {
                 Raylib.BeginMode2D(new Camera2D(box.Origin, Vector2.Zero, 0f, box.Scale));
-                text.Draw(Sample, logicalAt, size, Color.White);
+                text.Draw(sample, logicalAt, size, Color.White);
                 Raylib.EndMode2D();
             });
-            Font exact = bundled.Rasterise(pixels, [.. Sample.EnumerateRunes().Select(r => r.Value).Distinct()]);
-            Image expected = Render(width, height, () => Raylib.DrawTextEx(exact, Sample, expectedAt, pixels, 0f, Color.White));
+            Font exact = bundled.Rasterise(pixels, [.. sample.EnumerateRunes().Select(r => r.Value).Where(c => c != '\n').Distinct()]);
+            string[] lines = sample.Split('\n');
+            Image expected = Render(width, height, () =>
+            {
+                for (int i = 0; i < lines.Length; i++)
+                {
+                    Raylib.DrawTextEx(exact, lines[i], expectedAt + new Vector2(0f, i * lineStep), pixels, 0f, Color.White);
+                }
+            });
             Raylib.UnloadFont(exact);
 
             int differing = Differing(drawn, expected, out int lit);

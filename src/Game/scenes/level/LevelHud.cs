@@ -1,4 +1,5 @@
 using SwordArena.Game.Art;
+using SwordArena.Game.Play;
 using SwordArena.Game.Scenes.Settings;
 using SwordArena.Game.Settings;
 
@@ -60,7 +61,8 @@ public static class LevelHud
             UiKit.Gold, HorizontalAlign.Left);
 
         Entity clockPanel = UiKit.Panel(canvas, "ShiJianBan", UiRect.At(Anchor.Top, new Vector2(240f, 58f), new Vector2(0f, 14f)));
-        UiLabel clock = UiKit.Label(clockPanel, "Miao", UiRect.Fill(), "剩" + NumberText.Decimal(row.Seconds) + "秒", 30f);
+        UiLabel clock = UiKit.Label(clockPanel, "Miao", UiRect.Fill(), ShiJian.WenBen(row.Seconds), 30f);
+        clock.Entity.Add(new ClockWords { Label = clock });
 
         UiButton menu = UiKit.IconButton(canvas, "CaiDanAnNiu", UiRect.At(Anchor.TopRight, new Vector2(72f, 72f), new Vector2(-20f, 16f)),
             ArtIds.IconMenu, null);
