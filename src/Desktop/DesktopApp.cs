@@ -149,8 +149,9 @@ internal sealed class DesktopApp
         using var text = new ScreenText(new BundledFont());
         using ArtAtlas atlas = ArtAtlas.Upload(art.GetAwaiter().GetResult());
         var painter = new Painter(atlas, text, host.Log);
-        var devices = new RaylibInputDevices();
-        var gameDevices = new HeldBackDevices(devices);
+        // The window's own keys are kept from everything of the game's, the ad card included.
+        var shortcuts = new WindowShortcuts(new RaylibInputDevices());
+        var gameDevices = new HeldBackDevices(shortcuts);
         var input = new InputFeed(gameDevices);
         input.Follow(settings);
         var cardControls = new AdCardControls();
@@ -159,7 +160,10 @@ internal sealed class DesktopApp
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
-            WindowSettings.HandleShortcuts(window, settings);
+            if (shortcuts.Update())
+            {
+                WindowSettings.SwitchFullScreen(window, settings);
+            }
             Letterbox box = window.Box;
             bool replayOver = false;
             if (player != null)
@@ -169,7 +173,7 @@ internal sealed class DesktopApp
             }
             else
             {
-                if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+                if (ads.Card is { } card && cardControls.Update(shortcuts, box, card.CanClose))
                 {
                     ads.Close();
                 }

@@ -9,8 +9,8 @@ namespace SwordArena.Desktop;
 /// <summary>
 /// The game's window: resizable and capped, with the fixed logical screen letterboxed into it. It opens where it last
 /// stood as a window (or fitted to its screen, see <see cref="WindowFit"/>), in the mode and with the vsync asked
-/// for; <see cref="Apply"/> changes either later. F11 and Alt+Enter switch between the window and borderless full
-/// screen. Esc never closes it; closing it ends the game.
+/// for; <see cref="Apply"/> changes either later, and <see cref="SwitchFullScreen"/> (F11 and Alt+Enter) switches
+/// between the window and borderless full screen. Esc never closes it; closing it ends the game.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -99,17 +99,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>How the logical screen sits in the window this frame.</summary>
     public Letterbox Box => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), LogicalSize);
 
-    /// <summary>Switches between the window and borderless full screen on F11 or Alt+Enter; true when it did.</summary>
-    public bool HandleShortcuts()
-    {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            Apply(Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed, _vsync);
-            return true;
-        }
-        return false;
-    }
+    /// <summary>Switches between the window and borderless full screen, as F11 and Alt+Enter do (see <see cref="Input.WindowShortcuts"/>).</summary>
+    public void SwitchFullScreen() => Apply(Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed, _vsync);
 
     /// <summary>Puts the window in the mode and sets vsync; going back to a window restores its last place and size.</summary>
     public void Apply(WindowMode mode, bool vsync)
