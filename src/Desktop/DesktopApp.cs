@@ -136,7 +136,11 @@ internal sealed class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Task<OpenedSound> sound = GameAudio.OpenInBackground();
         Task<AtlasImage> art = Task.Run(() => AtlasImage.Pack(ArtCatalogue.All));
-        using var window = WindowSettings.Open(() => game.GetAwaiter().GetResult(), LogicalSize, _options.Fullscreen);
+        using GameWindow? window = OpenWindow(game, host.Log);
+        if (window == null)
+        {
+            return 1;
+        }
         SettingsKeeper settings = game.GetAwaiter().GetResult();
         AdCountdownSetting.Follow(ads, adSettings, settings);
         GameWindow.SetIcon();
@@ -225,5 +229,26 @@ internal sealed class DesktopApp
             exitCode = 1;
         }
         return exitCode;
+    }
+
+    /// <summary>The game's window, or null when none can open here, which the log (and so standard error) then says in one line.</summary>
+    private GameWindow? OpenWindow(Task<SettingsKeeper> game, Log log)
+    {
+        string? problem = WindowUnavailableException.Foreseen();
+        if (problem == null)
+        {
+            try
+            {
+                return WindowSettings.Open(() => game.GetAwaiter().GetResult(), LogicalSize, _options.Fullscreen);
+            }
+            catch (WindowUnavailableException failed)
+            {
+                problem = failed.Message;
+            }
+        }
+        // The worker writes to the log until its scenes are made; the line waits for it.
+        game.Wait();
+        log.Error(problem);
+        return null;
     }
 }

@@ -25,6 +25,7 @@ internal sealed class GameWindow : IDisposable
     /// Opens the window hidden at once and only then asks how it is to be shown, so that whatever <paramref name="choose"/>
     /// waits for (the settings, read on a worker) is done while the window opens.
     /// </summary>
+    /// <exception cref="WindowUnavailableException">No window can open.</exception>
     public GameWindow(Vector2 logicalSize, Func<WindowStart> choose)
     {
         LogicalSize = logicalSize;
@@ -47,7 +48,11 @@ internal sealed class GameWindow : IDisposable
         Apply(start.Mode, start.VSync);
     }
 
-    /// <summary>Opens the library's window; the program sets the library's log level once, before the sound's worker starts.</summary>
+    /// <summary>
+    /// Opens the library's window; the program sets the library's log level before the sound's worker starts, and
+    /// opening only quiets it further for a moment.
+    /// </summary>
+    /// <exception cref="WindowUnavailableException">The library could not open a window.</exception>
     private static void Init(Vector2 logicalSize, bool multisampling)
     {
         // Multisampling only when asked for: the art is point-filtered pixels with nothing to smooth, and under a
@@ -58,7 +63,14 @@ internal sealed class GameWindow : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
+        // Where it opens no window the library says so in warnings of its own; the program says it in one line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, Title);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsWindowReady())
+        {
+            throw WindowUnavailableException.Failed();
+        }
         Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameCap);
