@@ -1,5 +1,6 @@
 using System.Text;
 using Raylib_cs;
+using SwordArena.Desktop.Art;
 
 namespace SwordArena.Desktop.Text;
 
@@ -14,6 +15,12 @@ internal sealed class BundledFont
 
     /// <summary>Small, as it is only asked which characters have an outline.</summary>
     private const int ProbeSize = 8;
+
+    /// <summary>Empty pixels round each glyph in the atlas, as raylib keeps them: smooth sampling at an edge reads nothing of a neighbour.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>The largest atlas side the game asks of a graphics driver.</summary>
+    private const int MaxAtlas = 8192;
 
     private readonly byte[] _data;
 
@@ -51,8 +58,12 @@ internal sealed class BundledFont
     /// A raylib font of <paramref name="codepoints"/> rendered <paramref name="pixelSize"/> pixels high, its atlas
     /// smoothly filtered. The caller unloads it, before the window closes.
     /// </summary>
+    /// <remarks>
+    /// raylib rasterises the glyphs, but the atlas is packed here: raylib's own guesses its page from the glyphs'
+    /// area and, for some sizes, leaves the last glyphs out (printable ASCII at 44 pixels loses "z" to "~").
+    /// </remarks>
     /// <exception cref="InvalidOperationException">No window is open yet.</exception>
-    public Font Rasterise(int pixelSize, int[] codepoints)
+    public unsafe Font Rasterise(int pixelSize, int[] codepoints)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(pixelSize, 1);
         // raylib puts the glyphs in a GPU texture, which needs the window's graphics context.
@@ -60,20 +71,62 @@ internal sealed class BundledFont
         {
             throw new InvalidOperationException("The game's font can only be rasterised once the window is open.");
         }
-        Font font = Raylib.LoadFontFromMemory(".otf", _data, pixelSize, codepoints, codepoints.Length);
+        GlyphInfo* glyphs = LoadGlyphs(_data, pixelSize, codepoints, FontFileName);
+        var sizes = new (int Width, int Height)[codepoints.Length];
+        int[] order = Enumerable.Range(0, codepoints.Length).ToArray();
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.ImageFormat(&glyphs[i].Image, PixelFormat.UncompressedGrayscale);
+            sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        }
+        // Taller first keeps the rows full; the code point keeps the order the same from one build to the next.
+        Array.Sort(order, (a, b) => sizes[a].Height != sizes[b].Height ? sizes[b].Height.CompareTo(sizes[a].Height) : codepoints[a].CompareTo(codepoints[b]));
+        (int width, int height, (int X, int Y)[] at) = ShelfPacking.Pack(Array.ConvertAll(order, i => sizes[i]), GlyphPadding, MaxAtlas, "The font");
+
+        // As raylib's own atlas: white everywhere, the glyphs in the alpha channel, so smooth sampling leaves no dark fringe.
+        byte* pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        for (int p = 0; p < width * height; p++)
+        {
+            pixels[2 * p] = 255;
+        }
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
+        for (int k = 0; k < order.Length; k++)
+        {
+            int i = order[k];
+            Image glyph = glyphs[i].Image;
+            byte* source = (byte*)glyph.Data;
+            for (int y = 0; y < glyph.Height && source != null; y++)
+            {
+                for (int x = 0; x < glyph.Width; x++)
+                {
+                    pixels[2 * ((at[k].Y + y) * width + at[k].X + x) + 1] = source[y * glyph.Width + x];
+                }
+            }
+            recs[i] = new Rectangle(at[k].X, at[k].Y, glyph.Width, glyph.Height);
+        }
+        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var font = new Font
+        {
+            BaseSize = pixelSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(atlas);
         // Drawn pixel for pixel; the filter only matters for the odd text scaled in between.
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
-    private static unsafe (GlyphList Drawn, string Absent) SplitDrawn(byte[] data, GlyphList listed, string fontPath)
+    private static unsafe GlyphInfo* LoadGlyphs(byte[] data, int pixelSize, int[] codepoints, string fontPath)
     {
-        int[] codepoints = listed.Codepoints.ToArray();
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)
         {
-            glyphs = Raylib.LoadFontData(file, data.Length, ProbeSize, wanted, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(file, data.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
         }
         if (glyphs == null)
         {
@@ -81,6 +134,13 @@ internal sealed class BundledFont
                 $"raylib could not read the game's font \"{fontPath}\"; the file may be damaged. Regenerate it with " +
                 "tools/font/make-subset.sh.");
         }
+        return glyphs;
+    }
+
+    private static unsafe (GlyphList Drawn, string Absent) SplitDrawn(byte[] data, GlyphList listed, string fontPath)
+    {
+        int[] codepoints = listed.Codepoints.ToArray();
+        GlyphInfo* glyphs = LoadGlyphs(data, ProbeSize, codepoints, fontPath);
         var drawn = new List<int>(codepoints.Length);
         var absent = new StringBuilder();
         for (int i = 0; i < codepoints.Length; i++)

@@ -51,12 +51,7 @@ public class BundledFontTests
     [WindowFact]
     public void Sample_text_draws_with_real_glyphs_for_every_character()
     {
-        using TestDisplay display = TestDisplay.Open();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(480, 120, "font check");
-        Assert.True(Raylib.IsWindowReady(), "The window did not open.");
-        try
+        OwnWindow.With(480, 120, () =>
         {
             var bundled = new BundledFont();
             Assert.Equal("", bundled.Unavailable);
@@ -84,11 +79,43 @@ public class BundledFontTests
                 .Where((r, i) => r.Value != ' ' && inkPerGlyph[i] == 0)
                 .Select(r => r.ToString()));
             Assert.True(blank.Length == 0, $"Drew nothing for: {blank}");
-        }
-        finally
+        });
+    }
+
+    [WindowFact]
+    public void Every_glyph_gets_a_place_of_its_own_in_the_atlas_at_every_size()
+    {
+        OwnWindow.With(160, 90, () =>
         {
-            Raylib.CloseWindow();
-        }
+            var bundled = new BundledFont();
+            int[] ascii = Enumerable.Range(' ', '~' - ' ' + 1).ToArray();
+            var wrong = new List<string>();
+            // Printable ASCII at every size a window shows, the ASCII at 44 pixels once losing "z" to "~" to raylib's own
+            // packing; and every glyph of the game at a few sizes.
+            foreach ((int size, int[] codepoints) in Enumerable.Range(6, 140).Select(n => (n, ascii))
+                .Concat(new[] { 12, 48, 96 }.Select(n => (n, bundled.Glyphs.Codepoints.ToArray()))))
+            {
+                Font font = bundled.Rasterise(size, codepoints);
+                var taken = new List<Rectangle>();
+                foreach (int codepoint in codepoints)
+                {
+                    Rectangle place = Raylib.GetGlyphAtlasRec(font, codepoint);
+                    var padded = new Rectangle(place.X - 4, place.Y - 4, place.Width + 8, place.Height + 8);
+                    bool inside = padded.X >= 0 && padded.Y >= 0 && padded.X + padded.Width <= font.Texture.Width && padded.Y + padded.Height <= font.Texture.Height;
+                    bool alone = place.Width == 0 || !taken.Exists(other => Raylib.CheckCollisionRecs(other, padded));
+                    if (Raylib.GetGlyphInfo(font, codepoint).Value != codepoint || !inside || !alone)
+                    {
+                        wrong.Add($"{char.ConvertFromUtf32(codepoint)} at {size} px");
+                    }
+                    if (place.Width > 0)
+                    {
+                        taken.Add(place);
+                    }
+                }
+                Raylib.UnloadFont(font);
+            }
+            Assert.True(wrong.Count == 0, "Glyphs without a place of their own: " + string.Join(", ", wrong.Take(20)));
+        });
     }
 
     /// <summary>Lit pixels within each character's advance, by measuring the text up to it.</summary>

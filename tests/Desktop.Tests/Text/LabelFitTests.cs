@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using SwordArena.Desktop.Ads;
 using SwordArena.Desktop.Settings;
 using SwordArena.Desktop.Tests.Window;
@@ -91,20 +90,11 @@ public class LabelFitTests
     private static List<string> Measure(int screenWidth, int screenHeight, Func<ScreenText, IEnumerable<string>> check)
     {
         WindowPlacement window = WindowFit.Fit(new MonitorArea(0, 0, screenWidth, screenHeight), 1280, 720);
-        using TestDisplay display = TestDisplay.Open();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(window.Width, window.Height, "label fit");
-        Assert.True(Raylib.IsWindowReady(), "The window did not open.");
-        try
+        return OwnWindow.With(window.Width, window.Height, () =>
         {
             using var text = new ScreenText(new BundledFont());
             text.BeginFrame(Letterbox.Fit(new Vector2(window.Width, window.Height), UiModel.DefaultLogicalSize), 1f);
             return check(text).Select(line => $"{line} ({window.Width}×{window.Height} window)").ToList();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 }

@@ -28,7 +28,7 @@ public class ScreenTextTests
         Vector2 windowAt = box.ToWindow(logicalAt);
         var expectedAt = new Vector2(MathF.Round(windowAt.X), MathF.Round(windowAt.Y));
 
-        WithWindow(width, height, () =>
+        OwnWindow.With(Math.Min(width, 1024), Math.Min(height, 768), () =>
         {
             var bundled = new BundledFont();
             using var text = new ScreenText(bundled);
@@ -61,7 +61,7 @@ public class ScreenTextTests
     [WindowFact]
     public void Sizes_no_longer_drawn_are_let_go_while_the_window_is_resized()
     {
-        WithWindow(320, 180, () =>
+        OwnWindow.With(320, 180, () =>
         {
             using var text = new ScreenText(new BundledFont());
             for (int width = 640; width <= 1920; width += 4)
@@ -79,23 +79,6 @@ public class ScreenTextTests
             Assert.True(whileResizing > 10, $"Only {whileResizing} sizes were made while resizing.");
             Assert.Equal(1, text.SizeCount);
         });
-    }
-
-    private static void WithWindow(int width, int height, Action test)
-    {
-        using TestDisplay display = TestDisplay.Open();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Math.Min(width, 1024), Math.Min(height, 768), "screen text");
-        Assert.True(Raylib.IsWindowReady(), "The window did not open.");
-        try
-        {
-            test();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
     }
 
     private static Image Render(int width, int height, Action draw)
