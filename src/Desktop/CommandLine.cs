@@ -66,18 +66,29 @@ internal sealed record CommandLine
     /// <summary>The skills' names, as <c>--skills</c> takes them, wrapped under the option's text.</summary>
     private static string SkillNames()
     {
+        var words = new List<string>();
+        for (int i = 0; i < SkillTable.All.Length; i++)
+        {
+            words.Add(SkillTable.All[i].Name + ",");
+        }
+        words.AddRange("or as the English cards name them:".Split(' '));
+        for (int i = 0; i < SkillTable.All.Length; i++)
+        {
+            words.Add("\"" + SkillTable.All[i].Names.English + "\"" + (i < SkillTable.All.Length - 1 ? "," : ""));
+        }
+        words.AddRange("(any case; spaces or hyphens may be left out)".Split(' '));
+
         string indent = new(' ', OptionTextIndent);
         var text = new StringBuilder();
         var line = new StringBuilder(indent);
-        for (int i = 0; i < SkillTable.All.Length; i++)
+        foreach (string word in words)
         {
-            string name = SkillTable.All[i].Name + (i < SkillTable.All.Length - 1 ? "," : "");
-            if (line.Length > indent.Length && line.Length + 1 + name.Length > UsageWidth)
+            if (line.Length > indent.Length && line.Length + 1 + word.Length > UsageWidth)
             {
                 text.Append(line).Append('\n');
                 line.Clear().Append(indent);
             }
-            line.Append(line.Length > indent.Length ? " " : "").Append(name);
+            line.Append(line.Length > indent.Length ? " " : "").Append(word);
         }
         return text.Append(line).ToString();
     }
@@ -321,7 +332,10 @@ internal sealed record CommandLine
         return null;
     }
 
-    /// <summary>"all", or skill names joined by commas (any case, each once or more).</summary>
+    /// <summary>
+    /// "all", or skill names joined by commas (any case, each once or more): the skill table's own, or the English
+    /// ones its cards show, with or without their spaces and hyphens.
+    /// </summary>
     private static bool TryParseSkills(string text, out IReadOnlyList<SkillRow> skills, out string? error)
     {
         skills = [];
@@ -334,10 +348,12 @@ internal sealed record CommandLine
                 chosen.UnionWith(SkillTable.All);
                 continue;
             }
-            SkillRow? skill = SkillTable.Named(part);
+            SkillRow? skill = SkillTable.Named(part)
+                ?? Array.Find(SkillTable.All, s => Squeezed(s.Names.English).Equals(Squeezed(part), StringComparison.OrdinalIgnoreCase));
             if (skill == null)
             {
-                error = $"--skills: there is no skill named \"{part}\". Give all, or some of: {string.Join(", ", SkillTable.All.Select(s => s.Name))}.";
+                error = $"--skills: there is no skill named \"{part}\". Give all, or some of: {string.Join(", ", SkillTable.All.Select(s => s.Name))} " +
+                    $"(or {string.Join(", ", SkillTable.All.Select(s => s.Names.English))}).";
                 return false;
             }
             chosen.Add(skill);
@@ -350,6 +366,8 @@ internal sealed record CommandLine
         skills = SkillTable.All.Where(chosen.Contains).ToArray();
         return true;
     }
+
+    private static string Squeezed(string name) => string.Concat(name.Where(c => c is not (' ' or '-')));
 
     private static bool TakeValue(string[] args, ref int i, string name, out string? value, out string? error)
     {

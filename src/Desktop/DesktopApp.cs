@@ -136,7 +136,11 @@ internal sealed class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Task<OpenedSound> sound = GameAudio.OpenInBackground();
         Task<AtlasImage> art = Task.Run(() => AtlasImage.Pack(ArtCatalogue.All));
-        using var window = WindowSettings.Open(() => game.GetAwaiter().GetResult(), LogicalSize, _options.Fullscreen);
+        using GameWindow? window = OpenWindow(game, host.Log);
+        if (window == null)
+        {
+            return 1;
+        }
         SettingsKeeper settings = game.GetAwaiter().GetResult();
         AdCountdownSetting.Follow(ads, adSettings, settings);
         GameWindow.SetIcon();
@@ -146,20 +150,24 @@ internal sealed class DesktopApp
         {
             host.Watcher = checker;
         }
-        using var font = new BundledFont(48);
+        using var text = new ScreenText(new BundledFont());
         using ArtAtlas atlas = ArtAtlas.Upload(art.GetAwaiter().GetResult());
-        var painter = new Painter(atlas, font.Font, host.Log);
-        var devices = new RaylibInputDevices();
-        var gameDevices = new HeldBackDevices(devices);
+        var painter = new Painter(atlas, text, host.Log);
+        // The window's own keys are kept from everything of the game's, the ad card included.
+        var shortcuts = new WindowShortcuts(new RaylibInputDevices());
+        var gameDevices = new HeldBackDevices(shortcuts);
         var input = new InputFeed(gameDevices);
         input.Follow(settings);
         var cardControls = new AdCardControls();
-        var cardPainter = new AdCardPainter(atlas, font.Font, host.Log);
+        var cardPainter = new AdCardPainter(atlas, text, settings, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log, sound.GetAwaiter().GetResult());
         int exitCode = 0;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
-            WindowSettings.HandleShortcuts(window, settings);
+            if (shortcuts.Update())
+            {
+                WindowSettings.SwitchFullScreen(window, settings);
+            }
             Letterbox box = window.Box;
             bool replayOver = false;
             if (player != null)
@@ -169,7 +177,7 @@ internal sealed class DesktopApp
             }
             else
             {
-                if (ads.Card is { } card && cardControls.Update(devices, box, card.CanClose))
+                if (ads.Card is { } card && cardControls.Update(shortcuts, box, card.CanClose))
                 {
                     ads.Close();
                 }
@@ -189,10 +197,11 @@ internal sealed class DesktopApp
 
             bool last = (_options.Frames is int frames && frame >= frames) || host.QuitRequested || replayOver;
             window.BeginFrame(box);
+            text.BeginFrame(box, window.RenderScale);
             painter.Paint(host.CurrentScene!, box);
             if (ads.Card is { } shown)
             {
-                cardPainter.Paint(shown, cardControls.OverClose, box.LogicalSize);
+                cardPainter.Paint(shown, cardControls.OverClose);
             }
             if (!window.EndFrame(last ? _options.Screenshot : null))
             {
@@ -220,5 +229,26 @@ internal sealed class DesktopApp
             exitCode = 1;
         }
         return exitCode;
+    }
+
+    /// <summary>The game's window, or null when none can open here, which the log (and so standard error) then says in one line.</summary>
+    private GameWindow? OpenWindow(Task<SettingsKeeper> game, Log log)
+    {
+        string? problem = WindowUnavailableException.Foreseen();
+        if (problem == null)
+        {
+            try
+            {
+                return WindowSettings.Open(() => game.GetAwaiter().GetResult(), LogicalSize, _options.Fullscreen);
+            }
+            catch (WindowUnavailableException failed)
+            {
+                problem = failed.Message;
+            }
+        }
+        // The worker writes to the log until its scenes are made; the line waits for it.
+        game.Wait();
+        log.Error(problem);
+        return null;
     }
 }

@@ -55,24 +55,25 @@ internal static class DrawBench
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)logical.X, (int)logical.Y, "Sword Arena draw bench");
         Raylib.SetTargetFPS(0);
-        var font = new BundledFont(48);
+        var text = new ScreenText(new BundledFont());
         ArtAtlas atlas = ArtAtlas.Load();
         try
         {
-            Report(host, atlas, new Painter(atlas, font.Font, host.Log), logical);
+            Report(host, atlas, text, logical);
         }
         finally
         {
             // Textures go before the window: unloading them after its context is gone crashes the driver.
             atlas.Dispose();
-            font.Dispose();
+            text.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
     }
 
-    private static void Report(GameHost host, ArtAtlas atlas, Painter painter, Vector2 logical)
+    private static void Report(GameHost host, ArtAtlas atlas, ScreenText text, Vector2 logical)
     {
+        var painter = new Painter(atlas, text, host.Log);
         Console.WriteLine("| sprites | painter median ms | painter p95 ms | bare loop median ms | bare loop p95 ms | ratio |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
         int best = 0;
@@ -81,7 +82,11 @@ internal static class DrawBench
             host.Scenes.Register("Bench" + count, scene => Build(scene, count));
             host.LoadSceneNow("Bench" + count);
             var bare = new BareQuads(host.CurrentScene!, atlas, logical);
-            (double paintMs, double paintP95) = Measure(host, logical, box => painter.Paint(host.CurrentScene!, box));
+            (double paintMs, double paintP95) = Measure(host, logical, box =>
+            {
+                text.BeginFrame(box, 1f);
+                painter.Paint(host.CurrentScene!, box);
+            });
             (double bareMs, double bareP95) = Measure(host, logical, _ => bare.Draw());
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {count} | {paintMs:F2} | {paintP95:F2} | {bareMs:F2} | {bareP95:F2} | {paintMs / bareMs:F2} |"));

@@ -9,8 +9,8 @@ namespace SwordArena.Desktop;
 /// <summary>
 /// The game's window: resizable and capped, with the fixed logical screen letterboxed into it. It opens where it last
 /// stood as a window (or fitted to its screen, see <see cref="WindowFit"/>), in the mode and with the vsync asked
-/// for; <see cref="Apply"/> changes either later. F11 and Alt+Enter switch between the window and borderless full
-/// screen. Esc never closes it; closing it ends the game.
+/// for; <see cref="Apply"/> changes either later, and <see cref="SwitchFullScreen"/> (F11 and Alt+Enter) switches
+/// between the window and borderless full screen. Esc never closes it; closing it ends the game.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -25,6 +25,7 @@ internal sealed class GameWindow : IDisposable
     /// Opens the window hidden at once and only then asks how it is to be shown, so that whatever <paramref name="choose"/>
     /// waits for (the settings, read on a worker) is done while the window opens.
     /// </summary>
+    /// <exception cref="WindowUnavailableException">No window can open.</exception>
     public GameWindow(Vector2 logicalSize, Func<WindowStart> choose)
     {
         LogicalSize = logicalSize;
@@ -47,7 +48,11 @@ internal sealed class GameWindow : IDisposable
         Apply(start.Mode, start.VSync);
     }
 
-    /// <summary>Opens the library's window; the program sets the library's log level once, before the sound's worker starts.</summary>
+    /// <summary>
+    /// Opens the library's window; the program sets the library's log level before the sound's worker starts, and
+    /// opening only quiets it further for a moment.
+    /// </summary>
+    /// <exception cref="WindowUnavailableException">The library could not open a window.</exception>
     private static void Init(Vector2 logicalSize, bool multisampling)
     {
         // Multisampling only when asked for: the art is point-filtered pixels with nothing to smooth, and under a
@@ -58,7 +63,14 @@ internal sealed class GameWindow : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
+        // Where it opens no window the library says so in warnings of its own; the program says it in one line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, Title);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsWindowReady())
+        {
+            throw WindowUnavailableException.Failed();
+        }
         Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameCap);
@@ -93,20 +105,14 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Framebuffer pixels per screen coordinate: above 1 where a high-density display scales the window.</summary>
+    public float RenderScale => Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
+
     /// <summary>How the logical screen sits in the window this frame.</summary>
     public Letterbox Box => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), LogicalSize);
 
-    /// <summary>Switches between the window and borderless full screen on F11 or Alt+Enter; true when it did.</summary>
-    public bool HandleShortcuts()
-    {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            Apply(Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed, _vsync);
-            return true;
-        }
-        return false;
-    }
+    /// <summary>Switches between the window and borderless full screen, as F11 and Alt+Enter do (see <see cref="Input.WindowShortcuts"/>).</summary>
+    public void SwitchFullScreen() => Apply(Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed, _vsync);
 
     /// <summary>Puts the window in the mode and sets vsync; going back to a window restores its last place and size.</summary>
     public void Apply(WindowMode mode, bool vsync)

@@ -80,6 +80,8 @@ public sealed class CommandLineTests
     [InlineData("AnYingFengBao", "AnYingFengBao")]
     [InlineData("anyingfengbao, QingYuanJian,AnYingFengBao", "QingYuanJian,AnYingFengBao")]
     [InlineData("HuoLuoJian,All", Every)]
+    [InlineData("Shadow storm,Fire swords", "HuoLuoJian,AnYingFengBao")]
+    [InlineData("twin blades, GIANT SWORD,iron-shields,moredamage", "QingYuanJian,LiangYiXuWu,XuanTieFeiTianDun,JiaShangHai")]
     public void Skills_are_read_as_all_or_names_in_the_skill_tables_order(string list, string expected)
     {
         CommandLine? options = CommandLine.Parse(new[] { "--skills", list }, out string? error);
@@ -100,6 +102,7 @@ public sealed class CommandLineTests
         if (message.StartsWith("no skill", StringComparison.Ordinal))
         {
             Assert.All(SkillTable.All, skill => Assert.Contains(skill.Name, error));
+            Assert.All(SkillTable.All, skill => Assert.Contains(skill.Names.English, error));
         }
     }
 
@@ -133,9 +136,12 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void The_help_names_every_skill_that_skills_takes()
+    public void The_help_names_every_skill_that_skills_takes_as_the_table_and_the_english_cards_name_it()
     {
-        Assert.All(SkillTable.All, skill => Assert.Contains(skill.Name, CommandLine.Usage([], GameScenes.Start)));
+        string usage = CommandLine.Usage([], GameScenes.Start);
+
+        Assert.All(SkillTable.All, skill => Assert.Contains(skill.Name, usage));
+        Assert.All(SkillTable.All, skill => Assert.Contains($"\"{skill.Names.English}\"", usage));
     }
 
     [Fact]

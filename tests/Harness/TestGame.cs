@@ -4,6 +4,7 @@ using SwordArena.Platform.Ads;
 using SwordArena.Platform.Audio;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Storage;
+using SwordArena.Platform.UI;
 
 namespace SwordArena.Testing;
 
@@ -167,6 +168,24 @@ public sealed class TestGame : IDisposable
         foreach (Entity child in entity.Children)
         {
             Collect(child, name, found);
+        }
+    }
+
+    /// <summary>Shows every element of every canvas in the scene: each panel, page and cover at once, as a check of all texts wants.</summary>
+    public void ShowEveryPanel()
+    {
+        foreach (Entity root in Scene.Roots.Where(r => r.Get<Canvas>() != null).ToList())
+        {
+            ShowAll(root);
+        }
+    }
+
+    private static void ShowAll(Entity entity)
+    {
+        entity.SetActive(true);
+        foreach (Entity child in entity.Children)
+        {
+            ShowAll(child);
         }
     }
 

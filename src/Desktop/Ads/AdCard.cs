@@ -8,13 +8,19 @@ namespace SwordArena.Desktop.Ads;
 /// </summary>
 internal sealed class AdCard
 {
-    public AdCard(string placementId, IAdShowListener listener, float seconds, int showcase)
+    /// <summary>How long each of the game's showcases stands before the next takes its place.</summary>
+    public const float SecondsPerShowcase = 2f;
+
+    private readonly int _firstShowcase;
+    private float _shown;
+
+    public AdCard(string placementId, IAdShowListener listener, float seconds, int firstShowcase)
     {
         PlacementId = placementId;
         Listener = listener;
         Seconds = seconds;
         Remaining = seconds;
-        Showcase = showcase;
+        _firstShowcase = firstShowcase;
     }
 
     public string PlacementId { get; }
@@ -27,8 +33,11 @@ internal sealed class AdCard
     /// <summary>Seconds of the countdown still to run; 0 once it has run down.</summary>
     public float Remaining { get; private set; }
 
-    /// <summary>Which of the game's showcases the card shows; it changes from one show to the next.</summary>
-    public int Showcase { get; }
+    /// <summary>
+    /// Which of the game's showcases the card shows now: they take turns every <see cref="SecondsPerShowcase"/> while
+    /// the card is up, starting from the one it was given.
+    /// </summary>
+    public int Showcase => _firstShowcase + (int)(_shown / SecondsPerShowcase);
 
     /// <summary>The countdown has run down: the close button is there.</summary>
     public bool CanClose => Remaining <= 0f;
@@ -41,6 +50,7 @@ internal sealed class AdCard
         if (float.IsFinite(seconds) && seconds > 0f)
         {
             Remaining = MathF.Max(0f, Remaining - seconds);
+            _shown += seconds;
         }
     }
 }

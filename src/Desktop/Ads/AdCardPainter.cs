@@ -2,9 +2,11 @@ using System.Numerics;
 using Raylib_cs;
 using SwordArena.Desktop.Art;
 using SwordArena.Desktop.Drawing;
+using SwordArena.Desktop.Text;
 using SwordArena.Game.Art;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Scenes.Level;
+using SwordArena.Game.Settings;
 using SwordArena.Platform.Core;
 using static SwordArena.Desktop.Ads.AdCardLayout;
 using RayColor = Raylib_cs.Color;
@@ -12,8 +14,9 @@ using RayColor = Raylib_cs.Color;
 namespace SwordArena.Desktop.Ads;
 
 /// <summary>
-/// Draws the ad card over the whole logical screen: what it is, one of the game's skills as a showcase, the countdown
-/// as a number and a draining bar, and once it has run down the close button with the keys that close it too.
+/// Draws the ad card over the whole logical screen in the hint language: what it is, one of the game's skills as a
+/// showcase, the countdown as a number and a draining bar, and once it has run down the close button with the keys
+/// that close it too.
 /// </summary>
 internal sealed class AdCardPainter
 {
@@ -23,49 +26,49 @@ internal sealed class AdCardPainter
     private static readonly RayColor BarBack = new(60, 54, 80, 255);
 
     private readonly SlicePiece[] _pieces = new SlicePiece[NineSlice.PieceCount];
+    private readonly List<CardLine> _lines = new();
     private readonly SpriteBook _book;
-    private readonly Font _font;
+    private readonly ScreenText _text;
+    private readonly SettingsKeeper _settings;
 
-    public AdCardPainter(ArtAtlas atlas, Font font, Log log)
+    public AdCardPainter(ArtAtlas atlas, ScreenText text, SettingsKeeper settings, Log log)
     {
         _book = new SpriteBook(atlas, log);
-        _font = font;
+        _text = text;
+        _settings = settings;
     }
 
-    /// <summary>Draws in logical screen coordinates, inside the frame the window has begun.</summary>
-    public void Paint(AdCard card, bool overClose, Vector2 logicalSize)
+    /// <summary>Draws in logical screen coordinates, inside the frame the window has begun, in the hint language.</summary>
+    public void Paint(AdCard card, bool overClose)
     {
-        Raylib.DrawRectangle(0, 0, (int)logicalSize.X, (int)logicalSize.Y, Backdrop);
-        Text(AdCardText.Heading, new Vector2(48f, 46f), 34f, Colours.ToRay(UiKit.Gold), TextAlign.Left);
-
+        Vector2 screen = AdCardLayout.Screen;
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, Backdrop);
         if (card.CanClose)
         {
             Sliced(ArtIds.UiButton, CloseButton, overClose ? Colours.ToRay(ArtTints.ButtonHover) : RayColor.White);
-            Text(AdCardText.Close, CloseButton.Center, 30f, Colours.ToRay(UiKit.Cream));
-            Text(AdCardText.CloseKeys, new Vector2(CloseButton.X + CloseButton.Width, CloseButton.Y + CloseButton.Height + 22f), 20f, Grey,
-                TextAlign.Right);
         }
         else
         {
             Sliced(ArtIds.UiPanel, CloseButton, RayColor.White);
-            Text(AdCardText.Countdown(card.ShownSeconds), CloseButton.Center, 30f, Colours.ToRay(UiKit.Gold));
         }
 
-        SkillRow skill = SkillTable.All[card.Showcase % SkillTable.All.Length];
         Sliced(ArtIds.UiPanel, Showcase, RayColor.White);
-        Vector2 middle = Showcase.Center;
-        Sprite(skill.Icon, new Vector2(middle.X, Showcase.Y + 100f), 130f);
-        Text(skill.Names.ZhongWen, new Vector2(middle.X, Showcase.Y + 210f), 46f, Colours.ToRay(UiKit.Gold));
-        Text(skill.Line, new Vector2(middle.X, Showcase.Y + 272f), 28f, Colours.ToRay(UiKit.Cream));
-        Text(AdCardText.Tip, new Vector2(middle.X, Showcase.Y + 336f), 24f, Grey);
+        Sprite(SkillTable.All[AdCardText.SkillIndex(card.Showcase)].Icon, new Vector2(Showcase.Center.X, Showcase.Y + 100f), 130f);
 
         float barY = Showcase.Y + Showcase.Height + 28f;
         float left = card.Seconds > 0f ? card.Remaining / card.Seconds : 0f;
         Raylib.DrawRectangleRec(new Rectangle(Showcase.X, barY, Showcase.Width, 10f), BarBack);
         Raylib.DrawRectangleRec(new Rectangle(Showcase.X, barY, Showcase.Width * left, 10f), Colours.ToRay(UiKit.Gold));
 
-        Text(AdCardText.Honest, new Vector2(logicalSize.X / 2f, logicalSize.Y - 92f), 28f, Colours.ToRay(UiKit.Cream));
-        Text(AdCardText.HonestInEnglish, new Vector2(logicalSize.X / 2f, logicalSize.Y - 52f), 20f, Grey);
+        AdCardLayout.Lines(card, _settings.Language, _lines);
+        foreach (CardLine line in _lines)
+        {
+            _text.Need(line.Text, line.Size);
+        }
+        foreach (CardLine line in _lines)
+        {
+            Text(line);
+        }
     }
 
     private void Sliced(string spriteId, Box box, RayColor tint)
@@ -92,24 +95,22 @@ internal sealed class AdCardPainter
         }
     }
 
-    private enum TextAlign
+    /// <summary>A line of text centred on its point, or starting or ending at it, vertically centred on it.</summary>
+    private void Text(CardLine line)
     {
-        Centre,
-        Left,
-        Right,
-    }
-
-    /// <summary>A line of text centred on a point, or starting or ending at it, vertically centred on it.</summary>
-    private void Text(string text, Vector2 at, float size, RayColor colour, TextAlign align = TextAlign.Centre)
-    {
-        Vector2 measured = Raylib.MeasureTextEx(_font, text, size, 0f);
-        float x = align switch
+        Vector2 measured = _text.Measure(line.Text, line.Size);
+        float x = line.Align switch
         {
-            TextAlign.Left => at.X,
-            TextAlign.Right => at.X - measured.X,
-            _ => at.X - measured.X / 2f,
+            TextAlign.Left => line.At.X,
+            TextAlign.Right => line.At.X - measured.X,
+            _ => line.At.X - measured.X / 2f,
         };
-        var topLeft = new Vector2(x, at.Y - measured.Y / 2f);
-        Raylib.DrawTextEx(_font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, 0f, colour);
+        RayColor colour = line.Ink switch
+        {
+            CardInk.Gold => Colours.ToRay(UiKit.Gold),
+            CardInk.Cream => Colours.ToRay(UiKit.Cream),
+            _ => Grey,
+        };
+        _text.Draw(line.Text, new Vector2(x, line.At.Y - measured.Y / 2f), line.Size, colour);
     }
 }

@@ -18,7 +18,7 @@ internal sealed class DesktopAdService : IAdService
 {
     private readonly Queue<Action> _due = new();
     private readonly Queue<(string PlacementId, IAdShowListener Listener)> _waiting = new();
-    private int _shows;
+    private int _nextShowcase;
     private bool _closeAsked;
 
     /// <param name="cardSeconds">How long the countdown of each card runs, in real seconds.</param>
@@ -65,10 +65,12 @@ internal sealed class DesktopAdService : IAdService
             {
                 // Whoever asked has left (its scene was unloaded): nobody is owed the reward.
                 Card = null;
+                _nextShowcase = card.Showcase + 1;
             }
             else if (_closeAsked && card.CanClose)
             {
                 Card = null;
+                _nextShowcase = card.Showcase + 1;
                 card.Listener.AdShowFinished(card.PlacementId, AdOutcome.Watched);
             }
             else
@@ -85,7 +87,7 @@ internal sealed class DesktopAdService : IAdService
             {
                 continue;
             }
-            Card = new AdCard(placementId, listener, CardSeconds, _shows++);
+            Card = new AdCard(placementId, listener, CardSeconds, _nextShowcase);
             listener.AdShowStarted(placementId);
         }
     }

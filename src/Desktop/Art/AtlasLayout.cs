@@ -6,9 +6,9 @@ namespace SwordArena.Desktop.Art;
 internal readonly record struct AtlasSlot(string Id, int Frame, PixelArt Picture, int X, int Y);
 
 /// <summary>
-/// Shelf packing of every frame into one page: tallest first, rows left to right. Each picture gets a
-/// border of its own edge pixels copied outwards, so sampling a hair past a tile's edge repeats the tile
-/// instead of showing its neighbour as a seam.
+/// Shelf packing of every frame into one page (<see cref="ShelfPacking"/>): tallest first, rows left to right. Each
+/// picture gets a border of its own edge pixels copied outwards, so sampling a hair past a tile's edge repeats the
+/// tile instead of showing its neighbour as a seam.
 /// </summary>
 internal sealed class AtlasLayout
 {
@@ -30,14 +30,11 @@ internal sealed class AtlasLayout
     public static AtlasLayout Pack(IReadOnlyList<ArtEntry> entries, int maxSize = 4096)
     {
         var frames = new List<(string Id, int Frame, PixelArt Picture)>();
-        long area = 0;
         foreach (ArtEntry entry in entries)
         {
             for (int i = 0; i < entry.Frames.Count; i++)
             {
-                PixelArt picture = entry.Frames[i];
-                frames.Add((entry.Id, i, picture));
-                area += (long)(picture.Width + 2 * Border) * (picture.Height + 2 * Border);
+                frames.Add((entry.Id, i, entry.Frames[i]));
             }
         }
         // Taller first keeps the shelves full; the id and frame keep the order stable for equal heights.
@@ -52,37 +49,11 @@ internal sealed class AtlasLayout
             return byId != 0 ? byId : a.Frame.CompareTo(b.Frame);
         });
 
-        int widest = frames.Count == 0 ? 1 : frames.Max(f => f.Picture.Width) + 2 * Border;
-        int width = 64;
-        while (width < widest || (long)width * width < area * 5 / 4)
-        {
-            width *= 2;
-        }
-        if (width > maxSize)
-        {
-            throw new InvalidOperationException($"The art needs an atlas wider than {maxSize} pixels.");
-        }
-
+        (int width, int height, (int X, int Y)[] at) = ShelfPacking.Pack(frames.ConvertAll(f => (f.Picture.Width, f.Picture.Height)), Border, maxSize, "The art");
         var slots = new List<AtlasSlot>(frames.Count);
-        int x = 0, y = 0, shelf = 0;
-        foreach ((string id, int frame, PixelArt picture) in frames)
+        for (int i = 0; i < frames.Count; i++)
         {
-            int w = picture.Width + 2 * Border;
-            int h = picture.Height + 2 * Border;
-            if (x + w > width)
-            {
-                x = 0;
-                y += shelf;
-                shelf = 0;
-            }
-            slots.Add(new AtlasSlot(id, frame, picture, x + Border, y + Border));
-            x += w;
-            shelf = Math.Max(shelf, h);
-        }
-        int height = Math.Max(1, y + shelf);
-        if (height > maxSize)
-        {
-            throw new InvalidOperationException($"The art needs an atlas taller than {maxSize} pixels.");
+            slots.Add(new AtlasSlot(frames[i].Id, frames[i].Frame, frames[i].Picture, at[i].X, at[i].Y));
         }
         return new AtlasLayout(width, height, slots);
     }

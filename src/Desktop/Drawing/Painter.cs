@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SwordArena.Desktop.Art;
+using SwordArena.Desktop.Text;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.Rendering;
 
@@ -11,11 +12,11 @@ internal sealed class Painter
     private readonly WorldPainter _world;
     private readonly UiPainter _ui;
 
-    public Painter(ArtAtlas atlas, Font font, Log log)
+    public Painter(ArtAtlas atlas, ScreenText text, Log log)
     {
         var book = new SpriteBook(atlas, log);
-        _world = new WorldPainter(book, font);
-        _ui = new UiPainter(book, font);
+        _world = new WorldPainter(book, text);
+        _ui = new UiPainter(book, text);
     }
 
     public void Paint(Scene scene, Letterbox box)

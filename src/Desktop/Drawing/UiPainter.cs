@@ -1,13 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 using SwordArena.Desktop.Art;
+using SwordArena.Desktop.Text;
 using SwordArena.Platform.UI;
 
 namespace SwordArena.Desktop.Drawing;
 
 /// <summary>
 /// Draws the interface in draw order: images (stretched, nine-sliced, or filled along a bar or round a dial),
-/// labels, and the handles of the sticks. Coordinates are logical screen pixels.
+/// labels, and the handles of the sticks. Coordinates are logical screen pixels. The labels' characters are noted
+/// before anything is drawn, so a size whose font must grow grows once.
 /// </summary>
 internal sealed class UiPainter
 {
@@ -17,12 +19,12 @@ internal sealed class UiPainter
     private readonly List<UiDrawItem> _items = new();
     private readonly SlicePiece[] _pieces = new SlicePiece[NineSlice.PieceCount];
     private readonly SpriteBook _book;
-    private readonly Font _font;
+    private readonly ScreenText _text;
 
-    public UiPainter(SpriteBook book, Font font)
+    public UiPainter(SpriteBook book, ScreenText text)
     {
         _book = book;
-        _font = font;
+        _text = text;
     }
 
     public void Paint(UiModel ui, Letterbox box)
@@ -30,7 +32,13 @@ internal sealed class UiPainter
         ui.CollectDrawList(_items);
         foreach (UiDrawItem item in _items)
         {
-            // An entity is listed for any of its widgets; a switched-off one among them is not drawn.
+            if (item.Entity.Get<UiLabel>() is { DrawnText.Length: > 0 } label)
+            {
+                _text.Need(label.DrawnText, label.FontSize);
+            }
+        }
+        foreach (UiDrawItem item in _items)
+        {
             if (item.Entity.Get<UiImage>() is { Enabled: true } image)
             {
                 PaintImage(image, item.Rect, box);
@@ -121,11 +129,12 @@ internal sealed class UiPainter
 
     private void PaintLabel(UiLabel label, ScreenRectangle rect)
     {
-        if (label.Text.Length == 0)
+        string text = label.DrawnText;
+        if (text.Length == 0)
         {
             return;
         }
-        Vector2 size = Raylib.MeasureTextEx(_font, label.Text, label.FontSize, 0f);
+        Vector2 size = _text.Measure(text, label.FontSize);
         float x = label.HorizontalAlign switch
         {
             HorizontalAlign.Left => rect.X,
@@ -138,7 +147,13 @@ internal sealed class UiPainter
             VerticalAlign.Bottom => rect.Bottom - size.Y,
             _ => rect.Y + (rect.Height - size.Y) / 2f,
         };
-        Raylib.DrawTextEx(_font, label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), label.FontSize, 0f, Colours.ToRay(label.Color));
+        float across = label.HorizontalAlign switch
+        {
+            HorizontalAlign.Left => 0f,
+            HorizontalAlign.Right => 1f,
+            _ => 0.5f,
+        };
+        _text.Draw(text, new Vector2(x, y), label.FontSize, Colours.ToRay(label.Color), across);
     }
 
     private static Rectangle ToRect(ScreenRectangle r) => new(r.X, r.Y, r.Width, r.Height);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SwordArena.Desktop.Art;
+using SwordArena.Desktop.Text;
 using SwordArena.Platform.Rendering;
 
 namespace SwordArena.Desktop.Drawing;
@@ -20,12 +21,12 @@ internal sealed class WorldPainter
     private readonly List<Trail> _trails = new();
     private readonly List<Tilemap> _tilemaps = new();
     private readonly SpriteBook _book;
-    private readonly Font _font;
+    private readonly ScreenText _text;
 
-    public WorldPainter(SpriteBook book, Font font)
+    public WorldPainter(SpriteBook book, ScreenText text)
     {
         _book = book;
-        _font = font;
+        _text = text;
     }
 
     public void Paint(RenderModel model, Camera camera, Vector2 screen)
@@ -146,10 +147,10 @@ internal sealed class WorldPainter
             {
                 continue;
             }
-            Vector2 size = Raylib.MeasureTextEx(_font, text.Text, height, 0f);
+            Vector2 size = _text.Measure(text.Text, height);
             Vector2 at = anchor - size / 2f;
-            Raylib.DrawTextEx(_font, text.Text, at + new Vector2(height * 0.06f), height, 0f, new Raylib_cs.Color(0, 0, 0, 160));
-            Raylib.DrawTextEx(_font, text.Text, at, height, 0f, Colours.ToRay(text.Color));
+            _text.Draw(text.Text, at + new Vector2(height * 0.06f), height, new Raylib_cs.Color(0, 0, 0, 160));
+            _text.Draw(text.Text, at, height, Colours.ToRay(text.Color));
         }
     }
 }

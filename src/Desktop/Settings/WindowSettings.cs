@@ -42,13 +42,12 @@ internal static class WindowSettings
         return window;
     }
 
-    public static void HandleShortcuts(GameWindow window, SettingsKeeper settings)
+    /// <summary>F11 or Alt+Enter: full screen on or off, saved.</summary>
+    public static void SwitchFullScreen(GameWindow window, SettingsKeeper settings)
     {
-        if (window.HandleShortcuts())
-        {
-            settings.Current.WindowMode = window.Mode;
-            settings.Commit();
-        }
+        window.SwitchFullScreen();
+        settings.Current.WindowMode = window.Mode;
+        settings.Commit();
     }
 
     public static void Remember(GameWindow window, SettingsKeeper settings)

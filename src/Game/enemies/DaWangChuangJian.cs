@@ -9,6 +9,9 @@ namespace SwordArena.Game.Enemies;
 /// </summary>
 public sealed class DaWangChuangJian : Behaviour
 {
+    /// <summary>What the clock's label says once the boss has come.</summary>
+    public const string ChuXianWenBen = "Boos出现";
+
     public Template?[] YuZhiTi = Array.Empty<Template?>();
 
     public void ChuangJianDaWang()
@@ -25,7 +28,7 @@ public sealed class DaWangChuangJian : Behaviour
         }
         if (clock.Miao != null)
         {
-            clock.Miao.Text = "Boos出现";
+            clock.Miao.Text = ChuXianWenBen;
         }
         clock.Entity.Remove(clock);
     }

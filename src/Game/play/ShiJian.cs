@@ -31,6 +31,9 @@ public sealed class ShiJian : Behaviour
         MiaoZhong = 5;
     }
 
+    /// <summary>What the label says with <paramref name="miaoZhong"/> seconds left: 剩240秒.</summary>
+    public static string WenBen(int miaoZhong) => "剩" + NumberText.Decimal(miaoZhong) + "秒";
+
     protected override void OnCreate() => _ShiJian = this;
 
     protected override void OnPhysicsStep()
@@ -48,7 +51,7 @@ public sealed class ShiJian : Behaviour
         MiaoZhong -= 1;
         if (Miao != null)
         {
-            Miao.Text = "剩" + NumberText.Decimal(MiaoZhong) + "秒";
+            Miao.Text = WenBen(MiaoZhong);
         }
         foreach ((int mark, float interval, int packOdds, float speed, int heal) in BiaoJi)
         {

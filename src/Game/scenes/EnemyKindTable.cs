@@ -1,4 +1,5 @@
 using SwordArena.Game.Art;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Scenes;
 
@@ -27,7 +28,7 @@ public sealed record EnemyKindRow(
 }
 
 /// <summary>One kind of boss; its health, speed, fire interval and reward are the level's (the level table's fight row).</summary>
-/// <param name="DisplayName">The boss's name on its level-select card.</param>
+/// <param name="DisplayName">The boss's name on its level-select card, in both languages.</param>
 /// <param name="Scale">Drawn at this many times its art's natural size; its trigger and strike grow with it.</param>
 /// <param name="Speed">Times the level's boss speed.</param>
 /// <param name="FireFactor">Times the level's boss fire interval, for each of its muzzles.</param>
@@ -38,7 +39,7 @@ public sealed record EnemyKindRow(
 public sealed record BossKindRow(
     BossKind Kind,
     string Name,
-    string DisplayName,
+    Words DisplayName,
     string Art,
     float Scale,
     float Speed,
@@ -74,12 +75,12 @@ public static class EnemyKindTable
     public static readonly IReadOnlyList<BossKindRow> Bosses =
     [
         //  kind              name               card   art                  scale  speed  fire×  muzzles  spread°  shot u/s  shot s  shot art
-        new(BossKind.Brute,   "ChongWangManFu",  "蛮斧魔", ArtIds.BossBrute,   1.15f, 1.0f,  1.0f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet),
-        new(BossKind.Wraith,  "ChongWangYouLing", "幽灵", ArtIds.BossWraith,   1.15f, 1.35f, 0.6f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet),
-        new(BossKind.Golem,   "ChongWangShiMo",  "石魔",  ArtIds.BossGolem, 1.3f, 0.75f, 1.3f, 3,       25f,     4f,       4,      ArtIds.GolemShot),
-        new(BossKind.Witch,   "ChongWangBingJi", "冰姬",  ArtIds.BossWitch, 1.1f, 1.1f,  0.85f, 2,       30f,     5.5f,     3,      ArtIds.WispShot),
-        new(BossKind.Drake,   "ChongWangYanLong", "炎龙", ArtIds.BossDrake, 1.25f, 1.1f, 0.9f,  3,       20f,     5.5f,     4,      ArtIds.FireShot),
-        new(BossKind.Overlord, "ChongWangMoWang", "魔王", ArtIds.BossOverlord, 1.35f, 1.15f, 0.8f, 5,   18f,     5f,       4,      ArtIds.BossBullet),
+        new(BossKind.Brute,   "ChongWangManFu",  new("蛮斧魔", "Brute"), ArtIds.BossBrute,   1.15f, 1.0f,  1.0f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet),
+        new(BossKind.Wraith,  "ChongWangYouLing", new("幽灵", "Wraith"), ArtIds.BossWraith,   1.15f, 1.35f, 0.6f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet),
+        new(BossKind.Golem,   "ChongWangShiMo",  new("石魔", "Golem"),  ArtIds.BossGolem, 1.3f, 0.75f, 1.3f, 3,       25f,     4f,       4,      ArtIds.GolemShot),
+        new(BossKind.Witch,   "ChongWangBingJi", new("冰姬", "Witch"),  ArtIds.BossWitch, 1.1f, 1.1f,  0.85f, 2,       30f,     5.5f,     3,      ArtIds.WispShot),
+        new(BossKind.Drake,   "ChongWangYanLong", new("炎龙", "Drake"), ArtIds.BossDrake, 1.25f, 1.1f, 0.9f,  3,       20f,     5.5f,     4,      ArtIds.FireShot),
+        new(BossKind.Overlord, "ChongWangMoWang", new("魔王", "Overlord"), ArtIds.BossOverlord, 1.35f, 1.15f, 0.8f, 5,   18f,     5f,       4,      ArtIds.BossBullet),
     ];
 
     public static EnemyKindRow Get(EnemyKind kind)

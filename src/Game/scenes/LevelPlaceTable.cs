@@ -1,9 +1,10 @@
 using SwordArena.Game.Art;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Scenes;
 
 /// <summary>Where one level is fought: the arena's size and outline, what stands on its floor, its look.</summary>
-/// <param name="Name">The place's name on its level-select card.</param>
+/// <param name="Name">The place's name on its level-select card, in both languages.</param>
 /// <param name="Width">Cells across, the border wall included; the arena is centred on the world origin.</param>
 /// <param name="Height">Cells up, the border wall included.</param>
 /// <param name="Shape">The outline of the floor inside the border.</param>
@@ -13,7 +14,7 @@ namespace SwordArena.Game.Scenes;
 /// <param name="Enemies">What the enemy pool releases: a uniform draw over the list, so repeats set the odds.</param>
 public sealed record PlaceRow(
     int Level,
-    string Name,
+    Words Name,
     int Width,
     int Height,
     ArenaShape Shape,
@@ -42,40 +43,40 @@ public static class LevelPlaceTable
 
     public static readonly IReadOnlyList<PlaceRow> Levels =
     [
-        new(1, "地牢大厅", 26, 16, ArenaShape.Hall,
+        new(1, new("地牢大厅", "Dungeon Hall"), 26, 16, ArenaShape.Hall,
             [Obstacle.Pillars(0.55f, 0.5f, 2, Mirror.Four)],
             TileSet.Dungeon, PlacePalette.Dungeon, [Imp, Imp, Turret]),
-        new(2, "幽林空地", 28, 18, ArenaShape.Octagon,
+        new(2, new("幽林空地", "Dark Glade"), 28, 18, ArenaShape.Octagon,
             [Obstacle.Block(0.6f, 0.55f, 2, 2, Mirror.Four), Obstacle.Block(0.25f, 0.7f, 1, 1, Mirror.Four), Obstacle.Block(0.85f, 0.05f, 1, 2, Mirror.LeftRight)],
             TileSet.Forest, PlacePalette.Forest, [Imp, Imp, Turret, Bat]),
-        new(3, "黄沙古道", 30, 18, ArenaShape.Hall,
+        new(3, new("黄沙古道", "Old Sand Road"), 30, 18, ArenaShape.Hall,
             [Obstacle.Pit(0.55f, 0.45f, 3, 2, Mirror.Four), Obstacle.Block(0.2f, 0.65f, 2, 1, Mirror.Four), Obstacle.Block(0.85f, 0.6f, 1, 1, Mirror.Four)],
             TileSet.Desert, PlacePalette.Desert, [Imp, Turret, Bat, Bat]),
-        new(4, "冰封湖畔", 30, 20, ArenaShape.Oval,
+        new(4, new("冰封湖畔", "Frozen Lake"), 30, 20, ArenaShape.Oval,
             [Obstacle.Pit(0f, 0.6f, 5, 2, Mirror.UpDown), Obstacle.Block(0.55f, 0.3f, 2, 2, Mirror.Four), Obstacle.Block(0.45f, 0f, 1, 1, Mirror.LeftRight)],
             TileSet.Ice, PlacePalette.Ice, [Imp, Turret, Bat, Slime]),
-        new(5, "熔岩裂谷", 32, 20, ArenaShape.Cross,
+        new(5, new("熔岩裂谷", "Lava Rift"), 32, 20, ArenaShape.Cross,
             [Obstacle.Pit(0.5f, 0.25f, 2, 1, Mirror.Four), Obstacle.Pit(0.85f, 0f, 1, 3, Mirror.LeftRight), Obstacle.Block(0.3f, 0.55f, 1, 1, Mirror.Four)],
             TileSet.Lava, PlacePalette.Lava, [Imp, Turret, Slime, Slime, Bat]),
-        new(6, "残垣废墟", 32, 20, ArenaShape.Hall,
+        new(6, new("残垣废墟", "Broken Ruins"), 32, 20, ArenaShape.Hall,
             [Obstacle.Wall(0.45f, 0.45f, 6, 1, Mirror.Four), Obstacle.Wall(0.8f, 0.2f, 1, 4, Mirror.LeftRight), Obstacle.Block(0f, 0.75f, 2, 1, Mirror.UpDown)],
             TileSet.Ruins, PlacePalette.Ruins, [Imp, Turret, Slime, Wisp]),
-        new(7, "毒沼密林", 32, 22, ArenaShape.Oval,
+        new(7, new("毒沼密林", "Poison Marsh"), 32, 22, ArenaShape.Oval,
             [Obstacle.Pit(0.5f, 0.45f, 3, 3, Mirror.Four), Obstacle.Pit(0f, 0.75f, 2, 1, Mirror.UpDown), Obstacle.Block(0.8f, 0f, 1, 1, Mirror.LeftRight), Obstacle.Block(0.25f, 0.25f, 1, 1, Mirror.Four)],
             TileSet.Forest, PlacePalette.Swamp, [Imp, Bat, Slime, Wisp, Turret]),
-        new(8, "幽冥墓穴", 34, 20, ArenaShape.TwinHalls,
+        new(8, new("幽冥墓穴", "Nether Crypt"), 34, 20, ArenaShape.TwinHalls,
             [Obstacle.Pillars(0.4f, 0.55f, 1, Mirror.Four), Obstacle.Pillars(0.8f, 0.55f, 1, Mirror.Four), Obstacle.Pit(0.6f, 0f, 1, 1, Mirror.LeftRight)],
             TileSet.Dungeon, PlacePalette.Crypt, [Imp, Bat, Wisp, Wisp, Golem]),
-        new(9, "赤岩峡谷", 36, 22, ArenaShape.TwinHalls,
+        new(9, new("赤岩峡谷", "Red Canyon"), 36, 22, ArenaShape.TwinHalls,
             [Obstacle.Block(0.6f, 0.55f, 2, 1, Mirror.Four), Obstacle.Pit(0.8f, 0f, 1, 2, Mirror.LeftRight), Obstacle.Block(0.35f, 0.75f, 1, 1, Mirror.Four)],
             TileSet.Desert, PlacePalette.Canyon, [Imp, Bat, Slime, Wisp, Golem, Bat]),
-        new(10, "极寒冰窟", 36, 22, ArenaShape.Oval,
+        new(10, new("极寒冰窟", "Frost Cavern"), 36, 22, ArenaShape.Oval,
             [Obstacle.Pillars(0.5f, 0.3f, 2, Mirror.Four), Obstacle.Pit(0.85f, 0.2f, 1, 2, Mirror.Four), Obstacle.Block(0.2f, 0.7f, 1, 1, Mirror.Four)],
             TileSet.Ice, PlacePalette.Glacier, [Imp, Bat, Slime, Wisp, Golem, Bat]),
-        new(11, "焚天火山", 38, 24, ArenaShape.Octagon,
+        new(11, new("焚天火山", "Burning Peak"), 38, 24, ArenaShape.Octagon,
             [Obstacle.Pit(0.45f, 0.5f, 2, 3, Mirror.Four), Obstacle.Pit(0.8f, 0f, 2, 2, Mirror.LeftRight), Obstacle.Block(0f, 0.65f, 3, 1, Mirror.UpDown), Obstacle.Block(0.25f, 0.2f, 1, 1, Mirror.Four)],
             TileSet.Lava, PlacePalette.Volcano, [Imp, Bat, Slime, Wisp, Wisp, Golem]),
-        new(12, "魔王殿堂", 40, 24, ArenaShape.Hall,
+        new(12, new("魔王殿堂", "Overlord's Hall"), 40, 24, ArenaShape.Hall,
             [Obstacle.Pillars(0.3f, 0.55f, 2, Mirror.Four), Obstacle.Pillars(0.7f, 0.55f, 2, Mirror.Four), Obstacle.Pit(0.5f, 0f, 2, 2, Mirror.LeftRight), Obstacle.Wall(0f, 0.8f, 6, 1, Mirror.UpDown)],
             TileSet.Ruins, PlacePalette.Throne, [Imp, Bat, Slime, Wisp, Golem, Turret]),
     ];

@@ -100,7 +100,7 @@ public static class LevelSelectScene
         Entity canvas = UiKit.Canvas();
         UiKit.Veil(canvas, "YinYing", 0.38f);
         UiButton backButton = Localized.Button(canvas, "FanHui", UiRect.At(Anchor.TopLeft, new Vector2(200f, 64f), new Vector2(28f, 26f)), BackWords, back, 26f);
-        KeyBadge.On(backButton.Entity, ActionTable.Menu);
+        KeyBadge.Beside(backButton.Entity, ActionTable.Menu);
         UiLabel title = UiKit.Label(canvas, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 56f), new Vector2(0f, 22f)), "", 46f, UiKit.Gold);
         UiLabel subtitle = UiKit.Label(canvas, "FuBiaoTi", UiRect.At(Anchor.Top, new Vector2(1000f, 26f), new Vector2(0f, 80f)), "", 20f);
         LocalizedPair.Follow(title, subtitle, TitleWords);
@@ -139,8 +139,12 @@ public static class LevelSelectScene
         scene.Add(canvas);
     }
 
-    /// <summary>The level's bosses by name, the kinds it draws from.</summary>
-    private static string BossNames(LevelRow row) => string.Join("·", row.Fight.Bosses.Select(k => EnemyKindTable.Get(k).DisplayName));
+    /// <summary>The level's bosses by name, the kinds it draws from; with both languages, the English names on a second line.</summary>
+    private static Words BossNames(LevelRow row)
+    {
+        Words[] names = row.Fight.Bosses.Select(k => EnemyKindTable.Get(k).DisplayName).ToArray();
+        return new(string.Join("·", names.Select(n => n.ZhongWen)), string.Join("·", names.Select(n => n.English)), "\n");
+    }
 
     /// <summary>The coins owned, top right; the label holds a whole number from the start, as the coin keeper expects.</summary>
     private static UiLabel CoinPlate(Entity canvas)
@@ -187,15 +191,15 @@ public static class LevelSelectScene
         var mapSize = new Vector2(place.Width, place.Height) * mapScale;
         UiKit.Picture(entity, "DiTu", UiRect.At(Anchor.TopLeft, mapSize, new Vector2(12f + (MapBox.X - mapSize.X) / 2f, 12f)), PlaceArt.Map(row.Level));
         UiKit.Picture(entity, "DaWang", UiRect.At(Anchor.BottomLeft, new Vector2(40f, 40f), new Vector2(10f, -6f)), boss.Art);
-        // Names stay as they are in every hint language.
-        Localized.Follow(UiKit.Label(entity, "DaWangMing", UiRect.At(Anchor.BottomLeft, new Vector2(80f, 24f), new Vector2(52f, -12f)), "", 17f,
-            new Color(1f, 0.72f, 0.66f, 0.9f), HorizontalAlign.Left), Words.Same(BossNames(row)));
-        UiLabel name = UiKit.Label(entity, "MingZi", UiRect.At(Anchor.TopRight, new Vector2(116f, 36f), new Vector2(-8f, 8f)), "", 28f, UiKit.Cream);
+        // Each name in the hint language; with both, the English one on a line under the Chinese.
+        Localized.Follow(UiKit.Label(entity, "DaWangMing", UiRect.At(Anchor.BottomLeft, new Vector2(84f, 36f), new Vector2(52f, -6f)), "", 15f,
+            new Color(1f, 0.72f, 0.66f, 0.9f), HorizontalAlign.Left), BossNames(row));
+        UiLabel name = UiKit.Label(entity, "MingZi", UiRect.At(Anchor.TopRight, new Vector2(116f, 32f), new Vector2(-8f, 6f)), "", 28f, UiKit.Cream);
         // The English line under the name when the hints are in both languages; the place's own name below it.
-        UiLabel number = UiKit.Label(entity, "YingWenMing", UiRect.At(Anchor.TopRight, new Vector2(116f, 20f), new Vector2(-8f, 44f)), "", 16f,
+        UiLabel number = UiKit.Label(entity, "YingWenMing", UiRect.At(Anchor.TopRight, new Vector2(116f, 18f), new Vector2(-8f, 38f)), "", 15f,
             new Color(0.98f, 0.93f, 0.78f, 0.75f));
-        UiLabel placeName = Localized.Follow(UiKit.Label(entity, "BianHao", UiRect.At(Anchor.TopRight, new Vector2(116f, 20f), new Vector2(-8f, 64f)), "",
-            16f, new Color(0.98f, 0.93f, 0.78f, 0.75f)), Words.Same(place.Name));
+        UiLabel placeName = Localized.Follow(UiKit.Label(entity, "BianHao", UiRect.At(Anchor.TopRight, new Vector2(116f, 36f), new Vector2(-8f, 56f)), "",
+            16f, new Color(0.98f, 0.93f, 0.78f, 0.75f)), place.Name with { Joiner = "\n" });
         LocalizedPair.Follow(name, number, LevelWords(row.Level));
 
         UiLabel? price = null;

@@ -11,6 +11,9 @@ public enum BindOutcome
     /// <summary>Esc and F11 (and the pad's Back) keep their own jobs.</summary>
     Reserved,
 
+    /// <summary>The menu action keeps Esc in one of its slots; the other may take a second key.</summary>
+    MenuKeepsEscape,
+
     /// <summary>Not a key or button the game knows, or an action that takes none.</summary>
     Unknown,
 }
@@ -19,7 +22,8 @@ public readonly record struct BindResult(BindOutcome Outcome, BindableAction? Ho
 
 /// <summary>
 /// The rules of the bindings: every action keeps at least one key; no key and no pad button serves two actions; the
-/// two key slots of one action hold different keys.
+/// two key slots of one action hold different keys; the menu action always has Esc, so Esc always pauses a level and
+/// leaves a screen whatever else is bound.
 /// </summary>
 public static class Bindings
 {
@@ -32,7 +36,7 @@ public static class Bindings
         {
             return new BindResult(BindOutcome.Unknown);
         }
-        if (KeyNames.IsReserved(key))
+        if (KeyNames.IsReserved(key) && !(key == KeyNames.Cancel && actionId == ActionTable.Menu))
         {
             return new BindResult(BindOutcome.Reserved);
         }
@@ -57,6 +61,10 @@ public static class Bindings
         else if (already < 0)
         {
             slots = [.. slots, key];
+        }
+        if (actionId == ActionTable.Menu && Array.IndexOf(slots, KeyNames.Cancel) < 0)
+        {
+            return new BindResult(BindOutcome.MenuKeepsEscape);
         }
         keys[actionId] = slots;
         return new BindResult(BindOutcome.Bound);
@@ -83,7 +91,7 @@ public static class Bindings
         return new BindResult(BindOutcome.Bound);
     }
 
-    /// <summary>True when every action has one or two known keys, none reserved, and no key serves two actions.</summary>
+    /// <summary>True when every action has one or two known keys, none reserved, no key serves two actions, and the menu has Esc.</summary>
     public static bool KeysAreSound(Dictionary<string, string[]>? keys)
     {
         if (keys is null)
@@ -104,6 +112,10 @@ public static class Bindings
                 {
                     return false;
                 }
+            }
+            if (action.Id == ActionTable.Menu && Array.IndexOf(held, KeyNames.Cancel) < 0)
+            {
+                return false;
             }
         }
         return true;

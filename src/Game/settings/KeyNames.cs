@@ -2,8 +2,9 @@ namespace SwordArena.Game.Settings;
 
 /// <summary>
 /// The keyboard keys an action can be bound to, by the front end's names, with the label the keys page shows. Esc
-/// cancels a rebinding and F11 switches full screen, so neither can be taken by an action (Esc opens the menu only
-/// as the default binding of <see cref="ActionTable.Menu"/>).
+/// cancels a rebinding and F11 switches full screen, so neither can be taken by another action: Esc stays with
+/// <see cref="ActionTable.Menu"/> for good (see <see cref="Bindings"/>), and F11 (like Alt+Enter) belongs to the
+/// window, whose shortcuts the front end keeps from the game altogether.
 /// </summary>
 public static class KeyNames
 {

@@ -21,6 +21,15 @@ public sealed class UiLabel : UiWidget
 {
     public string Text { get; set; } = "";
 
+    /// <summary>
+    /// What the front end draws in place of <see cref="Text"/> when set: the same words in another form (the hint
+    /// language), for a label whose text the game's rules write and read back, so the rules keep theirs.
+    /// </summary>
+    public string? ShownText { get; set; }
+
+    /// <summary>The text the front end draws.</summary>
+    public string DrawnText => ShownText ?? Text;
+
     /// <summary>Height of the text in logical pixels.</summary>
     public float FontSize { get; set; } = 24f;
 

@@ -1,6 +1,7 @@
 using SwordArena.Desktop.Ads;
 using SwordArena.Desktop.Text;
 using SwordArena.Desktop.Tests.Text;
+using SwordArena.Game.Settings;
 
 namespace SwordArena.Desktop.Tests.Ads;
 
@@ -91,6 +92,6 @@ public sealed class AdSettingsTests
     {
         GlyphList glyphs = GlyphList.Load(Repository.GlyphList);
 
-        Assert.All(AdCardText.All, text => Assert.Equal("", glyphs.Missing(text)));
+        Assert.All(AdCardText.All, text => Assert.All(Enum.GetValues<HintLanguage>(), language => Assert.Equal("", glyphs.Missing(text.In(language)))));
     }
 }

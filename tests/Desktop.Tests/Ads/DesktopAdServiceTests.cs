@@ -1,4 +1,5 @@
 using SwordArena.Desktop.Ads;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Ads;
 
 namespace SwordArena.Desktop.Tests.Ads;
@@ -168,6 +169,32 @@ public sealed class DesktopAdServiceTests
         }
 
         Assert.Equal(3, showcases.Distinct().Count());
+    }
+
+    [Fact]
+    public void While_up_a_card_shows_the_skills_in_turn_and_the_next_card_goes_on_from_the_last_one_shown()
+    {
+        var listener = new Listener();
+        _service.Show(Placement, listener);
+        Frames(1);
+        var seen = new List<int> { _service.Card!.Showcase };
+        for (int frame = 0; frame < 5.5f / Frame; frame++)
+        {
+            Frames(1);
+            if (_service.Card.Showcase != seen[^1])
+            {
+                seen.Add(_service.Card.Showcase);
+            }
+        }
+        Assert.Equal([0, 1, 2], seen);
+
+        _service.Close();
+        Frames(1);
+        _service.Show(Placement, listener);
+        Frames(1);
+
+        Assert.Equal(3, _service.Card!.Showcase);
+        Assert.Equal(AdCardText.Skill(3).Name.Words, SkillTable.All[3].Names);
     }
 
     private sealed class Listener : IAdSetupListener, IAdLoadListener, IAdShowListener, IAdRequester

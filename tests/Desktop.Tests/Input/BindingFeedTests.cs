@@ -8,7 +8,10 @@ using SwordArena.Platform.Input;
 
 namespace SwordArena.Desktop.Tests.Input;
 
-/// <summary>The feed with the player's bindings, the menus' fixed inputs, and the raw presses that rebinding hears.</summary>
+/// <summary>
+/// The feed with the player's bindings, the menus' fixed inputs, and the raw presses that rebinding hears, behind the
+/// window's shortcuts as the program has it: F11 and Alt+Enter switch full screen and the game hears neither.
+/// </summary>
 public class BindingFeedTests
 {
     private static readonly Letterbox SameSize = Letterbox.Fit(new Vector2(1280f, 720f), new Vector2(1280f, 720f));
@@ -16,19 +19,24 @@ public class BindingFeedTests
     private readonly FakeDevices _devices = new();
     private readonly InputState _input = new();
     private readonly SettingsKeeper _settings = SettingsKeeper.Load(null, new Log());
+    private readonly WindowShortcuts _shortcuts;
     private readonly InputFeed _feed;
 
     public BindingFeedTests()
     {
-        _feed = new InputFeed(_devices);
+        _shortcuts = new WindowShortcuts(_devices);
+        _feed = new InputFeed(_shortcuts);
         _feed.Follow(_settings);
     }
 
-    private void Frame(string held)
+    /// <summary>One frame as the program runs it: the shortcuts first, then the game's input; true when full screen switched.</summary>
+    private bool Frame(string held)
     {
         _input.EndFrame();
         _devices.Hold(held);
+        bool switched = _shortcuts.Update();
         _feed.Write(_input, SameSize);
+        return switched;
     }
 
     [Fact]
@@ -111,5 +119,58 @@ public class BindingFeedTests
         Assert.All(KeyNames.All, k => Assert.True(KeyMap.TryKey(k.Name, out _), k.Name));
         Assert.All(PadNames.All, p => Assert.True(KeyMap.TryButton(p.Name, out _), p.Name));
         Assert.Equal(KeyboardKey.LeftShift, KeyMap.Defaults.Waves[0]);
+    }
+
+    [Theory]
+    [InlineData("LeftAlt", "LeftAlt+Enter")]
+    [InlineData("RightAlt", "RightAlt+Enter")]
+    [InlineData("", "F11")]
+    public void A_shortcut_switches_once_and_neither_chooses_nor_is_offered_for_a_binding(string before, string shortcut)
+    {
+        Frame(before);
+
+        Assert.True(Frame(shortcut));
+        Assert.False(_input.GetButtonDown(MenuInputs.Confirm));
+        Assert.NotEqual("Enter", _input.KeyWentDown);
+        Assert.NotEqual("F11", _input.KeyWentDown);
+
+        Assert.False(Frame(shortcut));
+        Assert.False(_input.GetButton(MenuInputs.Confirm));
+        Assert.Null(_input.KeyWentDown);
+    }
+
+    [Fact]
+    public void An_enter_taken_by_alt_stays_the_windows_until_it_is_let_go_even_when_alt_goes_first()
+    {
+        Frame("LeftAlt");
+        Assert.True(Frame("LeftAlt+Enter"));
+        Assert.False(Frame("Enter"));
+        Assert.False(_input.GetButton(MenuInputs.Confirm));
+
+        Frame("");
+        Assert.False(Frame("Enter"));
+        Assert.True(_input.GetButtonDown(MenuInputs.Confirm));
+        Assert.Equal("Enter", _input.KeyWentDown);
+    }
+
+    [Fact]
+    public void Alt_pressed_while_enter_is_held_switches_nothing()
+    {
+        Frame("Enter");
+
+        Assert.False(Frame("Enter+LeftAlt"));
+        Assert.True(_input.GetButton(MenuInputs.Confirm));
+    }
+
+    [Fact]
+    public void An_action_bound_to_enter_still_hears_a_plain_enter()
+    {
+        _settings.TryBindKey(ActionTable.Jump, 0, "Enter");
+
+        Frame("LeftAlt+Enter");
+        Assert.False(_input.GetButton(InputNames.Jump));
+        Frame("");
+        Frame("Enter");
+        Assert.True(_input.GetButton(InputNames.Jump));
     }
 }

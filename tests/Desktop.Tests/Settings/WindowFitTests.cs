@@ -6,13 +6,16 @@ namespace SwordArena.Desktop.Tests.Settings;
 public class WindowFitTests
 {
     [Theory]
-    [InlineData(1024, 768, 819, 461)]
-    [InlineData(1280, 720, 1024, 576)]
-    [InlineData(1366, 768, 1092, 614)]
     [InlineData(1920, 1080, 1280, 720)]
     [InlineData(3840, 2160, 1280, 720)]
-    [InlineData(800, 600, 640, 360)]
-    public void The_first_window_is_the_games_size_or_smaller_within_80_percent_of_its_screen_at_16_to_9(int screenWidth, int screenHeight, int width, int height)
+    [InlineData(1600, 900, 1280, 720)]
+    [InlineData(1440, 900, 1152, 648)]
+    [InlineData(1366, 768, 1228, 691)]
+    [InlineData(1280, 720, 1152, 648)]
+    [InlineData(1024, 768, 983, 553)]
+    [InlineData(800, 600, 768, 432)]
+    public void The_first_window_is_the_games_size_or_smaller_at_16_to_9_within_80_percent_of_a_large_screen_and_most_of_a_small_one(
+        int screenWidth, int screenHeight, int width, int height)
     {
         var monitor = new MonitorArea(0, 0, screenWidth, screenHeight);
 

@@ -1,10 +1,6 @@
 using System.Text;
 using SwordArena.Desktop.Text;
-using SwordArena.Game.Scenes;
 using SwordArena.Game.Settings;
-using SwordArena.Platform.Core;
-using SwordArena.Platform.UI;
-using SwordArena.Testing;
 
 namespace SwordArena.Desktop.Tests.Text;
 
@@ -20,57 +16,16 @@ public class SceneGlyphTests
     {
         GlyphList glyphs = GlyphList.Load(Repository.GlyphList);
         var missing = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (string scene in new[] { MainMenuScene.Name, LevelSelectScene.Name, LevelTable.Get(1).SceneName })
+        foreach (ShownLabel label in SceneTexts.All(language))
         {
-            foreach (string text in ShownTexts(scene, language))
+            foreach (Rune rune in label.Text.EnumerateRunes())
             {
-                foreach (Rune rune in text.EnumerateRunes())
+                if (!Rune.IsControl(rune) && !glyphs.Contains(rune.Value))
                 {
-                    if (!Rune.IsControl(rune) && !glyphs.Contains(rune.Value))
-                    {
-                        missing.Add($"{rune} in \"{text}\" ({scene})");
-                    }
+                    missing.Add($"{rune} in {label}");
                 }
             }
         }
         Assert.True(missing.Count == 0, "Characters the font lacks:\n" + string.Join("\n", missing));
-    }
-
-    private static List<string> ShownTexts(string scene, HintLanguage language)
-    {
-        using var game = new TestGame(seed: 3, instancePointers: typeof(GameScenes).Assembly);
-        GameScenes.Install(game.Host);
-        SettingsKeeper keeper = SettingsKeeper.Of(game.Host);
-        keeper.Current.HintLanguage = language;
-        keeper.Commit();
-        game.Load(scene);
-        game.Step();
-        var canvases = game.Scene.Roots.Where(r => r.Get<Canvas>() != null).ToList();
-        canvases.ForEach(ShowAll);
-        game.Step(2);
-        var texts = new List<string>();
-        canvases.ForEach(c => Collect(c, texts));
-        return texts;
-    }
-
-    private static void ShowAll(Entity entity)
-    {
-        entity.SetActive(true);
-        foreach (Entity child in entity.Children)
-        {
-            ShowAll(child);
-        }
-    }
-
-    private static void Collect(Entity entity, List<string> texts)
-    {
-        if (entity.Get<UiLabel>() is { } label)
-        {
-            texts.Add(label.Text);
-        }
-        foreach (Entity child in entity.Children)
-        {
-            Collect(child, texts);
-        }
     }
 }

@@ -14,6 +14,19 @@ internal static class DesktopRun
     public static Result StartWithoutWindow(string arguments) =>
         Run(new ProcessStartInfo("dotnet", $"\"{Program}\" {arguments}"), 60);
 
+    /// <summary>Runs the program with no display named (null), or naming <paramref name="display"/> as its X display.</summary>
+    public static Result StartOnDisplay(string arguments, string? display)
+    {
+        var info = new ProcessStartInfo("dotnet", $"\"{Program}\" {arguments}");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment.Remove("DISPLAY");
+        if (display != null)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+        return Run(info, 60);
+    }
+
     public static Result Start(string arguments, string screenSize = "1280x720", int timeoutSeconds = 120)
     {
         string? xvfb = TestEnvironment.FindOnPath("xvfb-run");

@@ -64,7 +64,7 @@ public sealed class SmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void On_a_small_screen_the_first_window_fits_it_at_16_to_9_and_its_place_is_remembered()
+    public void On_a_small_screen_the_first_window_takes_most_of_it_at_16_to_9_and_its_place_is_remembered()
     {
         string shot = Path.Combine(_folder, "small.png");
 
@@ -72,7 +72,7 @@ public sealed class SmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Read(shot);
-        Assert.InRange(png.Width, 760, 820);
+        Assert.InRange(png.Width, 940, 1024);
         Assert.InRange(png.Height / (double)png.Width, 0.56, 0.565);
         string settings = File.ReadAllText(Path.Combine(_folder, "settings.json"));
         Assert.Contains($"\"Width\": {png.Width}", settings);

@@ -30,6 +30,18 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     }
 }
 
+/// <summary>A theory about what the game does on Linux, where the window library needs an X display.</summary>
+public sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Skip = "Only Linux names its display in DISPLAY.";
+        }
+    }
+}
+
 /// <summary>
 /// The display a real-window test draws on: the session's own, or on Linux without one a private virtual X server
 /// that xvfb-run keeps alive until this is disposed.

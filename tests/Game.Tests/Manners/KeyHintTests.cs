@@ -1,7 +1,10 @@
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Settings;
 using SwordArena.Game.Tests.Scenes;
+using SwordArena.Game.Art;
+using SwordArena.Platform.Core;
 using SwordArena.Platform.UI;
+using SwordArena.Testing;
 
 namespace SwordArena.Game.Tests.Manners;
 
@@ -83,4 +86,46 @@ public sealed class KeyHintTests
         Assert.Equal("A", menu.Element("KaiShiAnJian").Get<UiLabel>()!.Text);
         Assert.Equal("Back", menu.Element("SheZhiAnJian").Get<UiLabel>()!.Text);
     }
+
+    [Theory]
+    [InlineData("DiYiGuan", false)]
+    [InlineData("DiYiGuan", true)]
+    [InlineData(LevelSelectScene.Name, false)]
+    [InlineData(LevelSelectScene.Name, true)]
+    public void Every_badge_stands_clear_of_its_buttons_outline(string scene, bool pad)
+    {
+        using var game = new TestGame(instancePointers: typeof(GameScenes).Assembly);
+        GameScenes.Install(game.Host);
+        game.Load(scene);
+        if (pad)
+        {
+            game.Host.Input.SetRawPresses(null, "RightFaceRight");
+        }
+        game.ShowEveryPanel();
+        game.Step();
+        List<KeyBadge> badges = Badges(game.Scene).ToList();
+        Assert.NotEmpty(badges);
+        var crossing = new List<string>();
+        foreach (KeyBadge badge in badges)
+        {
+            Entity button = badge.Entity.Parent!;
+            ScreenRectangle plate = game.Scene.Ui.ScreenRectOf(badge.Entity);
+            ScreenRectangle outline = game.Scene.Ui.ScreenRectOf(button);
+            bool framed = button.Get<UiImage>()!.SpriteId == ArtIds.UiButton;
+            // An icon's corners are rounded off by a fifth of its side: a badge may reach into that bare corner.
+            float corner = framed ? 0f : outline.Width / 5f;
+            float across = MathF.Min(plate.Right, outline.Right) - MathF.Max(plate.X, outline.X);
+            float down = MathF.Min(plate.Bottom, outline.Bottom) - MathF.Max(plate.Y, outline.Y);
+            if (across > corner && down > 0f || down > corner && across > 0f)
+            {
+                crossing.Add($"{button.Name}: badge {plate} over {outline}");
+            }
+        }
+        Assert.True(crossing.Count == 0, string.Join("\n", crossing));
+    }
+
+    private static IEnumerable<KeyBadge> Badges(Scene scene) =>
+        scene.Roots.SelectMany(Below).Select(e => e.Get<KeyBadge>()).OfType<KeyBadge>();
+
+    private static IEnumerable<Entity> Below(Entity entity) => entity.Children.SelectMany(Below).Prepend(entity);
 }

@@ -61,10 +61,10 @@ public sealed class LanguageSwitchTests
         using var texts = new SceneTexts(scene, language);
 
         List<string> chinese = texts.Labels()
-            .Where(l => HasChinese(l.Text))
+            .Where(l => HasChinese(l.DrawnText))
             .Where(l => l.Entity.Get<LocalizedText>() is not { } follower || follower.Words.ZhongWen != follower.Words.English)
-            .Where(l => l.Entity.Name != "Miao" && l.Text != MainMenuScene.Title)
-            .Select(l => $"{l.Entity.Name}: \"{l.Text}\"")
+            .Where(l => l.DrawnText != MainMenuScene.Title)
+            .Select(l => $"{l.Entity.Name}: \"{l.DrawnText}\"")
             .ToList();
         Assert.True(chinese.Count == 0, string.Join("\n", chinese));
     }
@@ -83,13 +83,31 @@ public sealed class LanguageSwitchTests
 
         Assert.Equal(LevelWords.Resume.English, resume.Text);
         Assert.Equal("Swords", texts.Game.Named("FeiJianYaoGan").Children.Select(c => c.Get<UiLabel>()).OfType<UiLabel>().Single().Text);
+        Assert.Equal("240 s left", texts.Game.Named("Miao").Get<UiLabel>()!.DrawnText);
     }
 
-    [Fact]
-    public void The_countdown_is_the_rules_text_in_every_language()
+    [Theory]
+    [InlineData(HintLanguage.ZhongWen, "剩240秒")]
+    [InlineData(HintLanguage.English, "240 s left")]
+    [InlineData(HintLanguage.Both, "剩240秒  240 s left")]
+    public void The_countdown_keeps_the_rules_text_and_is_drawn_in_the_hint_language(HintLanguage language, string drawn)
     {
-        using var texts = new SceneTexts(LevelTable.Get(1).SceneName, HintLanguage.English);
+        using var texts = new SceneTexts(LevelTable.Get(1).SceneName, language);
+        UiLabel clock = texts.Game.Named("Miao").Get<UiLabel>()!;
 
-        Assert.StartsWith("剩", texts.Game.Named("Miao").Get<UiLabel>()!.Text);
+        Assert.Equal("剩240秒", clock.Text);
+        Assert.Equal(drawn, clock.DrawnText);
+    }
+
+    [Theory]
+    [InlineData("剩1秒", "1 s left")]
+    [InlineData("剩0秒", "0 s left")]
+    [InlineData("剩-3秒", "-3 s left")]
+    [InlineData("Boos出现", "Boss!")]
+    [InlineData("剩秒", "剩秒")]
+    [InlineData("剩十秒", "剩十秒")]
+    public void The_clocks_english_is_read_from_what_the_rules_wrote(string written, string english)
+    {
+        Assert.Equal(new Words(written, english), LevelWords.Clock(written));
     }
 }

@@ -23,13 +23,7 @@ internal sealed class SceneTexts : IDisposable
         keeper.Commit();
         Game.Load(scene);
         Game.Step();
-        foreach (Entity root in Game.Scene.Roots)
-        {
-            if (root.Get<Canvas>() != null)
-            {
-                ShowAll(root);
-            }
-        }
+        Game.ShowEveryPanel();
         Game.Step(2);
     }
 
@@ -50,15 +44,6 @@ internal sealed class SceneTexts : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    private static void ShowAll(Entity entity)
-    {
-        entity.SetActive(true);
-        foreach (Entity child in entity.Children)
-        {
-            ShowAll(child);
-        }
-    }
 
     private static void Collect(Entity entity, List<UiLabel> labels)
     {

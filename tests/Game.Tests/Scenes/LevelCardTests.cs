@@ -37,15 +37,20 @@ public sealed class LevelCardTests : IDisposable
         Assert.Equal(PlaceArt.Map(level), map.SpriteId);
         ArtEntry picture = ArtCatalogue.Get(map.SpriteId!);
         Assert.Equal((place.Width, place.Height), (picture.Width, picture.Height));
-        Assert.Equal(place.Name, TestGame.Below(card, "BianHao").Get<UiLabel>()!.Text);
+        // The hints start in both languages: each name in Chinese, and in English on the line under it.
+        Assert.Equal(place.Name.ZhongWen + "\n" + place.Name.English, TestGame.Below(card, "BianHao").Get<UiLabel>()!.Text);
         Assert.Equal(EnemyKindTable.Get(strongest).Art, TestGame.Below(card, "DaWang").Get<UiImage>()!.SpriteId);
-        Assert.Contains(EnemyKindTable.Get(strongest).DisplayName, TestGame.Below(card, "DaWangMing").Get<UiLabel>()!.Text);
+        string[] bossLines = TestGame.Below(card, "DaWangMing").Get<UiLabel>()!.Text.Split('\n');
+        Assert.Equal(2, bossLines.Length);
+        Assert.Contains(EnemyKindTable.Get(strongest).DisplayName.ZhongWen, bossLines[0]);
+        Assert.Contains(EnemyKindTable.Get(strongest).DisplayName.English, bossLines[1]);
     }
 
     [Fact]
     public void No_two_cards_show_the_same_place()
     {
-        Assert.Equal(LevelTable.Levels.Count, LevelPlaceTable.Levels.Select(p => p.Name).Distinct().Count());
+        Assert.Equal(LevelTable.Levels.Count, LevelPlaceTable.Levels.Select(p => p.Name.ZhongWen).Distinct().Count());
+        Assert.Equal(LevelTable.Levels.Count, LevelPlaceTable.Levels.Select(p => p.Name.English).Distinct().Count());
         Assert.Equal(LevelTable.Levels.Count, LevelPlaceTable.Levels.Select(p => (p.Tiles, p.Palette)).Distinct().Count());
     }
 }

@@ -47,6 +47,33 @@ public class BindingRulesTests
     }
 
     [Fact]
+    public void The_menu_keeps_esc_in_one_slot_and_takes_a_second_key_in_the_other()
+    {
+        Assert.Equal(BindOutcome.MenuKeepsEscape, Bindings.TryBindKey(_keys, ActionTable.Menu, 0, "G").Outcome);
+        Assert.Equal(["Escape"], _keys[ActionTable.Menu]);
+
+        Assert.Equal(BindOutcome.Bound, Bindings.TryBindKey(_keys, ActionTable.Menu, 1, "G").Outcome);
+        Assert.Equal(["Escape", "G"], _keys[ActionTable.Menu]);
+
+        // Esc may move between the menu's own slots, and the other slot's key then changes freely.
+        Assert.Equal(BindOutcome.Bound, Bindings.TryBindKey(_keys, ActionTable.Menu, 1, "Escape").Outcome);
+        Assert.Equal(["G", "Escape"], _keys[ActionTable.Menu]);
+        Assert.Equal(BindOutcome.Bound, Bindings.TryBindKey(_keys, ActionTable.Menu, 0, "H").Outcome);
+        Assert.Equal(["H", "Escape"], _keys[ActionTable.Menu]);
+        Assert.Equal(BindOutcome.MenuKeepsEscape, Bindings.TryBindKey(_keys, ActionTable.Menu, 1, "G").Outcome);
+        Assert.Equal(["H", "Escape"], _keys[ActionTable.Menu]);
+        Assert.True(Bindings.KeysAreSound(_keys));
+    }
+
+    [Fact]
+    public void Bindings_whose_menu_lacks_esc_break_the_rules()
+    {
+        _keys[ActionTable.Menu] = ["G"];
+
+        Assert.False(Bindings.KeysAreSound(_keys));
+    }
+
+    [Fact]
     public void Pad_buttons_follow_the_same_rules_and_the_aim_directions_take_none()
     {
         Assert.Equal(ActionTable.Dash, Bindings.TryBindPad(_pad, ActionTable.Jump, "RightFaceLeft").Holder!.Id);

@@ -128,6 +128,18 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void Bindings_that_take_esc_from_the_menu_go_back_to_the_defaults()
+    {
+        Dictionary<string, string[]> keys = GameSettings.DefaultKeys();
+        keys[ActionTable.Menu] = ["G"];
+        _game.WriteDataFile(File, "{\"Keys\": " + JsonRecords.Write(keys) + "}");
+
+        GameSettings s = Load().Current;
+
+        Assert.Equal(["Escape"], s.Keys[ActionTable.Menu]);
+    }
+
+    [Fact]
     public void A_file_from_before_a_setting_existed_reads_that_settings_default()
     {
         _game.WriteDataFile(File, "{\"Version\": 1, \"MasterVolume\": 0.6}");

@@ -142,6 +142,23 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_menus_esc_cell_keeps_esc_and_its_second_cell_takes_another_key()
+    {
+        OpenKeysPage();
+
+        Game.Click(TestGame.Below(Screen, "Menu1"));
+        Game.Host.Input.SetRawPresses("G", null);
+        Game.Step();
+        Assert.Equal(SettingsTexts.MenuKeepsEscape.In(HintLanguage.Both), HintText);
+        Assert.Equal(["Escape"], Keeper.Current.Keys[ActionTable.Menu]);
+
+        Game.Click(TestGame.Below(Screen, "Menu2"));
+        Game.Host.Input.SetRawPresses("G", null);
+        Game.Step();
+        Assert.Equal(["Escape", "G"], Keeper.Current.Keys[ActionTable.Menu]);
+    }
+
+    [Fact]
     public void A_pad_cell_takes_the_next_pad_button_and_esc_stops_waiting()
     {
         OpenKeysPage();

@@ -1,4 +1,5 @@
 using SwordArena.Game.Art;
+using SwordArena.Game.Play;
 using SwordArena.Game.Scenes.Settings;
 using SwordArena.Game.Settings;
 
@@ -78,11 +79,12 @@ public static class LevelHud
             UiKit.Gold, HorizontalAlign.Left);
 
         Entity clockPanel = UiKit.Panel(canvas, "ShiJianBan", UiRect.At(Anchor.Top, new Vector2(240f, 58f), new Vector2(0f, 14f)));
-        UiLabel clock = UiKit.Label(clockPanel, "Miao", UiRect.Fill(), "剩" + NumberText.Decimal(row.Seconds) + "秒", 30f);
+        UiLabel clock = UiKit.Label(clockPanel, "Miao", UiRect.Fill(), ShiJian.WenBen(row.Seconds), 30f);
+        clock.Entity.Add(new ClockWords { Label = clock });
 
         UiButton menu = UiKit.IconButton(canvas, "CaiDanAnNiu", UiRect.At(Anchor.TopRight, new Vector2(72f, 72f), new Vector2(-20f, 16f)),
             ArtIds.IconMenu, null);
-        KeyBadge.On(menu.Entity, ActionTable.Menu);
+        KeyBadge.Beside(menu.Entity, ActionTable.Menu, left: true);
 
         Entity stickEntity = canvas.AddChild("YaoGan");
         stickEntity.Add(UiRect.At(Anchor.BottomLeft, new Vector2(220f, 220f), new Vector2(50f, -40f)));
@@ -135,9 +137,10 @@ public static class LevelHud
         holder.Add(UiRect.At(Anchor.Top, new Vector2(600f, 52f), new Vector2(168f, 82f)));
         Entity bar = holder.AddChild("ChongWangXueTiaoKuang");
         bar.Add(UiRect.Fill());
-        Localized.Label(bar, "BiaoTi", UiRect.At(Anchor.Left, new Vector2(64f, 40f), new Vector2(8f, 0f)), LevelWords.Boss, 26f, Color.FromBytes(255, 120, 110), HorizontalAlign.Left);
+        // Room for the title in both languages, set against the bar so a shorter one stands beside it too.
+        Localized.Label(bar, "BiaoTi", UiRect.At(Anchor.Left, new Vector2(104f, 40f), new Vector2(0f, 0f)), LevelWords.Boss, 26f, Color.FromBytes(255, 120, 110), HorizontalAlign.Right);
         Entity frame = bar.AddChild("KuangJia");
-        frame.Add(UiRect.Fill(72f, 6f, 0f, 6f));
+        frame.Add(UiRect.Fill(112f, 6f, 0f, 6f));
         frame.Add(new UiImage { SpriteId = ArtIds.UiBarFrame });
         UiImage trail = Fill(frame, "HPBeiJingTu", ArtIds.UiTrailFill, 8f);
         UiImage health = Fill(frame, "HPQianJingTu", ArtIds.UiHealthFill, 8f);

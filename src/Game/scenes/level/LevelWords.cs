@@ -1,10 +1,12 @@
+using SwordArena.Game.Enemies;
 using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
 /// The texts a level's HUD and panels supply, in both languages; they follow the hint-language setting. What the
-/// game's rules write into labels (the countdown, "Boos出现", numbers) is not here and stays as it is.
+/// game's rules write into labels (the countdown, "Boos出现", numbers) stays in the label as written; the clock's
+/// is drawn in the hint language (<see cref="Clock"/>).
 /// </summary>
 public static class LevelWords
 {
@@ -42,6 +44,31 @@ public static class LevelWords
     public static readonly Words Reward = new("奖励", "Reward");
     public static readonly Words AllCleared = new("全部关卡已通关", "Every level is cleared");
     public static readonly Words ChooseLevel = new("选择关卡", "Choose a level");
+
+    public static readonly Words BossCame = new(DaWangChuangJian.ChuXianWenBen, "Boss!");
+
+    /// <summary>
+    /// The clock's label in both languages, from what the rules wrote on it: "剩239秒" is "239 s left" and "Boos出现"
+    /// "Boss!"; anything else stands as written.
+    /// </summary>
+    public static Words Clock(string written)
+    {
+        if (written == DaWangChuangJian.ChuXianWenBen)
+        {
+            return BossCame;
+        }
+        const string before = "剩", after = "秒";
+        if (written.Length > before.Length + after.Length && written.StartsWith(before, StringComparison.Ordinal)
+            && written.EndsWith(after, StringComparison.Ordinal))
+        {
+            string seconds = written[before.Length..^after.Length];
+            if (int.TryParse(seconds, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _))
+            {
+                return new(written, seconds + " s left");
+            }
+        }
+        return Words.Same(written);
+    }
 
     /// <summary>What the boss panel says is open now.</summary>
     public static Words Unlocked(int nextLevel) =>

@@ -21,7 +21,7 @@ public static class MenuPanel
 
         UiButton resume = Localized.Button(panel, "JiXu", UiRect.At(Anchor.Top, new Vector2(300f, 68f), new Vector2(0f, 100f)), LevelWords.Resume,
             menu.CanDanMianBanGuan);
-        KeyBadge.On(resume.Entity, Game.Settings.ActionTable.Menu);
+        KeyBadge.Beside(resume.Entity, Game.Settings.ActionTable.Menu);
 
         Entity row = panel.AddChild("YinLiang");
         row.Add(UiRect.At(Anchor.Top, new Vector2(440f, 64f), new Vector2(0f, 190f)));
@@ -38,7 +38,7 @@ public static class MenuPanel
         }
         UiButton settingsButton = Localized.Button(panel, "SheZhi", UiRect.At(Anchor.Top, new Vector2(300f, 64f), new Vector2(0f, 276f)),
             MainMenuScene.SettingsWords, OpenSettings);
-        KeyBadge.On(settingsButton.Entity, null, "Tab", "Back");
+        KeyBadge.Beside(settingsButton.Entity, null, "Tab", "Back");
         root.Add(new KeyShortcut { InputName = MenuInputs.Settings, Action = OpenSettings });
 
         Localized.Button(panel, "FanHuiZhuCaiDan", UiRect.At(Anchor.Bottom, new Vector2(300f, 68f), new Vector2(0f, -30f)), LevelWords.ToMainMenu, death.FanHuiCaiDan);

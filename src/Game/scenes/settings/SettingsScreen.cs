@@ -201,6 +201,7 @@ public sealed class SettingsScreen : Behaviour
             BindOutcome.Bound => SettingsTexts.Saved,
             BindOutcome.TakenByOther when result.Holder is { } holder => SettingsTexts.TakenBy(holder.Name),
             BindOutcome.Reserved => SettingsTexts.Reserved,
+            BindOutcome.MenuKeepsEscape => SettingsTexts.MenuKeepsEscape,
             _ => SettingsTexts.Unusable,
         });
     }

@@ -75,6 +75,7 @@ public static class SettingsTexts
     public static readonly Words Cancelled = new("已取消", "Cancelled");
     public static readonly Words Reserved = new("此按键另有用途，不能绑定", "That key has its own job and cannot be bound");
     public static readonly Words Unusable = new("无法使用此按键", "That key cannot be used");
+    public static readonly Words MenuKeepsEscape = new("Esc 始终打开菜单，可在另一格再加一个按键", "Esc always opens the menu; the other cell takes a second key");
     public static readonly Words DefaultsRestored = new("已恢复默认按键", "Default keys restored");
 
     /// <summary>Refusal of a key or button another action has.</summary>
