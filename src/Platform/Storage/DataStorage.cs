@@ -44,12 +44,14 @@ public sealed class DataStorage
     {
     }
 
-    internal DataStorage(string root, FolderAccess? access, string? writeProblem)
+    /// <param name="access">How the files below the folder are reached (a test's model of a disk, say).</param>
+    /// <param name="writeProblem">Why nothing may be written here, or null when writing is allowed.</param>
+    public DataStorage(string root, FolderAccess? access, string? writeProblem = null)
     {
         WriteProblem = writeProblem;
         Root = Normalize(root);
         _inside = Path.EndsInDirectorySeparator(Root) ? Root : Root + Path.DirectorySeparatorChar;
-        Access = access ?? (OperatingSystem.IsLinux() ? new LinuxFolderAccess(Root) : new PortableFolderAccess(Root, held: false));
+        Access = access ?? FolderAccess.Below(Root);
     }
 
     /// <summary>Why this folder cannot be written, as one line for the player; null when saves work.</summary>
@@ -64,7 +66,8 @@ public sealed class DataStorage
     /// <summary>Told every file and folder flushed to disk, in order (the proof that a save is durable).</summary>
     internal event Action<string>? Flushed;
 
-    internal FolderAccess Access { get; }
+    /// <summary>How the files below the folder are reached.</summary>
+    public FolderAccess Access { get; }
 
     /// <summary>Makes a removed data folder again and takes its lock; null when that worked, else why saves are off now.</summary>
     internal Func<string?>? Retake { get; init; }

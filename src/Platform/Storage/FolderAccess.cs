@@ -1,6 +1,6 @@
 namespace SwordArena.Platform.Storage;
 
-internal enum EntryKind
+public enum EntryKind
 {
     Missing,
     File,
@@ -14,7 +14,7 @@ internal enum EntryKind
 }
 
 /// <summary>A file made for one write: created exclusively (never an existing file or a link), written, flushed, and renamed into place while still open.</summary>
-internal abstract class NewFile : IDisposable
+public abstract class NewFile : IDisposable
 {
     public abstract void Write(byte[] bytes);
 
@@ -28,10 +28,15 @@ internal abstract class NewFile : IDisposable
 /// folder down, already checked to lie inside it. No step of a path follows a link: a link, a pipe or a device where
 /// a folder or a file should be makes the call fail. Failures throw <see cref="IOException"/> with a message for the
 /// log. Linux reaches every file from a handle on the data folder held open (<see cref="LinuxFolderAccess"/>); other
-/// systems go by path (<see cref="PortableFolderAccess"/>); tests bring a model of a disk.
+/// systems go by path (<see cref="PortableFolderAccess"/>); tests bring a model of a disk, or change the disk
+/// between two steps of a write (<see cref="Step"/>).
 /// </summary>
-internal abstract class FolderAccess : IDisposable
+public abstract class FolderAccess : IDisposable
 {
+    /// <summary>The system's own access to the folder at <paramref name="root"/>, by path (not held).</summary>
+    public static FolderAccess Below(string root) =>
+        OperatingSystem.IsLinux() ? new LinuxFolderAccess(root) : new PortableFolderAccess(root, held: false);
+
     /// <summary>Told the name of each step of a write as it is reached, so a test can change the disk between two steps.</summary>
     public Action<string>? Step { get; set; }
 
@@ -67,6 +72,7 @@ internal abstract class FolderAccess : IDisposable
 
     public virtual void Dispose()
     {
+        GC.SuppressFinalize(this);
     }
 
     protected static string Name(IReadOnlyList<string> path) => path.Count == 0 ? "." : path[^1];
