@@ -322,7 +322,7 @@ public sealed class DataStorage
         if (error is null && Access.RootGone)
         {
             // Never made again silently: only with the lock taken anew, and the player told either way.
-            error = Retake?.Invoke() ?? $"Saves are off: the data folder '{Root}' was removed while the game ran.";
+            error = Retake is null ? $"Saves are off: the data folder '{Root}' was removed while the game ran." : Retake();
             if (error is null)
             {
                 FolderNotice = $"The data folder '{Root}' was removed while the game ran; it was made again, and saves go on.";
