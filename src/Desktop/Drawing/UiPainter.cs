@@ -19,10 +19,13 @@ internal sealed class UiPainter
     private readonly SpriteBook _book;
     private readonly Font _font;
 
+    private readonly MiddleShortening _shortened;
+
     public UiPainter(SpriteBook book, Font font)
     {
         _book = book;
         _font = font;
+        _shortened = new MiddleShortening((text, size) => Raylib.MeasureTextEx(font, text, size, 0f).X);
     }
 
     public void Paint(UiModel ui, Letterbox box)
@@ -124,7 +127,8 @@ internal sealed class UiPainter
         {
             return;
         }
-        Vector2 size = Raylib.MeasureTextEx(_font, label.Text, label.FontSize, 0f);
+        string text = label.Overflow == TextOverflow.ShortenInMiddle ? _shortened.Fit(label.Text, label.FontSize, rect.Width) : label.Text;
+        Vector2 size = Raylib.MeasureTextEx(_font, text, label.FontSize, 0f);
         float x = label.HorizontalAlign switch
         {
             HorizontalAlign.Left => rect.X,
@@ -137,7 +141,7 @@ internal sealed class UiPainter
             VerticalAlign.Bottom => rect.Bottom - size.Y,
             _ => rect.Y + (rect.Height - size.Y) / 2f,
         };
-        Raylib.DrawTextEx(_font, label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), label.FontSize, 0f, Colours.ToRay(label.Color));
+        Raylib.DrawTextEx(_font, text, new Vector2(MathF.Round(x), MathF.Round(y)), label.FontSize, 0f, Colours.ToRay(label.Color));
     }
 
     private static Rectangle ToRect(ScreenRectangle r) => new(r.X, r.Y, r.Width, r.Height);

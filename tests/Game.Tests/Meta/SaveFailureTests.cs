@@ -42,8 +42,8 @@ public sealed class SaveFailureTests : IDisposable
     private string? LineText() => Line.Shown is null ? null : _game.Named("CunDangTiShi").Get<UiLabel>()!.Text;
 
     [Theory]
-    [InlineData(HintLanguage.Both, "保存失败：金币尚未保存 · The last save failed: coins are not kept yet")]
-    [InlineData(HintLanguage.ZhongWen, "保存失败：金币尚未保存")]
+    [InlineData(HintLanguage.Both, "保存失败：金币还未保存 · The last save failed: coins are not kept yet")]
+    [InlineData(HintLanguage.ZhongWen, "保存失败：金币还未保存")]
     [InlineData(HintLanguage.English, "The last save failed: coins are not kept yet")]
     public void A_save_that_fails_in_play_shows_a_line_in_the_hint_language_until_a_save_works(HintLanguage language, string line)
     {
