@@ -68,7 +68,7 @@ internal static class BaoCunWenJian
     public static string? BaoCun<T>(DataStorage? storage, Log log, CunDangZhuangTai zhuangTai, string wenJian, T record) where T : class, new()
     {
         string? json = BaoCun(storage, log, wenJian, record, out string? failure);
-        zhuangTai.JiLu(failure);
+        zhuangTai.JiLu(wenJian, failure);
         return json;
     }
 

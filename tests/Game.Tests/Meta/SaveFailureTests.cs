@@ -42,9 +42,9 @@ public sealed class SaveFailureTests : IDisposable
     private string? LineText() => Line.Shown is null ? null : _game.Named("CunDangTiShi").Get<UiLabel>()!.Text;
 
     [Theory]
-    [InlineData(HintLanguage.Both, "保存失败：金币还未保存 · The last save failed: coins are not kept yet")]
-    [InlineData(HintLanguage.ZhongWen, "保存失败：金币还未保存")]
-    [InlineData(HintLanguage.English, "The last save failed: coins are not kept yet")]
+    [InlineData(HintLanguage.Both, "保存失败：金币未保存 · Save failed: coins not kept")]
+    [InlineData(HintLanguage.ZhongWen, "保存失败：金币未保存")]
+    [InlineData(HintLanguage.English, "Save failed: coins not kept")]
     public void A_save_that_fails_in_play_shows_a_line_in_the_hint_language_until_a_save_works(HintLanguage language, string line)
     {
         SettingsKeeper.Of(_game.Host).Current.HintLanguage = language;
@@ -79,6 +79,19 @@ public sealed class SaveFailureTests : IDisposable
         _disk.Failure = null;
         SaveCoins("40");
         Assert.Null(Line.Shown);
+    }
+
+    [Fact]
+    public void Progress_saved_well_does_not_hide_coins_that_were_not()
+    {
+        OpenLevel();
+        Directory.CreateDirectory(Path.Combine(_game.DataFolder, "BaoCun", "JinBi.txt"));
+
+        SaveCoins("40");
+        XingXingGuanLi._XingXingGuanLi!.BaoCun(2);
+        _game.Step();
+
+        Assert.Equal(LevelWords.SaveFailed, Line.Shown);
     }
 
     [Fact]

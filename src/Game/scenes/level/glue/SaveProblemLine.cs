@@ -5,15 +5,18 @@ using SwordArena.Game.Settings;
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
-/// Under the coins, one short line in the hint language while saving is not sound: saves are off, or the last save
-/// failed (it stays until a save works), or the data folder had to be made again. While the coins are not kept the
-/// coin count is drawn faded, so it does not pass for saved coins. The line is made the first time it is needed: a
-/// level whose saves work holds no more entities than before.
+/// One short line in the hint language at the bottom of the screen, over every panel (the boss panel is where the
+/// reward is saved), while saving is not sound: saves are off, or the last save failed (it stays until a save works),
+/// or the data folder had to be made again. While the coins are not kept the coin count is drawn faded, so it does
+/// not pass for saved coins. The line is made the first time it is needed: a level whose saves work holds no more
+/// entities than before.
 /// </summary>
 public sealed class SaveProblemLine : Behaviour
 {
+    /// <summary>Over the panels' canvas.</summary>
+    public const int LineSortOrder = 20;
+
     public UiLabel? Coins;
-    public Entity? Canvas;
     public Color Kept = UiKit.Gold;
     public Color NotKept = new(0.78f, 0.62f, 0.55f, 0.75f);
     public Color LineColour = new(1f, 0.62f, 0.5f, 1f);
@@ -55,10 +58,14 @@ public sealed class SaveProblemLine : Behaviour
 
     private LocalizedText? Line()
     {
-        if (_line == null && Canvas != null)
+        if (_line == null && Scene is { } scene)
         {
-            UiLabel label = Localized.Label(Canvas, "CunDangTiShi", UiRect.At(Anchor.TopLeft, new Vector2(620f, 26f), new Vector2(24f, 154f)),
-                LevelWords.SaveFailed, 20f, LineColour, HorizontalAlign.Left);
+            // Between the sticks at the bottom, on a dark strip so it reads over the arena and the panels alike.
+            Entity canvas = UiKit.Canvas("CunDangTiShiHuaBu", LineSortOrder);
+            UiLabel label = Localized.Label(canvas, "CunDangTiShi", UiRect.At(Anchor.Bottom, new Vector2(540f, 28f), new Vector2(0f, -6f)),
+                LevelWords.SaveFailed, 17f, LineColour);
+            label.Entity.Add(new UiImage { Color = new Color(0.05f, 0.04f, 0.08f, 0.7f), BlocksPointer = false });
+            scene.Add(canvas);
             _line = label.Entity.Get<LocalizedText>();
         }
         return _line;
