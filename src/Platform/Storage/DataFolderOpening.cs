@@ -184,18 +184,13 @@ internal sealed class HeldFolder : IDisposable
     {
         try
         {
-            using (NewFile trial = Access.CreateNew([TrialFileName + "." + Guid.NewGuid().ToString("N")[..12]]))
+            string[] name = [TrialFileName + "." + Guid.NewGuid().ToString("N")[..12]];
+            using (NewFile trial = Access.CreateNew(name))
             {
                 trial.Write("ok\n"u8.ToArray());
                 trial.FlushToDisk();
             }
-            foreach (string name in Access.List([]))
-            {
-                if (name.StartsWith(TrialFileName, StringComparison.Ordinal))
-                {
-                    Access.Remove([name]);
-                }
-            }
+            Access.Remove(name);
             return null;
         }
         catch (Exception e) when (IoErrors.IsExpected(e))

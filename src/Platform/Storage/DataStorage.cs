@@ -291,8 +291,21 @@ public sealed class DataStorage
         }
     }
 
-    // Damaged copies are named by the time they were kept aside (and a number within one second): the newest sort last.
+    // Damaged copies are named by the time they were kept aside (and a number within one second): the newest sort
+    // last. Best effort: the file is kept aside already, and a copy too many only takes room.
     private void RemoveOldDamagedCopies(string[] folder, string name, string justKept)
+    {
+        try
+        {
+            RemoveOlderThanTheNewest(folder, name, justKept);
+        }
+        catch (Exception e) when (IoErrors.IsExpected(e))
+        {
+            // Left for the next copy kept aside.
+        }
+    }
+
+    private void RemoveOlderThanTheNewest(string[] folder, string name, string justKept)
     {
         string prefix = name + DamagedSuffix;
         var copies = Access.List(folder).Where(n => n.StartsWith(prefix, StringComparison.Ordinal) && n != justKept)

@@ -338,9 +338,11 @@ internal sealed class LinuxFolderAccess : FolderAccess
         int folder = Folder(path);
         try
         {
-            // The folder's own handle, named through /proc: its names are listed wherever the path now points.
+            // The folder's own handle, named through /proc: its names are listed wherever the path now points. Without
+            // /proc (a bare container), the path it was opened by.
             string handlePath = "/proc/self/fd/" + folder.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            return [.. Directory.EnumerateFileSystemEntries(handlePath).Select(System.IO.Path.GetFileName).OfType<string>()];
+            string listed = Directory.Exists(handlePath) ? handlePath : System.IO.Path.Combine([_rootPath, .. path]);
+            return [.. Directory.EnumerateFileSystemEntries(listed).Select(System.IO.Path.GetFileName).OfType<string>()];
         }
         finally
         {
