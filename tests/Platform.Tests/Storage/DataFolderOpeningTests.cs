@@ -19,6 +19,7 @@ public sealed class DataFolderOpeningTests : IDisposable
 
         Assert.Null(opened.Problem);
         Assert.Null(opened.Storage.WriteProblem);
+        Assert.True(opened.Owns);
         Assert.True(Directory.Exists(root));
         Assert.True(opened.Storage.TryReplaceText(root + "/x.txt", "1", out _));
     }
@@ -53,6 +54,7 @@ public sealed class DataFolderOpeningTests : IDisposable
         {
             Assert.Contains("another copy", second.Problem);
             Assert.Contains(root, second.Problem);
+            Assert.False(second.Owns);
             Assert.False(second.Storage.TryReplaceText(root + "/BaoCun/JinBi.txt", "second", out _));
             Assert.False(second.Storage.CreateFolder(root + "/Other"));
             Assert.True(second.Storage.TryReadAllText(root + "/BaoCun/JinBi.txt", out string text, out _));
@@ -103,6 +105,7 @@ public sealed class DataFolderOpeningTests : IDisposable
         using OpenedDataFolder opened = DataFolderOpening.Open(Choice(root, DataFolderSource.TemporaryFolder));
 
         Assert.Contains(root, opened.Problem);
+        Assert.False(opened.Owns);
         Assert.False(opened.Storage.TryReplaceText(root + "/BaoCun.txt", "1", out _));
         Assert.Equal((UnixFileMode)0b111_111_111, File.GetUnixFileMode(root));
     }
