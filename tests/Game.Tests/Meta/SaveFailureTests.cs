@@ -82,6 +82,45 @@ public sealed class SaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_save_folder_made_immutable_during_play_is_shown()
+    {
+        OpenLevel();
+        SaveCoins("40");
+        string folder = Path.Combine(_game.DataFolder, "BaoCun");
+        if (!OperatingSystem.IsLinux() || Chattr("+i", folder) != 0)
+        {
+            return; // Only the superuser may make a folder immutable (CI runs as the superuser, on ext4).
+        }
+        try
+        {
+            SaveCoins("41");
+
+            Assert.Equal(LevelWords.SaveFailed, Line.Shown);
+        }
+        finally
+        {
+            Chattr("-i", folder);
+        }
+        SaveCoins("41");
+        Assert.Null(Line.Shown);
+        Assert.Equal(41, SavedRecords.Coins(_game));
+    }
+
+    private static int Chattr(string change, string path)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start("chattr", [change, path]);
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return -1;
+        }
+    }
+
+    [Fact]
     public void Progress_saved_well_does_not_hide_coins_that_were_not()
     {
         OpenLevel();
