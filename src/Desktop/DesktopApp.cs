@@ -66,6 +66,14 @@ internal sealed class DesktopApp
             Console.Error.WriteLine($"Cannot record into \"{_options.Record}\": its folder does not exist.");
             return 2;
         }
+        // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
+        // A scene that does not exist ends the run before it opens the data folder or touches the log.
+        string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
+        if (replay == null && !GameScenes.Names.Contains(start))
+        {
+            Console.Error.WriteLine($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", GameScenes.Names)}.");
+            return 2;
+        }
         var ads = new DesktopAdService(adSettings.CardSeconds);
         // A replay plays from the saves and settings it carries, in a folder of its own, and keeps its log there too.
         using TemporaryDataFolder? replayFolder = replay != null ? new TemporaryDataFolder() : null;
@@ -75,7 +83,8 @@ internal sealed class DesktopApp
         // Held for the whole run: the lock file inside says this copy of the game owns the folder. The wall clock
         // dates damaged saves kept aside; the game itself never reads it.
         using OpenedDataFolder opened = DataFolderOpening.Open(dataFolder, TimeProvider.System);
-        using var logFile = new LogFile(dataFolder.Path, TimeProvider.System, Console.Error);
+        // Only the copy that owns the folder logs there; an automated run adds to the player's last log.
+        using var logFile = new LogFile(opened.Storage, opened.Owns, newSession: _options.Frames == null, TimeProvider.System, Console.Error);
         var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
         void Listen(GameHost h)
         {
@@ -113,13 +122,6 @@ internal sealed class DesktopApp
             if (opened.Problem != null)
             {
                 host.Log.Warning(opened.Problem);
-            }
-            // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
-            string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
-            if (!GameScenes.Names.Contains(start))
-            {
-                host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", GameScenes.Names)}.");
-                return 2;
             }
             // The scenes, the settings and the first scene are made on a worker while the window opens (nothing else
             // touches the host or its log until they are done; the window waits for the settings, hidden, before it

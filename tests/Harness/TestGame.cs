@@ -27,8 +27,9 @@ public sealed class TestGame : IDisposable
 
     /// <param name="ads">An ad service to run instead of the fake one (the soak brings its own); <see cref="Ads"/> is then idle.</param>
     /// <param name="storageProblem">When given, the data folder is opened as a second copy of the game would find it: readable, not writable, for this reason.</param>
+    /// <param name="disk">When given, how the data folder's files are reached (a disk that fails, a model of one), from the folder's path.</param>
     public TestGame(int seed = 1, float frameTime = 0.02f, float physicsStep = 0.02f, Assembly? instancePointers = null, IAdService? ads = null,
-        string? storageProblem = null)
+        string? storageProblem = null, Func<string, FolderAccess>? disk = null)
     {
         FrameTime = frameTime;
         DataFolder = Path.Combine(Path.GetTempPath(), "swordarena-test-" + Guid.NewGuid().ToString("N"));
@@ -38,7 +39,7 @@ public sealed class TestGame : IDisposable
         {
             Seed = seed,
             PhysicsStep = physicsStep,
-            Storage = new DataStorage(DataFolder, storageProblem) { Clock = Clock },
+            Storage = new DataStorage(DataFolder, disk?.Invoke(DataFolder), storageProblem) { Clock = Clock },
             Ads = ads ?? Ads,
             AdGameId = AdGameId,
         });

@@ -9,6 +9,8 @@ const string usage = """
                   (default 1000), with one or two copies on one data folder; checks every file after each kill
       corpus [--count N] [--folder PATH]
                   write N malformed save files (default all, over 10,000) and read each through the game's load path
+      settings-corpus [--count N] [--folder PATH]
+                  write N malformed settings files (default all, over 10,000) and read each through the settings keeper
       worker FOLDER [--skip-lock]
                   (used by crashloop) save rising values into FOLDER until killed
     A run that finds a bad file exits with 1.
@@ -49,6 +51,16 @@ switch (args[0])
     case "corpus":
     {
         CorpusResult result = SaveCorpus.Run(TempFolder("corpus"), Number("--count", int.MaxValue));
+        foreach (string bad in result.Bad.Take(50))
+        {
+            Console.WriteLine(bad);
+        }
+        Console.WriteLine(result.Summary());
+        return result.Bad.Count == 0 ? 0 : 1;
+    }
+    case "settings-corpus":
+    {
+        SettingsCorpusResult result = SettingsCorpus.Run(TempFolder("settings-corpus"), Number("--count", int.MaxValue));
         foreach (string bad in result.Bad.Take(50))
         {
             Console.WriteLine(bad);

@@ -21,10 +21,13 @@ internal sealed class UiPainter
     private readonly SpriteBook _book;
     private readonly ScreenText _text;
 
+    private readonly MiddleShortening _shortened;
+
     public UiPainter(SpriteBook book, ScreenText text)
     {
         _book = book;
         _text = text;
+        _shortened = new MiddleShortening((line, size) => text.Measure(line, size).X);
     }
 
     public void Paint(UiModel ui, Letterbox box)
@@ -133,6 +136,10 @@ internal sealed class UiPainter
         if (text.Length == 0)
         {
             return;
+        }
+        if (label.Overflow == TextOverflow.ShortenInMiddle)
+        {
+            text = _shortened.Fit(text, label.FontSize, rect.Width);
         }
         Vector2 size = _text.Measure(text, label.FontSize);
         float x = label.HorizontalAlign switch

@@ -1,14 +1,20 @@
 using System.Globalization;
 using System.Text;
 using SwordArena.Platform.Core;
+using SwordArena.Platform.Storage;
 
 namespace SwordArena.Desktop.Logging;
 
 /// <summary>
-/// The log on disk, for players' bug reports: <c>logs/sword-arena.log</c> in the data folder, the previous run's
-/// kept beside it as <c>sword-arena.log.1</c>. Every line starts with the local time and the level. The file stops
-/// just short of its size limit with a line saying so: the first lines of a run, where a failure starts, are the
-/// ones worth keeping. A file that cannot be opened or written leaves the game running without it, said once.
+/// The log on disk, for players' bug reports: <c>logs/sword-arena.log</c> in the data folder, the previous session's
+/// kept beside it as <c>sword-arena.log.1</c>. It is written only into a data folder this copy of the game owns (it
+/// holds the lock): a second copy, or one whose folder cannot be used, logs to standard error alone, and touches no
+/// file. A session started by a player moves the last log to <c>.1</c> and begins a new one; an automated run
+/// (<c>--frames</c>) adds its lines to the current log instead, so a quick check never pushes the player's last
+/// session out. Every line starts with the local time and the level. The file stops just short of its size limit
+/// with a line saying so: the first lines of a run, where a failure starts, are the ones worth keeping. The file is
+/// opened through the storage layer's rules (no link, only this user's own regular file); one that cannot be opened
+/// or written leaves the game running without it, said once.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -25,31 +31,36 @@ internal sealed class LogFile : IDisposable
     private StreamWriter? _writer;
     private long _length;
 
-    /// <param name="dataFolder">The persistent data folder; the log goes into its <c>logs</c> folder.</param>
+    /// <param name="storage">The data folder; the log goes into its <c>logs</c> folder, when this copy owns it.</param>
+    /// <param name="owned">True when this copy of the game holds the folder's lock.</param>
+    /// <param name="newSession">True to keep the last log as <c>.1</c> and begin a new one; false to add to it.</param>
     /// <param name="clock">Where the time stamps come from.</param>
     /// <param name="errors">Told once when the file cannot be opened or written.</param>
     /// <param name="limit">The file is kept under this many bytes.</param>
-    public LogFile(string dataFolder, TimeProvider clock, TextWriter errors, long limit = DefaultLimit)
+    public LogFile(DataStorage storage, bool owned, bool newSession, TimeProvider clock, TextWriter errors, long limit = DefaultLimit)
     {
         _clock = clock;
         _errors = errors;
         _limit = limit;
         _fullNotice = $"The log has reached its limit of {limit.ToString(CultureInfo.InvariantCulture)} bytes; later lines are not written to it.";
-        string folder = Path.Combine(dataFolder, FolderName);
-        FilePath = Path.Combine(folder, FileName);
-        try
+        string folder = storage.Root + "/" + FolderName;
+        FilePath = Path.Combine(storage.Root, FolderName, FileName);
+        if (!owned)
         {
-            Directory.CreateDirectory(folder);
-            if (File.Exists(FilePath))
-            {
-                File.Move(FilePath, Path.Combine(folder, PreviousFileName), overwrite: true);
-            }
-            var stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read);
-            _writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        if (!storage.CreateFolder(folder, out string? error)
+            || !storage.TryOpenAppend(folder + "/" + FileName, newSession ? PreviousFileName : null, out Stream? stream, out error))
         {
-            _errors.WriteLine($"The log file {FilePath} could not be opened ({ex.Message}); the game runs without it.");
+            _errors.WriteLine($"The log file {FilePath} could not be opened ({error}); the game runs without it.");
+            return;
+        }
+        _length = stream.Length;
+        _writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
+        if (_length + Bytes(Stamp(LogLevel.Warning, _fullNotice)) >= _limit)
+        {
+            // Already full, and already saying so.
+            Close();
         }
     }
 

@@ -63,36 +63,46 @@ internal static class BaoCunWenJian
 
     /// <summary>
     /// Writes the record's JSON and a line break, replacing the file atomically, then refreshes the last good copy;
-    /// returns the JSON, or null when it failed.
+    /// returns the JSON, or null when it failed. Either way <paramref name="zhuangTai"/> hears how it went, for the player.
     /// </summary>
-    public static string? BaoCun<T>(DataStorage? storage, Log log, string wenJian, T record) where T : class, new()
+    public static string? BaoCun<T>(DataStorage? storage, Log log, CunDangZhuangTai zhuangTai, string wenJian, T record) where T : class, new()
     {
+        string? json = BaoCun(storage, log, wenJian, record, out string? failure);
+        zhuangTai.JiLu(wenJian, failure);
+        return json;
+    }
+
+    private static string? BaoCun<T>(DataStorage? storage, Log log, string wenJian, T record, out string? failure) where T : class, new()
+    {
+        failure = null;
         if (storage == null)
         {
-            log.Warning("There is no data folder; nothing was saved.");
+            failure = "There is no data folder; nothing was saved.";
+            log.Warning(failure);
             return null;
         }
         string folder = storage.Root + WenJianJia;
         string path = storage.Root + wenJian;
         string json = JsonRecords.Write(record);
         string text = json + "\n";
-        if (!storage.FolderExists(folder) && !storage.CreateFolder(folder, out string? folderError))
+        if (!storage.FolderExists(folder) && !storage.CreateFolder(folder, out failure))
         {
-            log.Warning(folderError);
+            log.Warning(failure);
             return null;
         }
-        if (!KeepAsideIfDamaged<T>(storage, log, path))
+        if (!KeepAsideIfDamaged<T>(storage, log, path, out failure))
         {
             return null;
         }
-        if (!storage.TryReplaceText(path, text, out string? error))
+        if (!storage.TryReplaceText(path, text, out failure))
         {
-            log.Warning(error);
+            log.Warning(failure);
             return null;
         }
-        if (!storage.TryReadAllText(path, out string readBack, out error) || readBack != text)
+        if (!storage.TryReadAllText(path, out string readBack, out string? error) || readBack != text)
         {
-            log.Warning($"The save file {path} did not read back as written ({error ?? "other text"}); its last good copy was kept.");
+            failure = $"The save file {path} did not read back as written ({error ?? "other text"}); its last good copy was kept.";
+            log.Warning(failure);
             return json;
         }
         if (!storage.TryReplaceText(path + BeiFenHouZhui, text, out error))
@@ -110,15 +120,17 @@ internal static class BaoCunWenJian
 
     // A file that does not read as a record may be all a player has (a hand edit gone wrong, a disk fault): it is
     // kept, never overwritten. If it cannot be moved aside, the save does not happen.
-    private static bool KeepAsideIfDamaged<T>(DataStorage storage, Log log, string path) where T : class, new()
+    private static bool KeepAsideIfDamaged<T>(DataStorage storage, Log log, string path, out string? failure) where T : class, new()
     {
+        failure = null;
         if (!storage.FileExists(path) || TryRead(storage, path, out T? _, out string? error))
         {
             return true;
         }
         if (!storage.TryKeepAside(path, out string keptAs, out string? moveError))
         {
-            log.Warning($"The damaged save file {path} could not be kept aside, so it was not replaced: {moveError}");
+            failure = $"The damaged save file {path} could not be kept aside, so it was not replaced: {moveError}";
+            log.Warning(failure);
             return false;
         }
         log.Warning($"The damaged save file {path} ({error}) was kept aside as {keptAs}.");

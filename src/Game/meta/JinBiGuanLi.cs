@@ -39,7 +39,7 @@ public sealed class JinBiGuanLi : Behaviour
             return;
         }
         JinBiShuLiang = new JinBiBianLiang { JinBiShu = coins };
-        string? json = BaoCunWenJian.BaoCun(Storage, Log, BaoCunWenJian.JinBi, JinBiShuLiang);
+        string? json = BaoCunWenJian.BaoCun(Storage, Log, CunDangZhuangTai.Of(Scene!.Host), BaoCunWenJian.JinBi, JinBiShuLiang);
         if (json != null)
         {
             Log.Info(json);

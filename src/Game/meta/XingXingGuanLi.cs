@@ -32,7 +32,7 @@ public sealed class XingXingGuanLi : Behaviour
     public void BaoCun(int GuanKaShu)
     {
         xingxingbianliang = new XingXingBianLiang { AnNiuJiHao = GuanKaShu };
-        string? json = BaoCunWenJian.BaoCun(Storage, Log, BaoCunWenJian.XingXing, xingxingbianliang);
+        string? json = BaoCunWenJian.BaoCun(Storage, Log, CunDangZhuangTai.Of(Scene!.Host), BaoCunWenJian.XingXing, xingxingbianliang);
         if (json != null)
         {
             Log.Info("是否星星保存" + json);

@@ -42,7 +42,7 @@ public sealed class XuanGuanJinBi : Behaviour
             return;
         }
         JinBiShuLiang.JinBiShu = coins;
-        string? json = BaoCunWenJian.BaoCun(Storage, Log, BaoCunWenJian.JinBi, JinBiShuLiang);
+        string? json = BaoCunWenJian.BaoCun(Storage, Log, CunDangZhuangTai.Of(Scene!.Host), BaoCunWenJian.JinBi, JinBiShuLiang);
         if (json != null)
         {
             Log.Info(json);

@@ -61,8 +61,9 @@ public static class MainMenuScene
         if (scene.Host.Storage?.WriteProblem is { } problem)
         {
             // Said before the first level, not after it: otherwise every save of the session is lost unseen.
+            // A long folder path loses its middle rather than running off both edges.
             UiKit.Label(canvas, "CunDangWenTi", UiRect.At(Anchor.Bottom, new Vector2(1240f, 22f), new Vector2(0f, -1f)),
-                "无法保存 · " + problem, 15f, new Color(1f, 0.62f, 0.5f, 1f));
+                "无法保存 · " + problem, 15f, new Color(1f, 0.62f, 0.5f, 1f)).Overflow = TextOverflow.ShortenInMiddle;
         }
         settings = SettingsPanel.Build(canvas);
         scene.Add(canvas);

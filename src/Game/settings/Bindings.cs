@@ -143,4 +143,113 @@ public static class Bindings
         }
         return true;
     }
+
+    /// <summary>
+    /// Mends key bindings one action at a time, in the table's order: an action keeps its keys that are known, not
+    /// reserved and not already another action's (at most <see cref="KeySlots"/>); an action left with none takes its
+    /// defaults, which another action then gives up (and, left with none itself, takes its own defaults). The defaults
+    /// of different actions never share a key, so this ends. Each action mended is named in <paramref name="mended"/>.
+    /// </summary>
+    public static Dictionary<string, string[]> MendKeys(Dictionary<string, string[]>? keys, List<string> mended)
+    {
+        var result = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        var holder = new Dictionary<string, string>(StringComparer.Ordinal);
+        var lacking = new Queue<BindableAction>();
+        foreach (BindableAction action in ActionTable.All)
+        {
+            string[]? held = keys != null && keys.TryGetValue(action.Id, out string[]? found) ? found : null;
+            var kept = new List<string>();
+            foreach (string? key in held ?? [])
+            {
+                bool reservedElsewhere = key != null && KeyNames.IsReserved(key) && Array.IndexOf(action.DefaultKeys, key) < 0;
+                if (key != null && KeyNames.IsKnown(key) && !reservedElsewhere && !holder.ContainsKey(key) && kept.Count < KeySlots)
+                {
+                    kept.Add(key);
+                    holder[key] = action.Id;
+                }
+            }
+            if (held == null || kept.Count != held.Length)
+            {
+                mended.Add(nameof(GameSettings.Keys) + "." + action.Id);
+            }
+            result[action.Id] = [.. kept];
+            if (kept.Count == 0)
+            {
+                lacking.Enqueue(action);
+            }
+        }
+        while (lacking.TryDequeue(out BindableAction? action))
+        {
+            foreach (string key in action.DefaultKeys)
+            {
+                if (holder.TryGetValue(key, out string? other))
+                {
+                    string[] rest = [.. result[other].Where(k => k != key)];
+                    result[other] = rest;
+                    if (rest.Length == 0)
+                    {
+                        lacking.Enqueue(ActionTable.Find(other)!);
+                    }
+                    mended.Add(nameof(GameSettings.Keys) + "." + other);
+                }
+                holder[key] = action.Id;
+            }
+            result[action.Id] = [.. action.DefaultKeys];
+        }
+        DropRepeats(mended);
+        return result;
+    }
+
+    /// <summary>Mends pad buttons one action at a time, as <see cref="MendKeys"/> does keys; actions that take none keep none.</summary>
+    public static Dictionary<string, string> MendPadButtons(Dictionary<string, string>? buttons, List<string> mended)
+    {
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        var holder = new Dictionary<string, string>(StringComparer.Ordinal);
+        var lacking = new Queue<BindableAction>();
+        foreach (BindableAction action in ActionTable.All)
+        {
+            if (!action.TakesPadButton)
+            {
+                continue;
+            }
+            string? button = buttons != null && buttons.TryGetValue(action.Id, out string? found) ? found : null;
+            if (button != null && PadNames.IsKnown(button) && button != PadNames.Cancel && !holder.ContainsKey(button))
+            {
+                result[action.Id] = button;
+                holder[button] = action.Id;
+                continue;
+            }
+            mended.Add(nameof(GameSettings.PadButtons) + "." + action.Id);
+            lacking.Enqueue(action);
+        }
+        while (lacking.TryDequeue(out BindableAction? action))
+        {
+            string button = action.DefaultPadButton!;
+            if (holder.TryGetValue(button, out string? other))
+            {
+                result.Remove(other);
+                lacking.Enqueue(ActionTable.Find(other)!);
+                mended.Add(nameof(GameSettings.PadButtons) + "." + other);
+            }
+            holder[button] = action.Id;
+            result[action.Id] = button;
+        }
+        DropRepeats(mended);
+        // In the table's order, as the defaults are.
+        var ordered = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (BindableAction action in ActionTable.All)
+        {
+            if (result.TryGetValue(action.Id, out string? button))
+            {
+                ordered[action.Id] = button;
+            }
+        }
+        return ordered;
+    }
+
+    private static void DropRepeats(List<string> names)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        names.RemoveAll(name => !seen.Add(name));
+    }
 }

@@ -111,9 +111,9 @@ public sealed class GameSettings
     }
 
     /// <summary>
-    /// Brings every value within its bounds (a value that is no number takes its default) and mends the bindings: an
-    /// unknown key or button, a binding two actions share, or an action left without a key puts that kind of binding
-    /// back to the defaults. Returns what was mended, for the log; empty when nothing was.
+    /// Brings every value within its bounds (a value that is no number takes its default) and mends the bindings one
+    /// action at a time (<see cref="Bindings.MendKeys"/>, <see cref="Bindings.MendPadButtons"/>). Returns what was
+    /// mended, for the log; empty when nothing was.
     /// </summary>
     public List<string> Normalize()
     {
@@ -157,13 +157,11 @@ public sealed class GameSettings
         }
         if (!Bindings.KeysAreSound(Keys))
         {
-            mended.Add(nameof(Keys));
-            Keys = DefaultKeys();
+            Keys = Bindings.MendKeys(Keys, mended);
         }
         if (!Bindings.PadButtonsAreSound(PadButtons))
         {
-            mended.Add(nameof(PadButtons));
-            PadButtons = DefaultPadButtons();
+            PadButtons = Bindings.MendPadButtons(PadButtons, mended);
         }
         return mended;
     }

@@ -3,8 +3,10 @@ namespace SwordArena.Game.Settings;
 /// <summary>
 /// The player's settings while the game runs, shared by every scene and the front end through the host's services
 /// (<see cref="Of"/>), and the settings file "settings.json" in the data folder: JSON, replaced atomically, apart from
-/// the two save files. A missing file means the defaults; a damaged file, or one of an unknown version, also gives
-/// the defaults, with a log line, and is rewritten on the next change.
+/// the two save files. A missing file means the defaults. A damaged file, or one of another version, keeps every
+/// setting that still reads (the bindings action by action); the rest take their defaults, with a log line. Such a
+/// file is kept aside under a dated name (<see cref="DataStorage.TryKeepAside"/>) before anything is written over it;
+/// if it cannot be, the settings are not written.
 /// </summary>
 /// <remarks>
 /// Change a setting by writing its field of <see cref="Current"/> and calling <see cref="Commit"/>, which mends
@@ -18,6 +20,9 @@ public sealed class SettingsKeeper
 
     private readonly DataStorage? _storage;
     private readonly Log _log;
+
+    // The file read at start did not read whole, or is of another version: it goes aside before the first write.
+    private bool _keepAside;
 
     private SettingsKeeper(DataStorage? storage, Log log, GameSettings current)
     {
@@ -50,7 +55,7 @@ public sealed class SettingsKeeper
         return keeper;
     }
 
-    /// <summary>Reads the settings file; never fails, falling back to the defaults as the class comment says.</summary>
+    /// <summary>Reads the settings file; never fails, keeping what reads as the class comment says.</summary>
     public static SettingsKeeper Load(DataStorage? storage, Log log)
     {
         var keeper = new SettingsKeeper(storage, log, new GameSettings());
@@ -59,15 +64,30 @@ public sealed class SettingsKeeper
         {
             return keeper;
         }
-        if (!storage.TryReadAllText(path, out string text, out string? error) || !JsonRecords.TryRead(text, SettingsJson.Default.GameSettings, out GameSettings? read, out error))
+        keeper._keepAside = true;
+        if (!storage.TryReadAllText(path, out string text, out string? error))
         {
-            log.Warning($"The settings file {path} was not used, the defaults apply until a setting is changed: {error}");
+            log.Warning($"The settings file {path} was not used, the defaults apply: {error}");
             return keeper;
+        }
+        GameSettings read;
+        if (JsonRecords.TryRead(text, SettingsJson.Default.GameSettings, out GameSettings? whole, out error))
+        {
+            read = whole;
+            keeper._keepAside = false;
+        }
+        else
+        {
+            var unread = new List<string>();
+            read = SettingsReading.Read(text, unread);
+            log.Warning($"The settings file {path} is damaged ({error}); the settings that read are kept"
+                + (unread.Count > 0 ? $", these take their defaults: {string.Join(", ", unread)}." : "."));
         }
         if (read.Version != GameSettings.CurrentVersion)
         {
-            log.Warning($"The settings file {path} is of an unknown version ({NumberText.Decimal(read.Version)}); the defaults apply until a setting is changed.");
-            return keeper;
+            log.Warning($"The settings file {path} is of an unknown version ({NumberText.Decimal(read.Version)}); the settings that read are kept, and the file is kept aside before it is replaced.");
+            read.Version = GameSettings.CurrentVersion;
+            keeper._keepAside = true;
         }
         List<string> mended = read.Normalize();
         if (mended.Count > 0)
@@ -128,11 +148,32 @@ public sealed class SettingsKeeper
         }
         string? error = null;
         bool saved = (_storage.FolderExists(_storage.Root) || _storage.CreateFolder(_storage.Root, out error))
+            && KeepAsideIfNeeded(path, out error)
             && _storage.TryReplaceText(path, JsonRecords.Write(Current, SettingsJson.Default.GameSettings) + "\n", out error);
         if (!saved)
         {
             _log.Warning($"The settings were not saved: {error}");
         }
         return saved;
+    }
+
+    private bool KeepAsideIfNeeded(string path, out string? error)
+    {
+        error = _storage?.WriteProblem;
+        if (!_keepAside || _storage is null || error != null)
+        {
+            return error == null;
+        }
+        if (_storage.FileExists(path))
+        {
+            if (!_storage.TryKeepAside(path, out string keptAs, out error))
+            {
+                error = $"the settings file {path} that did not read whole could not be kept aside, so it was not replaced: {error}";
+                return false;
+            }
+            _log.Warning($"The settings file {path} that did not read whole was kept aside as {keptAs}.");
+        }
+        _keepAside = false;
+        return true;
     }
 }

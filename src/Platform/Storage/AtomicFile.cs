@@ -11,35 +11,38 @@ internal static class AtomicFile
     private const string TemporarySuffix = ".tmp";
 
     /// <param name="flushed">Told each file or folder flushed to disk, in order.</param>
-    public static bool TryReplace(string path, string text, Action<string>? flushed, [NotNullWhen(false)] out string? error)
+    /// <param name="full">The full path of a file or folder, for messages.</param>
+    public static bool TryReplace(FolderAccess access, string[] path, byte[] bytes, Action<string[]> flushed, Func<string[], string> full,
+        [NotNullWhen(false)] out string? error)
     {
-        var folder = Path.GetDirectoryName(path);
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        string[] folder = path[..^1];
+        if (access.Look(folder, out _) != EntryKind.Folder)
         {
-            error = $"Could not save '{path}': the folder '{folder}' does not exist.";
+            error = $"Could not save '{full(path)}': the folder '{full(folder)}' does not exist.";
             return false;
         }
 
         // A name no other writer uses: with a shared name, one writer could empty another's file just before it is
         // renamed into place. The rename stays within one folder, so within one file system.
-        var temporary = path + "." + Guid.NewGuid().ToString("N")[..12] + TemporarySuffix;
+        string[] temporary = [.. folder, path[^1] + "." + Guid.NewGuid().ToString("N")[..12] + TemporarySuffix];
         var temporaryCreated = false;
         try
         {
-            // Renamed while still open: until then no one else can have the file, and sharing Delete lets Windows rename it.
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Delete))
+            // Renamed while still open: until then no one else can have the file.
+            using (NewFile file = access.CreateNew(temporary))
             {
                 temporaryCreated = true;
-                stream.Write(TextEncoding.Utf8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-                flushed?.Invoke(temporary);
-                File.Move(temporary, path, overwrite: true);
+                file.Write(bytes);
+                file.FlushToDisk();
+                flushed(temporary);
+                access.Step?.Invoke("written");
+                access.Rename(temporary, path, replace: true);
                 temporaryCreated = false;
             }
 
-            PosixFiles.FlushFolder(folder);
-            flushed?.Invoke(folder);
-            RemoveLeftovers(path);
+            access.FlushFolder(folder);
+            flushed(folder);
+            RemoveLeftovers(access, folder, path[^1]);
             error = null;
             return true;
         }
@@ -47,22 +50,25 @@ internal static class AtomicFile
         {
             if (temporaryCreated)
             {
-                TryDelete(temporary);
+                TryRemove(access, temporary);
             }
 
-            error = $"Could not save '{path}': {e.Message}";
+            error = $"Could not save '{full(path)}': {e.Message}";
             return false;
         }
     }
 
     // A write cut short by a crash leaves its temporary file behind; the next good write of that file clears them.
-    private static void RemoveLeftovers(string path)
+    private static void RemoveLeftovers(FolderAccess access, string[] folder, string name)
     {
         try
         {
-            foreach (var leftover in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".*" + TemporarySuffix))
+            foreach (string leftover in access.List(folder))
             {
-                TryDelete(leftover);
+                if (leftover.StartsWith(name + ".", StringComparison.Ordinal) && leftover.EndsWith(TemporarySuffix, StringComparison.Ordinal))
+                {
+                    TryRemove(access, [.. folder, leftover]);
+                }
             }
         }
         catch (Exception e) when (IoErrors.IsExpected(e))
@@ -71,11 +77,11 @@ internal static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    private static void TryRemove(FolderAccess access, string[] path)
     {
         try
         {
-            File.Delete(path);
+            access.Remove(path);
         }
         catch (Exception e) when (IoErrors.IsExpected(e))
         {

@@ -10,7 +10,8 @@ namespace SwordArena.Platform.Storage;
 /// (<c>SwordArena-data-UID</c>), with a warning; opening it makes it private (<see cref="DataFolderOpening"/>).
 /// Empty values count as unset. The override and the variable may be relative (made absolute against the
 /// working directory, as the user asked); system values must be absolute or they are ignored, so the default
-/// is never the working directory. Nothing is created here.
+/// is never the working directory. A home folder counts only when it is an existing folder other than "/" (an
+/// account without a home gets "/" or a path such as "/nonexistent"). Nothing is created here.
 /// </summary>
 public static class DataFolder
 {
@@ -20,17 +21,19 @@ public static class DataFolder
 
     /// <summary>Resolves against the real environment, system folders and OS.</summary>
     public static DataFolderChoice Resolve(string? overridePath) =>
-        Resolve(overridePath, Environment.GetEnvironmentVariable, CurrentOs(), Environment.GetFolderPath);
+        Resolve(overridePath, Environment.GetEnvironmentVariable, CurrentOs(), Environment.GetFolderPath, Directory.Exists);
 
     /// <param name="overridePath">The folder the user asked for, or null.</param>
     /// <param name="environment">Looks up an environment variable; null when unset.</param>
     /// <param name="os">The system whose conventions apply.</param>
     /// <param name="systemFolder">Looks up a system folder (the account database's home, Windows' local app data); empty when unknown.</param>
+    /// <param name="isFolder">Tells whether a path is an existing folder.</param>
     public static DataFolderChoice Resolve(
         string? overridePath,
         Func<string, string?> environment,
         OsKind os,
-        Func<Environment.SpecialFolder, string> systemFolder)
+        Func<Environment.SpecialFolder, string> systemFolder,
+        Func<string, bool> isFolder)
     {
         string? warning = null;
         if (TryRequested(overridePath, "data folder override", ref warning, out var chosen))
@@ -46,9 +49,9 @@ public static class DataFolder
         var systemDefault = os switch
         {
             OsKind.Windows => Under(systemFolder(Environment.SpecialFolder.LocalApplicationData), AppFolder),
-            OsKind.MacOS => Under(Home(environment, systemFolder), "Library", "Application Support", AppFolder),
+            OsKind.MacOS => Under(Home(environment, systemFolder, isFolder), "Library", "Application Support", AppFolder),
             _ => Under(environment("XDG_DATA_HOME"), AppFolder)
-                ?? Under(Home(environment, systemFolder), ".local", "share", AppFolder),
+                ?? Under(Home(environment, systemFolder, isFolder), ".local", "share", AppFolder),
         };
         if (systemDefault is not null)
         {
@@ -87,8 +90,13 @@ public static class DataFolder
         }
     }
 
-    private static string? Home(Func<string, string?> environment, Func<Environment.SpecialFolder, string> systemFolder) =>
-        Absolute(environment("HOME")) ?? Absolute(systemFolder(Environment.SpecialFolder.UserProfile));
+    private static string? Home(Func<string, string?> environment, Func<Environment.SpecialFolder, string> systemFolder, Func<string, bool> isFolder) =>
+        UsableHome(environment("HOME"), isFolder) ?? UsableHome(systemFolder(Environment.SpecialFolder.UserProfile), isFolder);
+
+    private static string? UsableHome(string? path, Func<string, bool> isFolder) =>
+        Absolute(path) is { } home && Path.TrimEndingDirectorySeparator(Path.GetFullPath(home)) != Path.GetPathRoot(Path.GetFullPath(home)) && isFolder(home)
+            ? home
+            : null;
 
     // Null unless the base is an absolute path: a relative one would land in the working directory.
     private static string? Under(string? basePath, params string[] parts) =>

@@ -2,16 +2,16 @@ namespace SwordArena.Platform.Storage;
 
 /// <summary>
 /// The data folder as the game opened it: its storage, why saves are off (null when they work), and the hold on the
-/// folder's lock file, which lasts until this is disposed.
+/// folder and its lock file, which lasts until this is disposed.
 /// </summary>
 public sealed class OpenedDataFolder : IDisposable
 {
-    private readonly FileStream? _lock;
+    private readonly HeldFolder _held;
 
-    internal OpenedDataFolder(DataStorage storage, FileStream? held)
+    internal OpenedDataFolder(DataStorage storage, HeldFolder held)
     {
         Storage = storage;
-        _lock = held;
+        _held = held;
     }
 
     public DataStorage Storage { get; }
@@ -19,126 +19,205 @@ public sealed class OpenedDataFolder : IDisposable
     /// <summary>One line for the player and the log, naming the folder; null when saves work.</summary>
     public string? Problem => Storage.WriteProblem;
 
-    public void Dispose() => _lock?.Dispose();
+    /// <summary>True while this copy of the game holds the folder's lock: only then does it own the folder's files (its log among them).</summary>
+    public bool Owns => Storage.WriteProblem is null && _held.Locked;
+
+    public void Dispose() => _held.Dispose();
 }
 
 /// <summary>
-/// Opens the data folder at start: makes it (the home-less fallback private to this user), takes its lock file so
-/// that one running copy of the game owns it, and proves it can be written by a real trial write. A folder that fails
-/// any step still opens, for reading only, with the reason as <see cref="OpenedDataFolder.Problem"/>: a second copy
-/// plays without saving and never touches the first copy's files.
+/// Opens the data folder at start: makes it (the home-less fallback private to this user), checks that no other user
+/// can change it, takes its lock file so that one running copy of the game owns it, and proves it can be written by a
+/// real trial write. On Linux the folder is then held by a handle for the whole run, so every file the game touches
+/// lies in the folder it checked, wherever its path points later. A folder that fails any step still opens, for
+/// reading only, with the reason as <see cref="OpenedDataFolder.Problem"/>: a second copy plays without saving and
+/// never touches the first copy's files. A folder removed during play is made again and locked anew by the next
+/// save (<see cref="DataStorage"/>).
 /// </summary>
 public static class DataFolderOpening
 {
     public const string LockFileName = "SwordArena.lock";
-    private const string TrialFileName = "SwordArena.write-check";
-    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-    private const UnixFileMode OthersMask = (UnixFileMode)0b000_111_111;
 
     /// <param name="clock">The wall clock that dates damaged files kept aside (the host's; tests pass a fixed one).</param>
     public static OpenedDataFolder Open(DataFolderChoice choice, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(choice);
-        var root = new DataStorage(choice.Path).Root;
-        var problem = choice.Source == DataFolderSource.TemporaryFolder ? MakePrivate(root) : null;
-        var probe = new DataStorage(root);
-        if (problem is null && !probe.CreateFolder(root, out var error))
-        {
-            problem = CannotWrite(root, error);
-        }
+        var held = new HeldFolder(Path.TrimEndingDirectorySeparator(Path.GetFullPath(choice.Path)), choice.Source == DataFolderSource.TemporaryFolder);
+        string? problem = held.Take();
+        var storage = new DataStorage(held.Root, held.Access, problem) { Clock = clock, Retake = held.Take };
+        return new OpenedDataFolder(storage, held);
+    }
+}
 
-        // The lock before the trial write: only the owner writes, so two copies starting together cannot spoil
-        // each other's trial.
-        FileStream? held = null;
-        problem ??= TakeLock(root, out held);
-        problem ??= TrialWrite(probe);
-        if (problem is not null)
-        {
-            held?.Dispose();
-            held = null;
-        }
+/// <summary>The opened data folder's handle (on Linux) and lock, taken at start and again if the folder is removed.</summary>
+internal sealed class HeldFolder : IDisposable
+{
+    private const string TrialFileName = "SwordArena.write-check";
+    private const int OwnerOnly = 0x1C0;
+    private const int AnyMode = 0x1FF;
+    private const UnixFileMode OthersMask = (UnixFileMode)0b000_111_111;
 
-        return new OpenedDataFolder(new DataStorage(root, problem) { Clock = clock }, held);
+    private readonly bool _private;
+    private FileStream? _portableLock;
+    private int _linuxLock = -1;
+
+    public HeldFolder(string root, bool privateFolder)
+    {
+        Root = root;
+        _private = privateFolder;
+        Access = OperatingSystem.IsLinux() ? new LinuxFolderAccess(root) : new PortableFolderAccess(root, held: true);
     }
 
-    private static string? TrialWrite(DataStorage probe)
+    public string Root { get; }
+
+    public FolderAccess Access { get; }
+
+    public bool Locked => _linuxLock >= 0 || _portableLock != null;
+
+    /// <summary>Opens (or opens again) the folder and takes its lock; null when saves work, else why not.</summary>
+    public string? Take()
     {
-        if (!probe.TryReplaceText(TrialFileName, "ok\n", out var error))
+        Release();
+        string? problem = OperatingSystem.IsLinux() ? TakeOnLinux() : TakePortable();
+        problem ??= TrialWrite();
+        if (problem != null)
         {
-            return CannotWrite(probe.Root, error);
+            Release();
+        }
+        return problem;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Access.Dispose();
+    }
+
+    private string? TakeOnLinux()
+    {
+        var access = (LinuxFolderAccess)Access;
+        int folder;
+        try
+        {
+            folder = LinuxFolderAccess.OpenFolder(Root, create: true, _private ? OwnerOnly : AnyMode, Access.Step);
+        }
+        catch (IOException e)
+        {
+            return CannotWrite(e.Message);
+        }
+        access.Pin(folder);
+        // The checks are made on the opened folder, not on its path, so nothing swapped in after them can pass them.
+        if (!access.TryPinnedStatus(out LinuxCalls.Status status))
+        {
+            return CannotWrite("its status cannot be read");
+        }
+        if (status.Owner != LinuxCalls.UserId())
+        {
+            return _private
+                ? $"Saves are off: the fallback data folder '{Root}' belongs to another user."
+                : $"Saves are off: the data folder '{Root}' belongs to another user.";
+        }
+        if (_private ? (status.Mode & 0x3F) != 0 : LinuxFolderAccess.OthersControl(status))
+        {
+            return _private
+                ? $"Saves are off: the fallback data folder '{Root}' is open to other users."
+                : $"Saves are off: other users can change the data folder '{Root}'.";
         }
 
         try
         {
-            File.Delete(Path.Combine(probe.Root, TrialFileName));
+            _linuxLock = access.OpenLock(DataFolderOpening.LockFileName);
             return null;
         }
-        catch (Exception e) when (IoErrors.IsExpected(e))
+        catch (IOException e) when (e.HResult == LinuxCalls.WouldBlock)
         {
-            return CannotWrite(probe.Root, e.Message);
+            return AnotherCopy();
         }
-    }
-
-    // The lock is the open file itself: FileShare.None takes an exclusive lock that the system drops when the process
-    // ends, however it ends, so a crash never leaves the folder locked.
-    private static string? TakeLock(string root, out FileStream? held)
-    {
-        held = null;
-        try
+        catch (IOException e)
         {
-            held = new FileStream(Path.Combine(root, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return null;
-        }
-        catch (IOException e) when (IsHeldElsewhere(e))
-        {
-            return $"Saves are off: another copy of the game is using the data folder '{root}'.";
-        }
-        catch (Exception e) when (IoErrors.IsExpected(e))
-        {
-            return CannotWrite(root, e.Message);
+            return CannotWrite(e.Message);
         }
     }
 
     // The fallback lives in the shared temporary folder, where another user could have made the folder first to
-    // read or plant saves: it must be ours and closed to everyone else.
-    private static string? MakePrivate(string root)
+    // read or plant saves: it must be ours and closed to everyone else. (Windows keeps a temporary folder per user.)
+    private string? TakePortable()
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return null;
-        }
-
         try
         {
-            if (!Directory.Exists(root))
+            if (!Directory.Exists(Root))
             {
-                Directory.CreateDirectory(root, OwnerOnly);
+                if (_private && !OperatingSystem.IsWindows())
+                {
+                    Directory.CreateDirectory(Root, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                }
+                else
+                {
+                    Directory.CreateDirectory(Root);
+                }
             }
-
-            if (PosixFiles.TryStat(root, out var status) && status.Owner != PosixFiles.UserId())
+            if (new DirectoryInfo(Root).LinkTarget != null && _private)
             {
-                return $"Saves are off: the fallback data folder '{root}' belongs to another user.";
+                return $"Saves are off: the fallback data folder '{Root}' is a link.";
             }
-
-            if ((File.GetUnixFileMode(root) & OthersMask) != 0)
+            if (_private && !OperatingSystem.IsWindows() && (File.GetUnixFileMode(Root) & OthersMask) != 0)
             {
-                return $"Saves are off: the fallback data folder '{root}' is open to other users.";
+                return $"Saves are off: the fallback data folder '{Root}' is open to other users.";
             }
+            // The lock is the open file itself: FileShare.None takes an exclusive lock that the system drops when the
+            // process ends, however it ends, so a crash never leaves the folder locked.
+            _portableLock = new FileStream(Path.Combine(Root, DataFolderOpening.LockFileName), FileMode.OpenOrCreate, System.IO.FileAccess.ReadWrite, FileShare.None);
+            return null;
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            return AnotherCopy();
+        }
+        catch (Exception e) when (IoErrors.IsExpected(e))
+        {
+            return CannotWrite(e.Message);
+        }
+    }
 
+    // Only the owner writes, so two copies starting together cannot spoil each other's trial.
+    private string? TrialWrite()
+    {
+        try
+        {
+            string[] name = [TrialFileName + "." + Guid.NewGuid().ToString("N")[..12]];
+            using (NewFile trial = Access.CreateNew(name))
+            {
+                trial.Write("ok\n"u8.ToArray());
+                trial.FlushToDisk();
+            }
+            Access.Remove(name);
             return null;
         }
         catch (Exception e) when (IoErrors.IsExpected(e))
         {
-            return CannotWrite(root, e.Message);
+            return CannotWrite(e.Message);
         }
     }
 
-    // The lock is taken: EWOULDBLOCK on Linux (11) and macOS (35), a sharing or lock violation on Windows.
+    private void Release()
+    {
+        _portableLock?.Dispose();
+        _portableLock = null;
+        if (_linuxLock >= 0)
+        {
+            LinuxCalls.Close(_linuxLock);
+            _linuxLock = -1;
+        }
+    }
+
+    // The lock is taken: EWOULDBLOCK on macOS (35), a sharing or lock violation on Windows.
     private static bool IsHeldElsewhere(IOException e) =>
         e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
-    private static string CannotWrite(string root, string? detail) =>
-        $"Saves are off: the data folder '{root}' cannot be written ({OneLine(detail)}).";
+    private string AnotherCopy() => $"Saves are off: another copy of the game is using the data folder '{Root}'.";
+
+    private string CannotWrite(string? detail) =>
+        $"Saves are off: the data folder '{Root}' cannot be written ({OneLine(detail)}).";
 
     private static string OneLine(string? text) => (text ?? "unknown error").ReplaceLineEndings(" ").TrimEnd('.');
 }

@@ -16,6 +16,16 @@ public enum VerticalAlign
     Bottom,
 }
 
+/// <summary>What a line wider than its rectangle does.</summary>
+public enum TextOverflow
+{
+    /// <summary>It runs over the rectangle's edges.</summary>
+    Spill,
+
+    /// <summary>Its middle gives way to "…", so that both ends (a folder's path and the file's name, say) stay in the rectangle.</summary>
+    ShortenInMiddle,
+}
+
 /// <summary>A line (or lines) of text inside its element's rectangle.</summary>
 public sealed class UiLabel : UiWidget
 {
@@ -38,6 +48,8 @@ public sealed class UiLabel : UiWidget
     public HorizontalAlign HorizontalAlign { get; set; } = HorizontalAlign.Center;
 
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+
+    public TextOverflow Overflow { get; set; }
 
     /// <summary>False by default: text on a button must not steal its taps.</summary>
     public bool BlocksPointer { get; set; }

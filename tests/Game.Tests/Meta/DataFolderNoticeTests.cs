@@ -19,6 +19,7 @@ public sealed class DataFolderNoticeTests
         UiLabel line = game.Named("CunDangWenTi").Get<UiLabel>()!;
         Assert.Equal("无法保存 · " + problem, line.Text);
         Assert.DoesNotContain('\n', line.Text);
+        Assert.Equal(TextOverflow.ShortenInMiddle, line.Overflow);
     }
 
     [Fact]

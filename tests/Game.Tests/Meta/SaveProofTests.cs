@@ -40,4 +40,14 @@ public sealed class SaveProofTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(result.Bad);
         Assert.Equal(600, result.Reads);
     }
+
+    [Fact]
+    public void A_few_hundred_malformed_settings_files_read_without_an_exception_and_within_every_bound()
+    {
+        SettingsCorpusResult result = SettingsCorpus.Run(_folder, count: 300);
+
+        output.WriteLine(result.Summary());
+        Assert.Empty(result.Bad);
+        Assert.Equal(300, result.Files);
+    }
 }

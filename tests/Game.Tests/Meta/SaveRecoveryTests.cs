@@ -3,6 +3,7 @@ using SwordArena.Game.Scenes;
 using SwordArena.Game.Tests.Boss;
 using SwordArena.Game.Tests.Scenes;
 using SwordArena.Platform.Core;
+using SwordArena.Platform.Storage;
 using SwordArena.Platform.UI;
 using SwordArena.Testing;
 
@@ -59,6 +60,7 @@ public sealed class SaveRecoveryTests : IDisposable
     [InlineData("{\"JinBiShu\" /* hand edit */ : 5000}")]
     [InlineData("")]
     [InlineData("\0\0\0\0")]
+    [InlineData("{\"JinBiShu\": 1, \"a\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}")]
     public void A_damaged_coin_file_reads_the_last_good_copy_and_the_level_select_says_so(string damaged)
     {
         SaveCoinsInALevel("5000");
@@ -106,6 +108,24 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Equal("{\"JinBiShu\": 5000", _game.ReadDataFile(CoinFile + ".damaged-20261224-152321"));
         Assert.Equal("{\n  \"JinBiShu\": 3\n}\n", _game.ReadDataFile(CoinFile));
         Assert.Contains(_game.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("JinBi.txt.damaged-20261224-152321"));
+    }
+
+    [Fact]
+    public void Many_saves_over_damaged_files_keep_only_the_newest_few_damaged_copies()
+    {
+        SaveCoinsInALevel("1");
+        for (int i = 0; i < 10; i++)
+        {
+            _game.WriteDataFile(CoinFile, "{\"JinBiShu\": " + i);
+            _game.Clock.Now += TimeSpan.FromSeconds(i % 3 == 0 ? 0 : 1);
+            _level.CoinLabel.Text = "2";
+            _level.CoinKeeper.BaoCun();
+        }
+
+        string[] damaged = SaveFolder().Where(f => f.Contains("damaged")).ToArray();
+        Assert.Equal(DataStorage.DamagedCopiesKept, damaged.Length);
+        Assert.Contains(damaged, f => _game.ReadDataFile("/BaoCun/" + f) == "{\"JinBiShu\": 9");
+        Assert.Equal(["{\"JinBiShu\": 7", "{\"JinBiShu\": 8", "{\"JinBiShu\": 9"], damaged.Select(f => _game.ReadDataFile("/BaoCun/" + f)).Order());
     }
 
     [Fact]

@@ -68,38 +68,111 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"MasterVolume\": 0.5,")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("null")]
-    [InlineData("{\"MasterVolume\": \"loud\"}")]
-    [InlineData("{\"WindowMode\": \"Huge\"}")]
-    [InlineData("\u0000\u0001 not text")]
-    public void A_damaged_file_gives_the_defaults_with_a_log_line_and_is_rewritten_on_the_next_change(string text)
+    [InlineData("{ \"MasterVolume\": 0.5,", 0.5f)]
+    [InlineData("[1, 2, 3]", 1f)]
+    [InlineData("null", 1f)]
+    [InlineData("{\"MasterVolume\": \"loud\"}", 1f)]
+    [InlineData("{\"WindowMode\": \"Huge\", \"MasterVolume\": 0.25}", 0.25f)]
+    [InlineData("\u0000\u0001 not text", 1f)]
+    public void A_damaged_file_keeps_what_reads_and_is_kept_aside_before_the_next_write(string text, float volume)
     {
         _game.WriteDataFile(File, text);
 
         SettingsKeeper keeper = Load();
 
-        Assert.Equal(JsonRecords.Write(new GameSettings()), JsonRecords.Write(keeper.Current));
-        Assert.Contains(Warnings, w => w.Contains("settings.json") && w.Contains("defaults"));
+        Assert.Equal(volume, keeper.Current.MasterVolume);
+        Assert.Equal(WindowMode.Windowed, keeper.Current.WindowMode);
+        Assert.Contains(Warnings, w => w.Contains("settings.json") && w.Contains("damaged"));
         Assert.Equal(text, _game.ReadDataFile(File));
 
         keeper.Current.MusicVolume = 0.2f;
         keeper.Commit();
 
-        Assert.Equal(0.2f, Load().Current.MusicVolume);
+        Assert.Equal((volume, 0.2f), (Load().Current.MasterVolume, Load().Current.MusicVolume));
+        Assert.Equal(text, _game.ReadDataFile(Assert.Single(KeptAside())));
     }
 
     [Fact]
-    public void A_file_of_an_unknown_version_gives_the_defaults_with_a_log_line()
+    public void A_file_with_one_typo_keeps_every_setting_around_it_through_the_write_at_exit()
     {
-        _game.WriteDataFile(File, "{\"Version\": 7, \"MasterVolume\": 0.2}");
+        SettingsKeeper keeper = Load();
+        keeper.Current.MasterVolume = 0.3f;
+        keeper.Current.HintLanguage = HintLanguage.English;
+        Assert.Equal(BindOutcome.Bound, keeper.TryBindKey(ActionTable.Jump, 0, "B").Outcome);
+        string saved = _game.ReadDataFile(File)!;
+        string typo = saved.Replace("\"VSync\": true,", "\"VSync\": true", StringComparison.Ordinal);
+        Assert.NotEqual(saved, typo);
+        _game.WriteDataFile(File, typo);
+
+        SettingsKeeper again = Load();
+        again.Commit();
+
+        GameSettings s = Load().Current;
+        Assert.Equal((0.3f, HintLanguage.English, "B"), (s.MasterVolume, s.HintLanguage, s.Keys[ActionTable.Jump][0]));
+        Assert.Equal(typo, _game.ReadDataFile(Assert.Single(KeptAside())));
+    }
+
+    [Fact]
+    public void A_wrongly_typed_binding_falls_back_alone()
+    {
+        SettingsKeeper keeper = Load();
+        Assert.Equal(BindOutcome.Bound, keeper.TryBindKey(ActionTable.Dash, 0, "G").Outcome);
+        Assert.Equal(BindOutcome.Bound, keeper.TryBindKey(ActionTable.Jump, 0, "B").Outcome);
+        string saved = _game.ReadDataFile(File)!;
+        string wrong = saved.Replace("\"Jump\": [\n      \"B\"\n    ]", "\"Jump\": \"B\"", StringComparison.Ordinal);
+        Assert.NotEqual(saved, wrong);
+        _game.WriteDataFile(File, wrong);
+
+        GameSettings s = Load().Current;
+
+        Assert.Equal(["Space"], s.Keys[ActionTable.Jump]);
+        Assert.Equal(["G"], s.Keys[ActionTable.Dash]);
+        Assert.Contains(Warnings, w => w.Contains("Keys.Jump"));
+    }
+
+    [Fact]
+    public void A_file_of_a_newer_version_keeps_what_reads_and_is_kept_aside_before_the_next_write()
+    {
+        const string newer = "{\"Version\": 7, \"MasterVolume\": 0.2, \"Loudness\": {\"dB\": -6}}";
+        _game.WriteDataFile(File, newer);
+
+        SettingsKeeper keeper = Load();
+        keeper.Commit();
+
+        Assert.Equal(0.2f, keeper.Current.MasterVolume);
+        Assert.Contains(Warnings, w => w.Contains("unknown version (7)"));
+        Assert.Equal(newer, _game.ReadDataFile(Assert.Single(KeptAside())));
+        Assert.Equal(GameSettings.CurrentVersion, Load().Current.Version);
+    }
+
+    [Fact]
+    public void A_file_nested_deeper_than_the_reader_allows_reads_as_damaged()
+    {
+        string deep = "{\"MasterVolume\": 0.4, \"Extra\": " + new string('[', 100) + new string(']', 100) + "}";
+        _game.WriteDataFile(File, deep);
 
         SettingsKeeper keeper = Load();
 
-        Assert.Equal(1f, keeper.Current.MasterVolume);
-        Assert.Contains(Warnings, w => w.Contains("unknown version (7)"));
+        Assert.Equal(0.4f, keeper.Current.MasterVolume);
+        Assert.Contains(Warnings, w => w.Contains("damaged") && w.Contains("depth"));
     }
+
+    [Fact]
+    public void Damaged_copies_of_the_settings_stay_few()
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            _game.WriteDataFile(File, "{ damaged " + i);
+            _game.Clock.Now += TimeSpan.FromSeconds(1);
+            Load().Commit();
+        }
+
+        Assert.Equal(DataStorage.DamagedCopiesKept, KeptAside().Length);
+        Assert.Equal("{ damaged 5", _game.ReadDataFile(KeptAside()[^1]));
+    }
+
+    private string[] KeptAside() =>
+        Directory.GetFiles(_game.DataFolder, SettingsKeeper.FileName + ".damaged*").Order(StringComparer.Ordinal).Select(f => "/" + Path.GetFileName(f)).ToArray();
 
     [Fact]
     public void Values_out_of_bounds_are_mended_and_the_rest_kept()

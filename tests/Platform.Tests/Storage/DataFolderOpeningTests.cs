@@ -19,6 +19,7 @@ public sealed class DataFolderOpeningTests : IDisposable
 
         Assert.Null(opened.Problem);
         Assert.Null(opened.Storage.WriteProblem);
+        Assert.True(opened.Owns);
         Assert.True(Directory.Exists(root));
         Assert.True(opened.Storage.TryReplaceText(root + "/x.txt", "1", out _));
     }
@@ -53,6 +54,7 @@ public sealed class DataFolderOpeningTests : IDisposable
         {
             Assert.Contains("another copy", second.Problem);
             Assert.Contains(root, second.Problem);
+            Assert.False(second.Owns);
             Assert.False(second.Storage.TryReplaceText(root + "/BaoCun/JinBi.txt", "second", out _));
             Assert.False(second.Storage.CreateFolder(root + "/Other"));
             Assert.True(second.Storage.TryReadAllText(root + "/BaoCun/JinBi.txt", out string text, out _));
@@ -103,6 +105,7 @@ public sealed class DataFolderOpeningTests : IDisposable
         using OpenedDataFolder opened = DataFolderOpening.Open(Choice(root, DataFolderSource.TemporaryFolder));
 
         Assert.Contains(root, opened.Problem);
+        Assert.False(opened.Owns);
         Assert.False(opened.Storage.TryReplaceText(root + "/BaoCun.txt", "1", out _));
         Assert.Equal((UnixFileMode)0b111_111_111, File.GetUnixFileMode(root));
     }
@@ -121,5 +124,90 @@ public sealed class DataFolderOpeningTests : IDisposable
         using OpenedDataFolder opened = DataFolderOpening.Open(Choice(root, DataFolderSource.TemporaryFolder));
 
         Assert.Contains("belongs to another user", opened.Problem);
+    }
+
+    [Fact]
+    public void A_fallback_that_is_a_link_of_another_user_to_the_players_folder_is_refused()
+    {
+        if (!OperatingSystem.IsLinux() || PosixFiles.UserId() != 0)
+        {
+            return; // Only the superuser can make a link owned by someone else (CI runs as the superuser).
+        }
+        // A shared folder like /tmp: anyone may add names, only their owners remove them.
+        string shared = Path.Combine(_temp.Path, "shared");
+        Directory.CreateDirectory(shared);
+        File.SetUnixFileMode(shared, (UnixFileMode)0b1_111_111_111);
+        string players = Path.Combine(_temp.Path, "players-own");
+        Directory.CreateDirectory(players, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        string root = Path.Combine(shared, "SwordArena-data-x");
+        File.CreateSymbolicLink(root, players);
+        Run("chown", "-h", "65534", root);
+
+        using OpenedDataFolder opened = DataFolderOpening.Open(Choice(root, DataFolderSource.TemporaryFolder));
+
+        Assert.Contains("link", opened.Problem);
+        Assert.Empty(Directory.GetFileSystemEntries(players));
+    }
+
+    [Fact]
+    public void A_link_re_pointed_during_play_does_not_move_the_saves()
+    {
+        string first = Path.Combine(_temp.Path, "first");
+        string other = Path.Combine(_temp.Path, "other");
+        Directory.CreateDirectory(first);
+        Directory.CreateDirectory(other);
+        string root = Path.Combine(_temp.Path, "data");
+        File.CreateSymbolicLink(root, first);
+        using OpenedDataFolder opened = DataFolderOpening.Open(Choice(root));
+        Assert.Null(opened.Problem);
+
+        File.Delete(root);
+        File.CreateSymbolicLink(root, other);
+        Assert.True(opened.Storage.TryReplaceText(root + "/settings.json", "{}", out string? error), error);
+
+        Assert.True(File.Exists(Path.Combine(first, "settings.json")));
+        Assert.Empty(Directory.GetFileSystemEntries(other));
+    }
+
+    [Fact]
+    public void A_data_folder_removed_during_play_is_made_again_with_its_lock_before_the_next_save_and_the_player_is_told()
+    {
+        string root = Path.Combine(_temp.Path, "data");
+        using OpenedDataFolder opened = DataFolderOpening.Open(Choice(root));
+        Directory.Delete(root, recursive: true);
+
+        Assert.True(opened.Storage.CreateFolder(root + "/BaoCun", out string? error), error);
+        Assert.True(opened.Storage.TryReplaceText(root + "/BaoCun/JinBi.txt", "1", out error), error);
+
+        Assert.Contains("removed while the game ran", opened.Storage.FolderNotice);
+        Assert.True(File.Exists(Path.Combine(root, "BaoCun", "JinBi.txt")));
+        using OpenedDataFolder second = DataFolderOpening.Open(Choice(root));
+        Assert.Contains("another copy", second.Problem);
+    }
+
+    [Fact]
+    public void A_data_folder_removed_and_taken_by_another_copy_stops_the_saves_and_says_why()
+    {
+        string root = Path.Combine(_temp.Path, "data");
+        using OpenedDataFolder opened = DataFolderOpening.Open(Choice(root));
+        Directory.Delete(root, recursive: true);
+        using OpenedDataFolder other = DataFolderOpening.Open(Choice(root));
+        Assert.Null(other.Problem);
+
+        Assert.False(opened.Storage.CreateFolder(root + "/BaoCun", out string? error));
+
+        Assert.Contains("another copy", error);
+        Assert.Equal(error, opened.Problem);
+        Assert.False(Directory.Exists(Path.Combine(root, "BaoCun")));
+    }
+
+    private static void Run(string program, params string[] arguments)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(program);
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        System.Diagnostics.Process.Start(start)!.WaitForExit();
     }
 }

@@ -30,12 +30,18 @@ public sealed class DataFolderTests
     [InlineData(OsKind.MacOS, null, "HOME=/Users/me;XDG_DATA_HOME=/xdg", "/Users/me/Library/Application Support/SwordArena", DataFolderSource.SystemDefault)]
     [InlineData(OsKind.MacOS, null, "%UserProfile=/Users/account", "/Users/account/Library/Application Support/SwordArena", DataFolderSource.SystemDefault)]
     [InlineData(OsKind.MacOS, null, "HOME=me", "<temp>/SwordArena-data-<user>", DataFolderSource.TemporaryFolder)]
+    [InlineData(OsKind.Linux, null, "HOME=/nonexistent", "<temp>/SwordArena-data-<user>", DataFolderSource.TemporaryFolder)]
+    [InlineData(OsKind.Linux, null, "HOME=/", "<temp>/SwordArena-data-<user>", DataFolderSource.TemporaryFolder)]
+    [InlineData(OsKind.Linux, null, "%UserProfile=/", "<temp>/SwordArena-data-<user>", DataFolderSource.TemporaryFolder)]
+    [InlineData(OsKind.Linux, null, "HOME=/home/me/notes.txt", "<temp>/SwordArena-data-<user>", DataFolderSource.TemporaryFolder)]
+    [InlineData(OsKind.Linux, null, "HOME=/nonexistent;%UserProfile=/home/account", "/home/account/.local/share/SwordArena", DataFolderSource.SystemDefault)]
+    [InlineData(OsKind.MacOS, null, "HOME=/nonexistent", "<temp>/SwordArena-data-<user>", DataFolderSource.TemporaryFolder)]
     public void The_data_folder_comes_from_the_first_usable_source(
         OsKind os, string? overridePath, string world, string expected, DataFolderSource source)
     {
         var (environment, systemFolder) = Parse(world);
 
-        var choice = DataFolder.Resolve(overridePath, environment, os, systemFolder);
+        var choice = DataFolder.Resolve(overridePath, environment, os, systemFolder, IsFolder);
 
         Assert.Equal(Expand(expected), choice.Path);
         Assert.Equal(source, choice.Source);
@@ -49,7 +55,7 @@ public sealed class DataFolderTests
     [Fact]
     public void Falling_back_to_the_temporary_folder_warns_how_to_keep_the_data()
     {
-        var choice = DataFolder.Resolve(null, _ => null, OsKind.Linux, _ => "");
+        var choice = DataFolder.Resolve(null, _ => null, OsKind.Linux, _ => "", IsFolder);
 
         Assert.Contains(choice.Path, choice.Warning);
         Assert.Contains("SWORDARENA_DATA_DIR", choice.Warning);
@@ -60,7 +66,7 @@ public sealed class DataFolderTests
     {
         var (environment, systemFolder) = Parse("HOME=/home/me");
 
-        var choice = DataFolder.Resolve("bad\0path", environment, OsKind.Linux, systemFolder);
+        var choice = DataFolder.Resolve("bad\0path", environment, OsKind.Linux, systemFolder, IsFolder);
 
         Assert.Equal(Expand("/home/me/.local/share/SwordArena"), choice.Path);
         Assert.Equal(DataFolderSource.SystemDefault, choice.Source);
@@ -76,6 +82,10 @@ public sealed class DataFolderTests
 
         Assert.Equal(new DataFolderChoice(folder, DataFolderSource.Override, null), choice);
     }
+
+    // The homes of this made-up machine: "/nonexistent" and "/" are no home, and a file is no folder.
+    private static bool IsFolder(string path) =>
+        !path.Contains("nonexistent", StringComparison.Ordinal) && !path.EndsWith(".txt", StringComparison.Ordinal);
 
     private static (Func<string, string?> Environment, Func<Environment.SpecialFolder, string> SystemFolder) Parse(string world)
     {

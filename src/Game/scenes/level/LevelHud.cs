@@ -77,6 +77,7 @@ public static class LevelHud
         UiKit.Picture(canvas, "JinBiTuBiao", UiRect.At(Anchor.TopLeft, new Vector2(34f, 34f), new Vector2(26f, 106f)), ArtIds.UiCoinIcon);
         UiLabel coins = UiKit.Label(canvas, "JinBiWenBen", UiRect.At(Anchor.TopLeft, new Vector2(200f, 34f), new Vector2(70f, 106f)), "0", 30f,
             UiKit.Gold, HorizontalAlign.Left);
+        canvas.Add(new SaveProblemLine { Coins = coins });
 
         Entity clockPanel = UiKit.Panel(canvas, "ShiJianBan", UiRect.At(Anchor.Top, new Vector2(240f, 58f), new Vector2(0f, 14f)));
         UiLabel clock = UiKit.Label(clockPanel, "Miao", UiRect.Fill(), ShiJian.WenBen(row.Seconds), 30f);

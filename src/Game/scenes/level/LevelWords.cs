@@ -40,6 +40,10 @@ public static class LevelWords
     public static readonly Words Restart = new("重新开始", "Restart");
     public static readonly Words BackToMenu = new("返回菜单", "Main menu");
 
+    public static readonly Words SavesOff = new("无法保存：金币不会保存", "Saves are off: coins not kept", Words.Dot);
+    public static readonly Words SaveFailed = new("保存失败：金币未保存", "Save failed: coins not kept", Words.Dot);
+    public static readonly Words FolderRemade = new("存档文件被移走后已重新生成", "Data folder removed, made again", Words.Dot);
+
     public static readonly Words BossBeaten = new("首领已被击败！", "The boss is beaten!");
     public static readonly Words Reward = new("奖励", "Reward");
     public static readonly Words AllCleared = new("全部关卡已通关", "Every level is cleared");
