@@ -62,8 +62,10 @@ public static class MainMenuScene
         {
             // Said before the first level, not after it: otherwise every save of the session is lost unseen.
             // A long folder path loses its middle rather than running off both edges.
-            UiKit.Label(canvas, "CunDangWenTi", UiRect.At(Anchor.Bottom, new Vector2(1240f, 22f), new Vector2(0f, -1f)),
-                "无法保存 · " + problem, 15f, new Color(1f, 0.62f, 0.5f, 1f)).Overflow = TextOverflow.ShortenInMiddle;
+            // The reason is the storage's own words (with the system's); in Chinese the line says what it means and where.
+            var words = new Words("无法保存：金币与进度不会保存 · " + scene.Host.Storage.Root, problem, Words.Dot);
+            Localized.Label(canvas, "CunDangWenTi", UiRect.At(Anchor.Bottom, new Vector2(1240f, 22f), new Vector2(0f, -1f)),
+                words, 15f, new Color(1f, 0.62f, 0.5f, 1f)).Overflow = TextOverflow.ShortenInMiddle;
         }
         settings = SettingsPanel.Build(canvas);
         scene.Add(canvas);

@@ -168,6 +168,15 @@ public static class Bindings
                     holder[key] = action.Id;
                 }
             }
+            if (action.Id == ActionTable.Menu && !kept.Contains(KeyNames.Cancel))
+            {
+                // The menu without Esc would leave no sure way out of a level: it takes its defaults again.
+                foreach (string key in kept)
+                {
+                    holder.Remove(key);
+                }
+                kept.Clear();
+            }
             if (held == null || kept.Count != held.Length)
             {
                 mended.Add(nameof(GameSettings.Keys) + "." + action.Id);
