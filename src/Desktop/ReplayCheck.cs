@@ -7,7 +7,7 @@ namespace SwordArena.Desktop;
 
 /// <summary>
 /// <c>--verify-replay FILE</c>: plays a recorded run headless, without a window, and checks it goes as recorded.
-/// Exit code 0 when every state hash matches, 1 at the first difference, 2 when the file cannot be used.
+/// Exit code 0 when every checkpoint matches, 1 at the first difference, 2 when the file cannot be used.
 /// </summary>
 internal static class ReplayCheck
 {
@@ -33,7 +33,7 @@ internal static class ReplayCheck
         }
         Console.WriteLine(
             $"Replay \"{path}\" went as recorded: {recording.FrameCount} frames, {recording.Duration:0.0} s of play from " +
-            $"\"{recording.StartScene}\" (seed {recording.Seed}) with {recording.AdAnswers.Count} ad answers, {outcome.Matched} state hashes matched, " +
+            $"\"{recording.StartScene}\" (seed {recording.Seed}) with {recording.AdAnswers.Count} ad answers, {outcome.Matched} checkpoints matched, " +
             $"in {seconds:0.00} s.");
         if (outcome.HookFailures > 0)
         {

@@ -10,9 +10,9 @@ namespace SwordArena.Game.Replay;
 
 /// <summary>How a replay check went.</summary>
 /// <param name="FramesPlayed">Frames replayed: all of them, or up to the first difference.</param>
-/// <param name="Matched">Checkpoints whose state hash matched the recorded one.</param>
+/// <param name="Matched">Checkpoints whose state of play matched the recorded one.</param>
 /// <param name="Difference">The first checkpoint that did not match, or null.</param>
-/// <param name="HookFailures">Exceptions thrown by the game's hooks while replaying (the recording had them too if the hashes match).</param>
+/// <param name="HookFailures">Exceptions thrown by the game's hooks while replaying (the recording had them too if the checkpoints match).</param>
 public sealed record ReplayOutcome(int FramesPlayed, int Matched, ReplayDifference? Difference, int HookFailures)
 {
     public bool Verified => Difference == null;
@@ -20,7 +20,7 @@ public sealed record ReplayOutcome(int FramesPlayed, int Matched, ReplayDifferen
 
 /// <summary>
 /// The game's replays: the data files a recording carries (the two save files the scenes read), the game's part of
-/// the state hash, and a host rebuilt from a recording, to replay or check it.
+/// the state of play, and a host rebuilt from a recording, to replay or check it.
 /// </summary>
 public static class GameReplay
 {
@@ -141,7 +141,7 @@ public static class GameReplay
         return true;
     }
 
-    /// <summary>Replays the recording headless, comparing the state hash at every recorded checkpoint; stops at the first difference.</summary>
+    /// <summary>Replays the recording headless, comparing the state of play at every recorded checkpoint; stops at the first difference.</summary>
     public static bool TryVerify(Recording recording, DataStorage storage, [NotNullWhen(true)] out ReplayOutcome? outcome,
         [NotNullWhen(false)] out string? error)
     {
