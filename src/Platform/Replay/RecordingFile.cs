@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
-using SwordArena.Platform.Ads;
+using Microsoft.Win32.SafeHandles;
 using SwordArena.Platform.Storage;
 
 namespace SwordArena.Platform.Replay;
@@ -53,253 +53,174 @@ public static class RecordingFile
     internal const int MaxChannels = 64;
 
     /// <summary>The recording as the file's text, the checksum line included.</summary>
-    public static string ToText(Recording recording)
-    {
-        var text = new StringBuilder();
-        text.Append(Magic).Append(' ').Append(Version).Append('\n');
-        text.Append("seed ").Append(recording.Seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        text.Append("physics-step ");
-        ReplayText.Number(text, recording.PhysicsStep);
-        text.Append("\nlongest-frame ");
-        ReplayText.Number(text, recording.MaxFrameTime);
-        text.Append("\nad-game-id ");
-        ReplayText.Word(text, recording.AdGameId);
-        text.Append("\nstart-scene ");
-        ReplayText.Word(text, recording.StartScene);
-        text.Append('\n');
-        foreach (KeyValuePair<string, string> option in recording.Launch)
-        {
-            text.Append("launch ");
-            ReplayText.Word(text, option.Key);
-            text.Append(' ');
-            ReplayText.Text(text, option.Value);
-            text.Append('\n');
-        }
-        foreach (StartFile file in recording.StartFiles)
-        {
-            text.Append(file.Text == null ? "no-file " : "file ");
-            ReplayText.Word(text, file.Path);
-            if (file.Text != null)
-            {
-                text.Append(' ');
-                ReplayText.Text(text, file.Text);
-            }
-            text.Append('\n');
-        }
-        text.Append("frames ").Append(recording.FrameCount.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        text.Append("writes ").Append(recording.Ops.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        text.Append("ads ").Append(recording.AdAnswers.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        text.Append("play\n");
-        WritePlay(text, recording);
-        ulong checksum = ReplayLines.HashOf(Encoding.UTF8.GetBytes(text.ToString()));
-        return text.Append("checksum ").Append(checksum.ToString("x16", CultureInfo.InvariantCulture)).Append('\n').ToString();
-    }
+    public static string ToText(Recording recording) => RecordingWriter.ToText(recording);
+
+    /// <summary>The last line a replay file with these bytes before it must end with.</summary>
+    public static string ChecksumLine(ReadOnlySpan<byte> body) => "checksum " + ReplayLines.HashOf(body).ToString("x16", CultureInfo.InvariantCulture) + "\n";
 
     public static void Write(Stream stream, Recording recording) => stream.Write(Encoding.UTF8.GetBytes(ToText(recording)));
 
-    private static void WritePlay(StringBuilder text, Recording recording)
+    /// <summary>
+    /// Why a run cannot be recorded into <paramref name="path"/>, or null when it can: checked before the first frame,
+    /// so a run is never played only to be lost. The file must be a regular file or none (not a folder, a device or a
+    /// pipe, nor a symbolic link, which could lead the write elsewhere), in a folder that exists and takes a file
+    /// (proved by writing and removing one).
+    /// </summary>
+    public static string? TargetProblem(string path)
     {
-        int frames = recording.FrameCount;
-        IReadOnlyList<float> times = recording.FrameTimes;
-        IReadOnlyList<int> ends = recording.FrameOpEnds;
-        IReadOnlyList<AdAnswer> answers = recording.AdAnswers;
-        IReadOnlyList<Checkpoint> checkpoints = recording.Checkpoints;
-        var schedule = new CheckpointSchedule(recording.MaxFrameTime);
-        uint time = BitConverter.SingleToUInt32Bits(float.NaN);
-        int answer = 0;
-        int checkpoint = 0;
-        IReadOnlyList<ChannelValue>? previous = null;
-        for (int frame = 0; frame < frames;)
+        if (PathProblem(path, out string full) is { } problem)
         {
-            long nextEvent = Math.Min(answer < answers.Count ? answers[answer].Frame : long.MaxValue,
-                checkpoint < checkpoints.Count ? checkpoints[checkpoint].Frame : long.MaxValue);
-            uint bits = BitConverter.SingleToUInt32Bits(times[frame]);
-            if (bits != time)
-            {
-                text.Append("time ");
-                ReplayText.Number(text, times[frame]);
-                text.Append('\n');
-                time = bits;
-            }
-            int end = frame + 1;
-            while (end < frames && end != nextEvent && ends[end] == ends[end - 1] && BitConverter.SingleToUInt32Bits(times[end]) == bits)
-            {
-                end++;
-            }
-            bool due = false;
-            int second = 0;
-            for (int i = frame; i < end; i++)
-            {
-                if (schedule.Frame(times[i], out int reached))
-                {
-                    Require(i == end - 1, $"the recording lacks the state of play after frame {i + 1}");
-                    due = true;
-                    second = reached;
-                }
-            }
-            int first = frame == 0 ? 0 : ends[frame - 1];
-            text.Append(first == ends[frame] ? "wait " : "in ").Append((end - frame).ToString(CultureInfo.InvariantCulture));
-            for (int op = first; op < ends[frame]; op++)
-            {
-                text.Append(op == first ? " " : "; ");
-                WriteOp(text, recording.Ops[op], recording.Names);
-            }
-            text.Append('\n');
-            frame = end;
-            for (; answer < answers.Count && answers[answer].Frame == end; answer++)
-            {
-                WriteAnswer(text, answers[answer]);
-            }
-            if (checkpoint < checkpoints.Count && checkpoints[checkpoint].Frame == end)
-            {
-                Require(due || end == frames, $"the recording takes the state of play after frame {end}, which is not a checkpoint's");
-                text.Append(end == frames ? "final" : "second " + second.ToString(CultureInfo.InvariantCulture))
-                    .Append(" at frame ").Append(end.ToString(CultureInfo.InvariantCulture)).Append('\n');
-                WriteChannels(text, checkpoints[checkpoint++].Channels, previous);
-                previous = checkpoints[checkpoint - 1].Channels;
-            }
-            else
-            {
-                Require(!due && end != frames, $"the recording lacks the state of play after frame {end}");
-            }
+            return problem;
         }
-        Require(answer == answers.Count && checkpoint == checkpoints.Count, "the recording has ad answers or checkpoints after its last frame");
-    }
-
-    private static void WriteChannels(StringBuilder text, IReadOnlyList<ChannelValue> channels, IReadOnlyList<ChannelValue>? previous)
-    {
-        Require(previous == null || previous.Count == channels.Count, "the recording's checkpoints have different channels");
-        for (int i = 0; i < channels.Count; i++)
+        string probe = full + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp";
+        try
         {
-            if (previous != null)
+            using (var file = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                Require(previous[i].Channel == channels[i].Channel, "the recording's checkpoints have different channels");
-                if (previous[i].Value == channels[i].Value)
-                {
-                    continue;
-                }
+                file.WriteByte(0);
+                file.Flush(flushToDisk: true);
             }
-            text.Append("  ");
-            ReplayText.Word(text, channels[i].Channel);
-            text.Append(' ');
-            ReplayText.Text(text, channels[i].Value);
-            text.Append('\n');
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (IoErrors.IsExpected(e))
+        {
+            return $"Cannot record into \"{path}\": its folder \"{Path.GetDirectoryName(full)}\" takes no new file ({e.Message}).";
         }
     }
 
-    private static void WriteOp(StringBuilder text, InputOp op, IReadOnlyList<string> names)
+    private static string? PathProblem(string path, out string full)
     {
-        switch (op.Kind)
+        full = "";
+        if (string.IsNullOrWhiteSpace(path))
         {
-            case InputOpKind.SetPointer:
-                text.Append("pointer ").Append(op.Key.ToString(CultureInfo.InvariantCulture)).Append(' ');
-                ReplayText.Number(text, op.Value.X);
-                text.Append(' ');
-                ReplayText.Number(text, op.Value.Y);
-                text.Append(op.Down ? " down" : " up");
-                break;
-            case InputOpKind.RemovePointer:
-                text.Append("pointer ").Append(op.Key.ToString(CultureInfo.InvariantCulture)).Append(" gone");
-                break;
-            case InputOpKind.SetButton:
-                text.Append(op.Down ? "hold " : "release ");
-                ReplayText.Word(text, names[op.Key]);
-                break;
-            case InputOpKind.PressButton:
-                text.Append("tap ");
-                ReplayText.Word(text, names[op.Key]);
-                break;
-            case InputOpKind.SetAxis:
-                text.Append("axis ");
-                ReplayText.Word(text, names[op.Key]);
-                text.Append(' ');
-                ReplayText.Number(text, op.Value.X);
-                text.Append(' ');
-                ReplayText.Number(text, op.Value.Y);
-                break;
-            case InputOpKind.SetFocus:
-                text.Append(op.Down ? "focus on" : "focus off");
-                break;
-            case InputOpKind.RawPresses:
-                text.Append("raw ");
-                ReplayText.OptionalWord(text, op.Key < 0 ? null : names[op.Key]);
-                text.Append(' ');
-                ReplayText.OptionalWord(text, op.Other < 0 ? null : names[op.Other]);
-                break;
+            return "Cannot record: no file name was given.";
         }
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (IoErrors.IsExpected(e))
+        {
+            return $"Cannot record into \"{path}\": it is not a usable path ({e.Message}).";
+        }
+        PosixFiles.Kind kind = PosixFiles.TryStat(full, out PosixFiles.Status status, followLinks: false) ? status.Kind
+            : new FileInfo(full).LinkTarget != null ? PosixFiles.Kind.Link
+            : Directory.Exists(full) ? PosixFiles.Kind.Folder
+            : PosixFiles.Kind.Regular;
+        string? why = kind switch
+        {
+            PosixFiles.Kind.Folder => "it is a folder",
+            PosixFiles.Kind.Link => "it is a symbolic link (name the file it leads to)",
+            PosixFiles.Kind.Special => "it is a device, pipe or socket, not a regular file",
+            _ when Path.EndsInDirectorySeparator(path) => "it names a folder",
+            _ when !Directory.Exists(Path.GetDirectoryName(full)) => $"its folder \"{Path.GetDirectoryName(full)}\" does not exist",
+            _ => null,
+        };
+        return why == null ? null : $"Cannot record into \"{path}\": {why}.";
     }
 
-    private static void WriteAnswer(StringBuilder text, AdAnswer answer)
-    {
-        text.Append("ad ").Append(answer.Request.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(AnswerWords[(int)answer.Kind]).Append(' ');
-        ReplayText.Word(text, answer.Placement);
-        text.Append(' ').Append(OutcomeWords[(int)answer.Outcome]);
-        if (answer.Reason.Length > 0)
-        {
-            text.Append(' ');
-            ReplayText.Text(text, answer.Reason);
-        }
-        text.Append('\n');
-    }
-
-    /// <summary>The words for <see cref="AdAnswerKind"/>, by its value.</summary>
-    internal static readonly string[] AnswerWords =
-        ["", "ready", "setup-failed", "loaded", "load-failed", "show-started", "show-clicked", "show-finished", "show-failed"];
-
-    /// <summary>The words for <see cref="AdOutcome"/>, by its value.</summary>
-    internal static readonly string[] OutcomeWords = ["watched", "skipped", "unknown"];
-
-    private static void Require(bool condition, string what)
-    {
-        if (!condition)
-        {
-            throw new ArgumentException($"Cannot write the replay: {what}.");
-        }
-    }
-
-    /// <summary>Writes the recording to a file, replacing it only once the whole new file is on disk.</summary>
+    /// <summary>
+    /// Writes the recording to a file through a temporary file of its own beside it, flushed and renamed into place,
+    /// so the file holds the old recording or the new one, never a part; the target is checked again first.
+    /// </summary>
     public static bool TrySave(string path, Recording recording, [NotNullWhen(false)] out string? error)
     {
         if (recording.FrameCount == 0)
         {
-            error = $"Nothing was written to \"{path}\": the run ended before its first frame.";
+            error = $"Nothing was recorded into \"{path}\": the run ended before its first frame.";
+            return false;
+        }
+        if (PathProblem(path, out string full) is { } problem)
+        {
+            error = problem;
             return false;
         }
         try
         {
-            return AtomicFile.TryReplace(Path.GetFullPath(path), ToText(recording), null, out error);
+            return AtomicFile.TryReplace(full, ToText(recording), null, out error);
         }
-        catch (Exception e) when (IoErrors.IsExpected(e))
+        catch (ArgumentException e)
         {
             error = $"Could not write the replay file \"{path}\": {e.Message}";
             return false;
         }
     }
 
-    /// <summary>Reads a replay file; a missing, unreadable, cut-off or damaged file gives a message instead.</summary>
+    /// <summary>
+    /// Reads a replay file: a regular file of at most <see cref="MaxFileBytes"/>. A missing file, a folder, a pipe or a
+    /// device, an unreadable, cut-off or damaged file gives a one-line message instead, at once (a pipe is never
+    /// waited on).
+    /// </summary>
     public static bool TryLoad(string path, [NotNullWhen(true)] out Recording? recording, [NotNullWhen(false)] out string? error)
     {
         recording = null;
-        if (Directory.Exists(path))
+        if (!TryOpen(path, out Stream? file, out error))
         {
-            error = $"\"{path}\" is a folder, not a replay file.";
             return false;
         }
-        if (!File.Exists(path))
+        using (file)
         {
-            error = $"There is no replay file \"{path}\".";
+            try
+            {
+                if (TryRead(file, out recording, out string? why))
+                {
+                    return true;
+                }
+                error = $"\"{path}\" is not a usable replay: {why}";
+                return false;
+            }
+            catch (Exception e) when (IoErrors.IsExpected(e))
+            {
+                error = $"Could not read the replay file \"{path}\": {e.Message}";
+                return false;
+            }
+        }
+    }
+
+    private static bool TryOpen(string path, [NotNullWhen(true)] out Stream? stream, [NotNullWhen(false)] out string? error)
+    {
+        stream = null;
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            error = "No replay file was named.";
+            return false;
+        }
+        // Looked at before it is opened: opening a pipe waits for a writer, and reading a device may never end.
+        bool known = PosixFiles.TryStat(path, out PosixFiles.Status status);
+        PosixFiles.Kind kind = known ? status.Kind : Directory.Exists(path) ? PosixFiles.Kind.Folder
+            : File.Exists(path) ? PosixFiles.Kind.Regular : PosixFiles.Kind.Missing;
+        if (KindProblem(path, kind, known ? status.Size : 0) is { } problem)
+        {
+            error = problem;
             return false;
         }
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (TryRead(file, out recording, out string? why))
+            if (!known)
             {
+                stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
                 error = null;
                 return true;
             }
-            error = $"\"{path}\" is not a usable replay: {why}";
-            return false;
+            // Opened without waiting, and what was opened looked at again: the path may name something else by now.
+            SafeFileHandle? handle = PosixFiles.OpenWithoutWaiting(path, out string? openError);
+            if (handle == null)
+            {
+                error = $"Could not read the replay file \"{path}\": {openError}";
+                return false;
+            }
+            string? changed = PosixFiles.TryStat(handle, out status) ? KindProblem(path, status.Kind, status.Size)
+                : $"Could not read the replay file \"{path}\": what was opened cannot be looked at.";
+            if (changed != null)
+            {
+                handle.Dispose();
+                error = changed;
+                return false;
+            }
+            stream = new FileStream(handle, FileAccess.Read);
+            error = null;
+            return true;
         }
         catch (Exception e) when (IoErrors.IsExpected(e))
         {
@@ -307,6 +228,15 @@ public static class RecordingFile
             return false;
         }
     }
+
+    private static string? KindProblem(string path, PosixFiles.Kind kind, long size) => kind switch
+    {
+        PosixFiles.Kind.Missing => $"There is no replay file \"{path}\".",
+        PosixFiles.Kind.Folder => $"\"{path}\" is a folder, not a replay file.",
+        PosixFiles.Kind.Regular when size > MaxFileBytes => $"\"{path}\" is larger than any replay may be ({MaxFileBytes} bytes).",
+        PosixFiles.Kind.Regular => null,
+        _ => $"\"{path}\" is a device, pipe or socket, not a replay file.",
+    };
 
     public static bool TryRead(Stream stream, [NotNullWhen(true)] out Recording? recording, [NotNullWhen(false)] out string? error) =>
         new RecordingReader(stream).TryRead(out recording, out error);

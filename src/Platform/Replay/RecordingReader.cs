@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SwordArena.Platform.Ads;
 using SwordArena.Platform.Storage;
 
@@ -89,9 +91,11 @@ internal sealed class RecordingReader(Stream stream)
         int ads = Count(Value("ads"), "ad answers", RecordingFile.MaxAdAnswers);
         Next();
         Check(CurrentLine.SequenceEqual("play"), "\"play\" was expected");
+        // Room for what the header says, up to a bound: a file that claims much and holds little takes little.
+        _frameTimes.Capacity = _frameOpEnds.Capacity = Math.Min(frames, 1 << 16);
+        _ops.Capacity = Math.Min(writes, 1 << 16);
         ReadPlay(frames, writes, ads, longest);
-        return new Recording(seed, physicsStep, longest, startScene, files, _names.ToArray(), _frameTimes.ToArray(), _frameOpEnds.ToArray(),
-            _ops.ToArray(), _checkpoints.ToArray(), _answers.ToArray(), adGameId, launch);
+        return new Recording(seed, physicsStep, longest, startScene, files, _names, _frameTimes, _frameOpEnds, _ops, _checkpoints, _answers, adGameId, launch);
     }
 
     private void ReadMagic()
@@ -210,7 +214,7 @@ internal sealed class RecordingReader(Stream stream)
         Check(_ops.Count == writes, $"it holds {_ops.Count} of its {writes} input writes");
         Check(_answers.Count == ads, $"it holds {_answers.Count} of its {ads} ad answers");
         Key(out ReadOnlySpan<char> sum);
-        if (!(sum.Length == 16 && ulong.TryParse(sum, System.Globalization.NumberStyles.AllowHexSpecifier, null, out ulong expected)))
+        if (!(sum.Length == 16 && ulong.TryParse(sum, NumberStyles.AllowHexSpecifier, null, out ulong expected)))
         {
             throw new InvalidDataException("its checksum line is not one");
         }
@@ -233,9 +237,15 @@ internal sealed class RecordingReader(Stream stream)
             first.Add(new ChannelValue(name, value));
             return;
         }
-        int at = Array.FindIndex(state!, c => c.Channel == name);
-        Check(at >= 0, $"the channel {Shown(name)} is not one of the first checkpoint's");
-        state![at] = new ChannelValue(name, value);
+        for (int i = 0; i < state!.Length; i++)
+        {
+            if (state[i].Channel == name)
+            {
+                state[i] = new ChannelValue(name, value);
+                return;
+            }
+        }
+        throw new InvalidDataException($"the channel {Shown(name)} is not one of the first checkpoint's");
     }
 
     private void ReadOps(ReadOnlySpan<char> ops, int writes)
@@ -295,11 +305,11 @@ internal sealed class RecordingReader(Stream stream)
     private AdAnswer ReadAnswer(ReadOnlySpan<char> rest)
     {
         int request = Count(Cut(ref rest, true), "an ad request", int.MaxValue);
-        int kind = Array.IndexOf(RecordingFile.AnswerWords, Cut(ref rest, true).ToString());
+        int kind = Array.IndexOf(RecordingWriter.AnswerWords, Cut(ref rest, true).ToString());
         Check(kind > 0, "an ad answer is of an unknown kind");
         string placement = Word(Cut(ref rest, true), RecordingFile.MaxNameLength);
         ReadOnlySpan<char> outcomeWord = Cut(ref rest, false);
-        int outcome = Array.IndexOf(RecordingFile.OutcomeWords, outcomeWord.ToString());
+        int outcome = Array.IndexOf(RecordingWriter.OutcomeWords, outcomeWord.ToString());
         Check(outcome >= 0, "an ad answer has an unknown outcome");
         string reason = rest.Length == 0 ? "" : Text(rest, RecordingFile.MaxNameLength);
         return new AdAnswer(_frameTimes.Count, request, (AdAnswerKind)kind, placement, (AdOutcome)outcome, reason);
@@ -412,5 +422,32 @@ internal sealed class RecordingReader(Stream stream)
         {
             throw new InvalidDataException(what);
         }
+    }
+
+    /// <summary>The same, with a message that is only composed when the check fails: most lines pass several checks.</summary>
+    private static void Check([DoesNotReturnIf(false)] bool condition, [InterpolatedStringHandlerArgument(nameof(condition))] ref FailureText what)
+    {
+        if (!condition)
+        {
+            throw new InvalidDataException(what.ToStringAndClear());
+        }
+    }
+
+    [InterpolatedStringHandler]
+    private ref struct FailureText
+    {
+        private DefaultInterpolatedStringHandler _text;
+
+        public FailureText(int literalLength, int formattedCount, bool condition, out bool compose)
+        {
+            compose = !condition;
+            _text = compose ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture) : default;
+        }
+
+        public void AppendLiteral(string text) => _text.AppendLiteral(text);
+
+        public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+
+        public string ToStringAndClear() => _text.ToStringAndClear();
     }
 }
