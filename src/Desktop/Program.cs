@@ -13,12 +13,12 @@ if (options.Help)
     Console.WriteLine(DesktopApp.Usage);
     return 0;
 }
-// A replay killed outright leaves its temporary data folder behind; the next start clears it.
-TemporaryDataFolder.RemoveAbandoned();
 if (options.BareWindow)
 {
     return DrawBench.BareWindow();
 }
+// A replay killed outright leaves its temporary data folder behind; the next start clears it.
+TemporaryDataFolder.RemoveAbandoned();
 if (options.VerifyReplay != null)
 {
     return ReplayCheck.Run(options.VerifyReplay);
