@@ -28,6 +28,10 @@ public static class ReplayMutations
     /// <summary>One damaged copy of <paramref name="file"/>, drawn from <paramref name="random"/>, and what was done to it.</summary>
     public static (byte[] Bytes, string What) Mutate(byte[] file, Random random)
     {
+        if (file.Length == 0)
+        {
+            return (Junk[random.Next(Junk.Length)], "bytes that are no text in place of an empty file");
+        }
         int kind = random.Next(8);
         bool reseal = random.Next(2) == 0;
         switch (kind)

@@ -18,9 +18,9 @@ internal sealed class RecordingReader(Stream stream)
     private readonly ReplayLines _lines = new(stream, RecordingFile.MaxFileBytes, RecordingFile.MaxLineBytes);
     private readonly List<string> _names = new();
     private readonly Dictionary<string, int> _nameIndex = new(StringComparer.Ordinal);
-    private readonly List<float> _frameTimes = new();
-    private readonly List<int> _frameOpEnds = new();
-    private readonly List<InputOp> _ops = new();
+    private readonly ChunkedList<float> _frameTimes = new();
+    private readonly ChunkedList<int> _frameOpEnds = new();
+    private readonly ChunkedList<InputOp> _ops = new();
     private readonly List<AdAnswer> _answers = new();
     private readonly List<Checkpoint> _checkpoints = new();
 
@@ -91,9 +91,6 @@ internal sealed class RecordingReader(Stream stream)
         int ads = Count(Value("ads"), "ad answers", RecordingFile.MaxAdAnswers);
         Next();
         Check(CurrentLine.SequenceEqual("play"), "\"play\" was expected");
-        // Room for what the header says, up to a bound: a file that claims much and holds little takes little.
-        _frameTimes.Capacity = _frameOpEnds.Capacity = Math.Min(frames, 1 << 16);
-        _ops.Capacity = Math.Min(writes, 1 << 16);
         ReadPlay(frames, writes, ads, longest);
         return new Recording(seed, physicsStep, longest, startScene, files, _names, _frameTimes, _frameOpEnds, _ops, _checkpoints, _answers, adGameId, launch);
     }
