@@ -35,6 +35,10 @@ internal sealed record CommandLine
                               (default: SWORDARENA_AD_SECONDS, else the settings' countdown)
           --help              show this text
 
+        Options that contradict each other (--windowed and --fullscreen), that are given twice, or that the way of
+        running does not use (--verify-replay takes only its file; --replay only --frames, --screenshot, --windowed,
+        --fullscreen and --verbose; --draw-bench and --bare-window nothing) are refused with exit code 2.
+
         The log is written to logs/sword-arena.log in the data folder (the previous run's is sword-arena.log.1);
         warnings and errors also go to standard error.
         """;
@@ -140,10 +144,12 @@ internal sealed record CommandLine
     public static CommandLine? Parse(string[] args, out string? error)
     {
         var options = new CommandLine();
+        var given = new List<string>();
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
+            given.Add(arg == "-h" ? "--help" : arg);
             switch (arg)
             {
                 case "--help":
@@ -289,19 +295,19 @@ internal sealed record CommandLine
                     return null;
             }
         }
+        if (!options.Help && Conflict(given) is { } conflict)
+        {
+            error = conflict;
+            return null;
+        }
         if (options.Show != null && options.Frames == null)
         {
             error = "--show needs --frames, so the program knows when to open the panel.";
             return null;
         }
-        if (options.Show != null && (options.Record != null || options.Replay != null || options.VerifyReplay != null))
+        if (options.Show != null && options.Record != null)
         {
             error = "--show opens a panel no recorded input asks for, so it cannot go with a recording or a replay.";
-            return null;
-        }
-        if ((options.Record != null ? 1 : 0) + (options.Replay != null ? 1 : 0) + (options.VerifyReplay != null ? 1 : 0) > 1)
-        {
-            error = "Use one of --record, --replay and --verify-replay at a time.";
             return null;
         }
         if (options.Screenshot != null && options.Frames == null)
@@ -315,6 +321,57 @@ internal sealed record CommandLine
             return null;
         }
         return options;
+    }
+
+    /// <summary>The ways of running other than plain play; one at a time.</summary>
+    private static readonly string[] Modes = ["--record", "--replay", "--verify-replay", "--draw-bench", "--bare-window"];
+
+    /// <summary>
+    /// What a way of running takes besides its own option, and why it takes nothing else: an option it would ignore is
+    /// refused, so nothing asked for is silently dropped. A recorded run takes every option of plain play.
+    /// </summary>
+    private static readonly (string Mode, string[] Takes, string Why)[] ModeOptions =
+    [
+        ("--verify-replay", [], "it replays the whole recording headless, as it was recorded"),
+        ("--replay", ["--frames", "--screenshot", "--windowed", "--fullscreen", "--verbose"],
+            "the recording says how its run starts and what it plays, in a data folder of its own"),
+        ("--draw-bench", [], "it measures drawing alone"),
+        ("--bare-window", [], "it shows one empty frame for the start-up benchmark"),
+    ];
+
+    /// <summary>Options that ask for opposite things.</summary>
+    private static readonly (string, string)[] Contradictions = [("--windowed", "--fullscreen")];
+
+    /// <summary>Why the options given cannot go together, in one line; null when they can.</summary>
+    private static string? Conflict(List<string> given)
+    {
+        for (int i = 0; i < given.Count; i++)
+        {
+            if (given.IndexOf(given[i]) < i)
+            {
+                return $"{given[i]} is given twice: give it once.";
+            }
+        }
+        string[] modes = Array.FindAll(Modes, given.Contains);
+        if (modes.Length > 1)
+        {
+            return $"{string.Join(" and ", modes)} cannot go together: use one of {string.Join(", ", Modes)} at a time.";
+        }
+        foreach ((string first, string second) in Contradictions)
+        {
+            if (given.Contains(first) && given.Contains(second))
+            {
+                return $"{first} and {second} contradict each other: give one of them.";
+            }
+        }
+        foreach ((string mode, string[] takes, string why) in ModeOptions)
+        {
+            if (given.Contains(mode) && given.Find(o => o != mode && !takes.Contains(o)) is { } ignored)
+            {
+                return $"{mode} takes no {ignored}: {why}.";
+            }
+        }
+        return null;
     }
 
     // Checked before the first frame: a refusal after all the frames have run wastes the whole run.

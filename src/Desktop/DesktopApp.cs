@@ -61,9 +61,9 @@ internal sealed class DesktopApp
             Console.Error.WriteLine(replayError);
             return 2;
         }
-        if (_options.Record != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(_options.Record))))
+        if (_options.Record != null && RecordingFile.TargetProblem(_options.Record) is { } recordProblem)
         {
-            Console.Error.WriteLine($"Cannot record into \"{_options.Record}\": its folder does not exist.");
+            Console.Error.WriteLine(recordProblem);
             return 2;
         }
         // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
@@ -74,6 +74,7 @@ internal sealed class DesktopApp
             Console.Error.WriteLine($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", GameScenes.Names)}.");
             return 2;
         }
+        using var stop = new StopSignals();
         var ads = new DesktopAdService(adSettings.CardSeconds);
         // A replay plays from the saves and settings it carries, in a folder of its own, and keeps its log there too.
         using TemporaryDataFolder? replayFolder = replay != null ? new TemporaryDataFolder() : null;
@@ -164,7 +165,7 @@ internal sealed class DesktopApp
         var cardPainter = new AdCardPainter(atlas, text, settings, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log, sound.GetAwaiter().GetResult());
         int exitCode = 0;
-        for (int frame = 1; !window.ShouldClose; frame++)
+        for (int frame = 1; !window.ShouldClose && !stop.Requested; frame++)
         {
             if (shortcuts.Update())
             {

@@ -17,6 +17,8 @@ if (options.BareWindow)
 {
     return DrawBench.BareWindow();
 }
+// A replay killed outright leaves its temporary data folder behind; the next start clears it.
+TemporaryDataFolder.RemoveAbandoned();
 if (options.VerifyReplay != null)
 {
     return ReplayCheck.Run(options.VerifyReplay);

@@ -144,10 +144,31 @@ public sealed class CommandLineTests
         Assert.All(SkillTable.All, skill => Assert.Contains($"\"{skill.Names.English}\"", usage));
     }
 
-    [Fact]
-    public void The_last_of_windowed_and_fullscreen_wins()
+    [Theory]
+    [InlineData("--windowed --fullscreen", "--windowed and --fullscreen contradict each other: give one of them.")]
+    [InlineData("--fullscreen --frames 3 --windowed", "--windowed and --fullscreen contradict each other: give one of them.")]
+    [InlineData("--seed 1 --seed 2", "--seed is given twice: give it once.")]
+    [InlineData("--windowed --windowed", "--windowed is given twice: give it once.")]
+    [InlineData("--draw-bench --bare-window", "--draw-bench and --bare-window cannot go together: use one of --record, --replay, --verify-replay, --draw-bench, --bare-window at a time.")]
+    [InlineData("--draw-bench --record r.replay", "--record and --draw-bench cannot go together")]
+    [InlineData("--draw-bench --frames 30", "--draw-bench takes no --frames: it measures drawing alone.")]
+    [InlineData("--bare-window --fullscreen", "--bare-window takes no --fullscreen: it shows one empty frame for the start-up benchmark.")]
+    [InlineData("--bare-window --scene DiYiGuan", "--bare-window takes no --scene")]
+    public void Options_that_contradict_each_other_or_that_a_mode_ignores_are_refused_in_one_line(string arguments, string message)
     {
-        Assert.False(CommandLine.Parse(new[] { "--fullscreen", "--windowed" }, out _)!.Fullscreen);
+        Assert.Null(CommandLine.Parse(arguments.Split(' '), out string? error));
+        Assert.StartsWith(message, error);
+        Assert.DoesNotContain('\n', error!);
+    }
+
+    [Theory]
+    [InlineData("--windowed")]
+    [InlineData("--fullscreen --frames 3")]
+    [InlineData("--help --windowed --fullscreen")]
+    public void Options_that_go_together_are_taken(string arguments)
+    {
+        Assert.NotNull(CommandLine.Parse(arguments.Split(' '), out string? error));
+        Assert.Null(error);
     }
 
     [Theory]

@@ -10,17 +10,18 @@ namespace SwordArena.Game.Replay;
 
 /// <summary>How a replay check went.</summary>
 /// <param name="FramesPlayed">Frames replayed: all of them, or up to the first difference.</param>
-/// <param name="Matched">Checkpoints whose state hash matched the recorded one.</param>
+/// <param name="Matched">Checkpoints whose state of play matched the recorded one.</param>
 /// <param name="Difference">The first checkpoint that did not match, or null.</param>
-/// <param name="HookFailures">Exceptions thrown by the game's hooks while replaying (the recording had them too if the hashes match).</param>
-public sealed record ReplayOutcome(int FramesPlayed, int Matched, ReplayDifference? Difference, int HookFailures)
+/// <param name="HookFailures">Exceptions thrown by the game's hooks while replaying (the recording had them too if the checkpoints match).</param>
+/// <param name="Stopped">True when the check was asked to stop before the recording's end.</param>
+public sealed record ReplayOutcome(int FramesPlayed, int Matched, ReplayDifference? Difference, int HookFailures, bool Stopped = false)
 {
-    public bool Verified => Difference == null;
+    public bool Verified => Difference == null && !Stopped;
 }
 
 /// <summary>
 /// The game's replays: the data files a recording carries (the two save files the scenes read), the game's part of
-/// the state hash, and a host rebuilt from a recording, to replay or check it.
+/// the state of play, and a host rebuilt from a recording, to replay or check it.
 /// </summary>
 public static class GameReplay
 {
@@ -141,9 +142,12 @@ public static class GameReplay
         return true;
     }
 
-    /// <summary>Replays the recording headless, comparing the state hash at every recorded checkpoint; stops at the first difference.</summary>
+    /// <summary>
+    /// Replays the recording headless, comparing the state of play at every recorded checkpoint; stops at the first
+    /// difference, or before a frame once <paramref name="stop"/> says so.
+    /// </summary>
     public static bool TryVerify(Recording recording, DataStorage storage, [NotNullWhen(true)] out ReplayOutcome? outcome,
-        [NotNullWhen(false)] out string? error)
+        [NotNullWhen(false)] out string? error, Func<bool>? stop = null)
     {
         outcome = null;
         int failures = 0;
@@ -153,12 +157,19 @@ public static class GameReplay
         }
         var checker = new ReplayChecker(recording, new GameStateDigest());
         host.Watcher = checker;
-        while (checker.FirstDifference == null && player.PlayFrame())
+        bool stopped = false;
+        while (checker.FirstDifference == null && !player.Finished)
         {
+            if (stop?.Invoke() == true)
+            {
+                stopped = true;
+                break;
+            }
+            player.PlayFrame();
         }
         host.Watcher = null;
         host.CurrentScene?.Physics.Dispose();
-        outcome = new ReplayOutcome(player.Frame, checker.Matched, checker.FirstDifference, failures);
+        outcome = new ReplayOutcome(player.Frame, checker.Matched, checker.FirstDifference, failures, stopped);
         return true;
     }
 }

@@ -62,8 +62,12 @@ public sealed class SceneRandom
     /// <summary>A real in [0, 1].</summary>
     public float Value() => Range(0f, 1f);
 
+    /// <summary>Numbers drawn from the generator so far (a ranged draw may take more than one), for replay checks.</summary>
+    internal long Draws { get; private set; }
+
     public uint NextUInt()
     {
+        Draws++;
         uint result = RotateLeft(_s1 * 5, 7) * 9;
         uint t = _s1 << 9;
         _s2 ^= _s0;

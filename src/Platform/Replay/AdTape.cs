@@ -62,7 +62,7 @@ internal sealed class AdTape(IAdService service, GameHost host) : IAdService
         while (_next < _replayed.Count && _replayed[_next].Frame <= host.Frames)
         {
             AdAnswer answer = _replayed[_next++];
-            // A request the replayed game never made means it has gone otherwise; the state hashes will say where.
+            // A request the replayed game never made means it has gone otherwise; the checkpoints will say where.
             if (answer.Request < _listeners.Count)
             {
                 Deliver(_listeners[answer.Request], answer);

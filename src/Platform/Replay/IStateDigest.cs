@@ -3,11 +3,11 @@ using SwordArena.Platform.Core;
 namespace SwordArena.Platform.Replay;
 
 /// <summary>
-/// What the game adds to a replay's state hash beyond what the engine adds itself (scene, clocks, random source,
-/// entity count): the player, the foes, the coins. Called once per second of play; it must not allocate or change
-/// anything.
+/// The game's channels of the state of play (the player, the foes, the coins, the panels), written before the
+/// engine's own (the scene, its frames and clocks, the random source). Called once per second of play; it must not
+/// allocate or change anything, and must write the same channels in the same order every time.
 /// </summary>
 public interface IStateDigest
 {
-    void Write(ref StateHasher hash, Scene scene);
+    void Write(StateChannels channels, Scene scene);
 }

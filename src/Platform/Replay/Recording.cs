@@ -3,14 +3,22 @@ namespace SwordArena.Platform.Replay;
 /// <summary>A file of the data folder as it was when the recording began; null text means there was no such file.</summary>
 public sealed record StartFile(string Path, string? Text);
 
-/// <summary>The state hash taken after frame <see cref="Frame"/> (counted from 1).</summary>
-public readonly record struct Checkpoint(long Frame, ulong Hash);
+/// <summary>One channel of the state of play and its text (<see cref="StateChannels"/>).</summary>
+public readonly record struct ChannelValue(string Channel, string Value);
+
+/// <summary>The state of play after frame <see cref="Frame"/> (counted from 1), channel by channel.</summary>
+public sealed record Checkpoint(long Frame, IReadOnlyList<ChannelValue> Channels)
+{
+    public bool Equals(Checkpoint? other) => other is not null && Frame == other.Frame && Channels.SequenceEqual(other.Channels);
+
+    public override int GetHashCode() => HashCode.Combine(Frame, Channels.Count);
+}
 
 /// <summary>
 /// A recorded run, complete enough to play again on any machine: the host's settings (seed, physics step, longest
 /// frame, the game's identifier at the ad service), what else the game was started with, the scene it began in, the data-folder files the game reads at
 /// start, for every frame its time and each write to the input state, and every answer of the ad service; with the
-/// state hashes taken once per second of play to check a replay against.
+/// state of play taken once per second and after the last frame to check a replay against.
 /// </summary>
 public sealed class Recording
 {
@@ -89,8 +97,7 @@ public sealed class Recording
             double sum = 0.0;
             for (int i = 0; i < FrameTimes.Count; i++)
             {
-                float time = FrameTimes[i];
-                sum += float.IsFinite(time) ? Math.Clamp(time, 0f, MaxFrameTime) : 0f;
+                sum += CheckpointSchedule.Seconds(FrameTimes[i], MaxFrameTime);
             }
             return sum;
         }

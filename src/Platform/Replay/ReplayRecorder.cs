@@ -7,8 +7,8 @@ namespace SwordArena.Platform.Replay;
 
 /// <summary>
 /// Records a run as it is played: attached to a host right after its first scene is loaded, it keeps each frame's
-/// time, every write to the input state that changes it, every answer of the ad service, and a state hash after each
-/// second of play. It only listens, so a recorded run plays exactly as an unrecorded one. Writes made by the game
+/// time, every write to the input state that changes it, every answer of the ad service, and the state of play after
+/// each second of play and after the last frame. It only listens, so a recorded run plays exactly as an unrecorded one. Writes made by the game
 /// itself during a frame are not input from outside and are left out: the replayed game makes them again.
 /// </summary>
 public sealed class ReplayRecorder : IInputTap, IFrameWatcher
@@ -29,9 +29,10 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
     private readonly List<AdAnswer> _adAnswers = new();
     private readonly string _adGameId;
     private readonly IReadOnlyList<KeyValuePair<string, string>> _launch;
+    private readonly StateChannels _state = new();
+    private CheckpointSchedule _schedule;
+    private float _frameTime;
     private bool _inFrame;
-    private double _played;
-    private double _nextCheckpoint = 1.0;
     private bool _stopped;
 
     private ReplayRecorder(GameHost host, IReadOnlyList<string> startFilePaths, IStateDigest? digest,
@@ -43,6 +44,7 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
         _seed = host.Options.Seed;
         _physicsStep = host.Options.PhysicsStep;
         _maxFrameTime = host.Options.MaxFrameTime;
+        _schedule = new CheckpointSchedule(_maxFrameTime);
         _adGameId = host.Options.AdGameId;
         _startScene = host.CurrentScene!.Name;
         _startFiles = new StartFile[startFilePaths.Count];
@@ -77,7 +79,7 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
 
     public int FrameCount => _frameTimes.Count;
 
-    /// <summary>Stops listening and returns the run so far; a final state hash marks its last frame.</summary>
+    /// <summary>Stops listening and returns the run so far; the state of play after its last frame closes it.</summary>
     public Recording Finish()
     {
         if (!_stopped)
@@ -91,7 +93,7 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
             _ops.RemoveRange(played, _ops.Count - played);
             if (_frameTimes.Count > 0 && (_checkpoints.Count == 0 || _checkpoints[^1].Frame != _frameTimes.Count))
             {
-                _checkpoints.Add(new Checkpoint(_frameTimes.Count, StateDigest.Compute(_host, _digest)));
+                TakeCheckpoint();
             }
         }
         return new Recording(_seed, _physicsStep, _maxFrameTime, _startScene, _startFiles, _names.ToArray(),
@@ -102,22 +104,23 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
     {
         _frameTimes.Add(realDelta);
         _frameOpEnds.Add(_ops.Count);
+        _frameTime = realDelta;
         _inFrame = true;
-        _played += float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, _maxFrameTime) : 0f;
     }
 
     void IFrameWatcher.FrameEnded(GameHost host)
     {
         _inFrame = false;
-        if (_played + 1e-9 < _nextCheckpoint)
+        if (_schedule.Frame(_frameTime, out _))
         {
-            return;
+            TakeCheckpoint();
         }
-        while (_played + 1e-9 >= _nextCheckpoint)
-        {
-            _nextCheckpoint += 1.0;
-        }
-        _checkpoints.Add(new Checkpoint(_frameTimes.Count, StateDigest.Compute(host, _digest)));
+    }
+
+    private void TakeCheckpoint()
+    {
+        StateDigest.Write(_host, _digest, _state);
+        _checkpoints.Add(new Checkpoint(_frameTimes.Count, _state.ToValues()));
     }
 
     void IInputTap.PointerSet(int id, Vector2 position, bool down)

@@ -2,7 +2,7 @@ using SwordArena.Platform.Core;
 
 namespace SwordArena.Platform.Replay;
 
-/// <summary>Counts of a scene's contents, taken without allocating (for state hashes and soak figures).</summary>
+/// <summary>Counts of a scene's contents, taken without allocating (for soak figures).</summary>
 public static class SceneCensus
 {
     /// <summary>Every entity in the scene, children included, that is not removed.</summary>

@@ -45,6 +45,9 @@ public sealed class ReplayRunTests : IDisposable
     [InlineData("cut", 2, "cut off")]
     [InlineData("text", 2, "not a Sword Arena replay")]
     [InlineData("altered", 1, "does not go as recorded")]
+    [InlineData("no-checkpoints", 2, "the state of play after frame 60 is missing")]
+    [InlineData("pipe", 2, "is a device, pipe or socket, not a replay file")]
+    [InlineData("folder", 2, "is a folder, not a replay file")]
     public void A_replay_that_cannot_be_checked_or_goes_otherwise_fails_with_a_reason(string kind, int exitCode, string message)
     {
         string file = Path.Combine(_folder, kind + ".replay");
@@ -52,10 +55,21 @@ public sealed class ReplayRunTests : IDisposable
         switch (kind)
         {
             case "cut":
-                File.WriteAllBytes(file, good[..(good.Length / 2)]);
+                File.WriteAllBytes(file, good[..(Array.LastIndexOf(good, (byte)'\n', good.Length / 2) + 1)]);
                 break;
             case "text":
                 File.WriteAllText(file, "not a replay");
+                break;
+            case "no-checkpoints":
+                string[] lines = System.Text.Encoding.UTF8.GetString(good).Split('\n');
+                File.WriteAllText(file, string.Join('\n', lines.Where(l => !l.StartsWith("second ", StringComparison.Ordinal)
+                    && !l.StartsWith("final ", StringComparison.Ordinal) && !l.StartsWith("  ", StringComparison.Ordinal))));
+                break;
+            case "pipe":
+                System.Diagnostics.Process.Start("mkfifo", file).WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(file);
                 break;
             case "altered":
                 Assert.True(RecordingFile.TryRead(new MemoryStream(good), out Recording? recording, out string? error), error);
@@ -68,6 +82,21 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(exitCode, run.ExitCode);
         Assert.Contains(message, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);
+        Assert.Single(run.Errors.TrimEnd().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("\"\"", "Cannot record: no file name was given.")]
+    [InlineData("/dev/null", "Cannot record into \"/dev/null\": it is a device, pipe or socket, not a regular file.")]
+    [InlineData("/proc/run.replay", "Cannot record into \"/proc/run.replay\": its folder \"/proc\" takes no new file")]
+    [InlineData("/no/such/folder/run.replay", "Cannot record into \"/no/such/folder/run.replay\": its folder \"/no/such/folder\" does not exist.")]
+    public void A_recording_target_that_cannot_take_the_run_is_refused_in_one_line_before_the_window_opens(string target, string message)
+    {
+        DesktopRun.Result run = DesktopRun.StartWithoutWindow($"--frames 30 --data-dir \"{_folder}\" --record {target}");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith(message, run.Errors);
+        Assert.Single(run.Errors.TrimEnd().Split('\n'));
     }
 
     /// <summary>The run with the movement stick pushed hard left after one frame's own writes, as if the player's thumb had slipped.</summary>

@@ -92,12 +92,14 @@ public sealed class SmokeTests : IDisposable
     [InlineData("--screenshot x.png", "needs --frames")]
     [InlineData("--ad-seconds 0", "from 1 to 60")]
     [InlineData("--skills HuoLuoJian,Nope", "no skill named \"Nope\"")]
+    [InlineData("--windowed --fullscreen", "--windowed and --fullscreen contradict each other")]
+    [InlineData("--verify-replay run.replay --frames 30", "--verify-replay takes no --frames")]
     public void A_bad_option_prints_what_is_wrong_and_the_usage_and_fails(string arguments, string message)
     {
         DesktopRun.Result run = DesktopRun.StartWithoutWindow(arguments);
 
-        Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains(message, run.Errors);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors.Split('\n')[0]);
         Assert.Contains("Usage:", run.Errors);
     }
 

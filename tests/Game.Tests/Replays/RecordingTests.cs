@@ -14,14 +14,14 @@ public sealed class RecordingTests
     [Fact]
     public void A_fight_plays_the_same_recorded_or_not_and_its_recording_carries_the_saves_it_started_with()
     {
-        (ulong plain, _) = Fight(record: false);
-        (ulong recorded, Recording? recording) = Fight(record: true);
+        (ChannelValue[] plain, _) = Fight(record: false);
+        (ChannelValue[] recorded, Recording? recording) = Fight(record: true);
 
         Assert.Equal(plain, recorded);
         Assert.Equal(
             [new StartFile("/BaoCun/JinBi.txt", "{\"JinBiShu\":40}\n"), new StartFile("/BaoCun/XingXing1.txt", null), new StartFile("/settings.json", null)],
             recording!.StartFiles);
-        Assert.Equal(plain, recording.Checkpoints[^1].Hash);
+        Assert.Equal(plain, recording.Checkpoints[^1].Channels);
     }
 
     [Theory]
@@ -86,8 +86,8 @@ public sealed class RecordingTests
         return recording;
     }
 
-    /// <summary>Half a minute of the first level fought by the scripted fighter, with 40 coins saved; the state hash at the end.</summary>
-    private static (ulong Hash, Recording? Recording) Fight(bool record)
+    /// <summary>Half a minute of the first level fought by the scripted fighter, with 40 coins saved; the state of play at the end.</summary>
+    private static (ChannelValue[] State, Recording? Recording) Fight(bool record)
     {
         using var game = new TestGame(seed: 12, frameTime: 1f / 60f, instancePointers: typeof(GameScenes).Assembly);
         GameScenes.Install(game.Host);
@@ -101,6 +101,6 @@ public sealed class RecordingTests
             game.Step();
         }
         Recording? recording = recorder?.Finish();
-        return (StateDigest.Compute(game.Host, new GameStateDigest()), recording);
+        return (StateDigest.Capture(game.Host, new GameStateDigest()), recording);
     }
 }

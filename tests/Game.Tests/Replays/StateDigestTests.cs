@@ -9,7 +9,7 @@ namespace SwordArena.Game.Tests.Replays;
 public sealed class StateDigestTests
 {
     [Fact]
-    public void The_state_hash_of_a_busy_level_allocates_nothing_and_follows_the_play()
+    public void The_state_of_a_busy_level_is_taken_without_allocating_and_follows_the_play()
     {
         using var game = new TestGame(seed: 3, frameTime: 1f / 60f, instancePointers: typeof(GameScenes).Assembly);
         GameScenes.Install(game.Host);
@@ -17,15 +17,19 @@ public sealed class StateDigestTests
         game.HoldAxis(InputNames.Move, new Vector2(0.6f, 0.3f));
         game.StepSeconds(30f);
         var digest = new GameStateDigest();
-        ulong first = StateDigest.Compute(game.Host, digest);
+        var channels = new StateChannels();
+        StateDigest.Write(game.Host, digest, channels);
+        ChannelValue[] first = channels.ToValues();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        ulong again = StateDigest.Compute(game.Host, digest);
+        StateDigest.Write(game.Host, digest, channels);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        ChannelValue[] again = channels.ToValues();
         game.Step();
 
         Assert.Equal(0, allocated);
         Assert.Equal(first, again);
-        Assert.NotEqual(first, StateDigest.Compute(game.Host, digest));
+        Assert.Equal(["hero", "enemies", "boss", "pickups", "coins", "clock", "panels", "scene", "frames", "random"], first.Select(c => c.Channel));
+        Assert.NotEqual(first, StateDigest.Capture(game.Host, digest));
     }
 }

@@ -70,11 +70,12 @@ public sealed class RecordingFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", "cut off")]
+    [InlineData("", "empty")]
     [InlineData("hello, this is not a replay", "not a Sword Arena replay")]
-    [InlineData("SwordArenaReplay\u0009", "format 9")]
-    [InlineData("SwordArenaReplay\u0001\u0004\u0000\u0000\u0000abcd\u0000\u0000\u0000\u0000\u0000\u0000\u0000\u0000", "checksum")]
-    [InlineData("SwordArenaReplay\u0001\u00ff\u00ff\u00ff\u00ff", "not a sensible size")]
+    [InlineData("SwordArenaReplay\u0001\u0004\u0000\u0000\u0000abcd", "format 1")]
+    [InlineData("SwordArenaReplay 3\n", "format 3")]
+    [InlineData("SwordArenaReplay 2\nseed seven\n", "line 2: the seed is not a whole number")]
+    [InlineData("SwordArenaReplay 2\nseed 1\nphysics-step 0.02", "line 3: it ends in the middle of a line")]
     public void A_file_that_is_not_a_replay_says_so(string content, string reason)
     {
         using var stream = new MemoryStream(Encoding.Latin1.GetBytes(content));
@@ -93,7 +94,7 @@ public sealed class RecordingFileTests : IDisposable
         Assert.False(RecordingFile.TryLoad(_folder, out _, out error));
         Assert.Contains("is a folder", error);
         Assert.False(RecordingFile.TrySave(Path.Combine(_folder, "no", "such", "folder.replay"), SampleRecording(out _), out error));
-        Assert.Contains("Could not write the replay file", error);
+        Assert.Contains("does not exist", error);
     }
 
     /// <summary>A real recording of the replay stage, with two start files (one missing).</summary>

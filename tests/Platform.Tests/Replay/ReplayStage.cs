@@ -90,12 +90,12 @@ internal static class ReplayStage
         while (player.PlayFrame() && !(stopAfter?.Invoke(game, player.Frame) ?? false))
         {
         }
-        LastDigest = StateDigest.Compute(game.Host, new HeroDigest());
+        LastState = StateDigest.Capture(game.Host, new HeroDigest());
         return checker;
     }
 
-    /// <summary>The state hash the last <see cref="Replay"/> ended with.</summary>
-    public static ulong LastDigest { get; private set; }
+    /// <summary>The state of play the last <see cref="Replay"/> ended with.</summary>
+    public static ChannelValue[] LastState { get; private set; } = [];
 
     /// <summary>
     /// Plays <paramref name="frames"/> frames of random input, recording them when <paramref name="record"/> is set.
@@ -118,10 +118,10 @@ internal static class ReplayStage
         return recorder?.Finish();
     }
 
-    /// <summary>The stage's part of the state hash: where the hero is.</summary>
+    /// <summary>The stage's channel of the state of play: where the hero is.</summary>
     public sealed class HeroDigest : IStateDigest
     {
-        public void Write(ref StateHasher hash, Scene scene) => hash.Add(scene.Roots[0].Transform.Position2D);
+        public void Write(StateChannels channels, Scene scene) => channels.Begin("hero").Point(scene.Roots[0].Transform.Position2D);
     }
 
     /// <summary>Starts the ad service when it is created, and asks for an ad on every dash; writes down every answer.</summary>

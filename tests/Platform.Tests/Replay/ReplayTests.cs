@@ -14,11 +14,11 @@ public sealed class ReplayTests
     {
         var played = new List<string>();
         Recording recording;
-        ulong end;
+        ChannelValue[] end;
         using (TestGame game = ReplayStage.NewGame(seed: 4, played))
         {
             recording = ReplayStage.Play(game, inputSeed: 9, Frames, record: true)!;
-            end = StateDigest.Compute(game.Host, new ReplayStage.HeroDigest());
+            end = StateDigest.Capture(game.Host, new ReplayStage.HeroDigest());
         }
 
         var replayed = new List<string>();
@@ -27,7 +27,7 @@ public sealed class ReplayTests
         Assert.Contains(played, line => line.Contains("ad finished Reward Watched", StringComparison.Ordinal));
         Assert.Contains(played, line => line.Contains("ad finished Reward Skipped", StringComparison.Ordinal));
         Assert.Equal(played, replayed);
-        Assert.Equal(end, ReplayStage.LastDigest);
+        Assert.Equal(end, ReplayStage.LastState);
         Assert.Null(checker.FirstDifference);
         Assert.Equal(recording.Checkpoints.Count, checker.Matched);
         Assert.True(checker.Matched >= recording.Duration - 1, $"only {checker.Matched} checkpoints in {recording.Duration:0} s");
@@ -45,7 +45,7 @@ public sealed class ReplayTests
         ReplayStage.Play(second, inputSeed: 2, Frames, record: true);
 
         Assert.Equal(plain, recorded);
-        Assert.Equal(StateDigest.Compute(first.Host, new ReplayStage.HeroDigest()), StateDigest.Compute(second.Host, new ReplayStage.HeroDigest()));
+        Assert.Equal(StateDigest.Capture(first.Host, new ReplayStage.HeroDigest()), StateDigest.Capture(second.Host, new ReplayStage.HeroDigest()));
     }
 
     [Theory]
