@@ -62,11 +62,14 @@ internal static class LinuxCalls
         public bool GroupWrite => (Mode & 0x10) != 0;
     }
 
-    /// <summary>The status of <paramref name="name"/> in the folder <paramref name="folder"/> (a link itself, not what it points at); the handle itself when the name is empty.</summary>
-    public static bool TryStat(int folder, string name, out Status status, out int error)
+    /// <summary>
+    /// The status of <paramref name="name"/> in the folder <paramref name="folder"/> (a link itself, not what it points
+    /// at, unless <paramref name="followLinks"/>); the handle itself when the name is empty.
+    /// </summary>
+    public static bool TryStat(int folder, string name, out Status status, out int error, bool followLinks = false)
     {
         var record = new byte[256];
-        int flags = NoFollow | (name.Length == 0 ? EmptyPath : 0);
+        int flags = (followLinks ? 0 : NoFollow) | (name.Length == 0 ? EmptyPath : 0);
         if (statx(folder, name, flags, WantTypeModeLinksOwnerGroupSize, record) != 0)
         {
             error = Marshal.GetLastPInvokeError();

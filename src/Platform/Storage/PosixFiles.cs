@@ -10,19 +10,6 @@ namespace SwordArena.Platform.Storage;
 /// </summary>
 internal static class PosixFiles
 {
-    private const int AtCurrentFolder = -100;
-    private const uint WantTypeModeOwnerSize = 0x1 | 0x2 | 0x8 | 0x200;
-    private const int TypeMask = 0xF000;
-    private const int RegularType = 0x8000;
-    private const int FolderType = 0x4000;
-    private const int LinkType = 0xA000;
-    private const int DoNotFollowLinks = 0x100;
-    private const int StatTheHandle = 0x1000;
-    private const int OpenReadOnlyWithoutWaiting = 0x800;
-    private const int CloseOnExec = 0x80000;
-    private const int NoSuchEntry = 2;
-    private const int NotAFolder = 20;
-
     public enum Kind
     {
         Missing,
@@ -52,18 +39,12 @@ internal static class PosixFiles
         {
             return false;
         }
-        var record = new byte[256];
-        if (statx(AtCurrentFolder, path, followLinks ? 0 : DoNotFollowLinks, WantTypeModeOwnerSize, record) != 0)
+        bool found = LinuxCalls.TryStat(LinuxCalls.CurrentFolder, path, out LinuxCalls.Status linux, out int error, followLinks);
+        if (!found && error is not (LinuxCalls.NoSuchEntry or LinuxCalls.NotAFolder))
         {
-            int error = Marshal.GetLastPInvokeError();
-            if (error is NoSuchEntry or NotAFolder)
-            {
-                status = new Status(Kind.Missing, 0, 0, 0);
-                return true;
-            }
             return false;
         }
-        status = Decode(record);
+        status = From(linux);
         return true;
     }
 
@@ -71,16 +52,11 @@ internal static class PosixFiles
     public static bool TryStat(SafeFileHandle handle, out Status status)
     {
         status = default;
-        if (!OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux() || !LinuxCalls.TryStat((int)handle.DangerousGetHandle(), "", out LinuxCalls.Status linux, out _))
         {
             return false;
         }
-        var record = new byte[256];
-        if (statx((int)handle.DangerousGetHandle(), "", StatTheHandle, WantTypeModeOwnerSize, record) != 0)
-        {
-            return false;
-        }
-        status = Decode(record);
+        status = From(linux);
         return true;
     }
 
@@ -95,26 +71,19 @@ internal static class PosixFiles
         {
             return null;
         }
-        int handle = open(path, OpenReadOnlyWithoutWaiting | CloseOnExec);
-        error = handle < 0 ? Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()) : null;
+        int handle = LinuxCalls.Open(LinuxCalls.CurrentFolder, path, LinuxCalls.ReadOnly | LinuxCalls.NonBlocking);
+        error = handle < 0 ? LinuxCalls.Describe(LinuxCalls.LastError()) : null;
         return handle < 0 ? null : new SafeFileHandle(handle, ownsHandle: true);
     }
 
-    private static Status Decode(byte[] record)
+    private static Status From(LinuxCalls.Status linux) => new(linux.Kind switch
     {
-        // The record is in the machine's own byte order: owner at 20, mode at 28, size at 40.
-        uint owner = BitConverter.ToUInt32(record, 20);
-        int mode = BitConverter.ToUInt16(record, 28);
-        long size = (long)BitConverter.ToUInt64(record, 40);
-        Kind kind = (mode & TypeMask) switch
-        {
-            RegularType => Kind.Regular,
-            FolderType => Kind.Folder,
-            LinkType => Kind.Link,
-            _ => Kind.Special,
-        };
-        return new Status(kind, owner, mode & 0xFFF, size);
-    }
+        LinuxCalls.Kind.Missing => Kind.Missing,
+        LinuxCalls.Kind.Regular => Kind.Regular,
+        LinuxCalls.Kind.Folder => Kind.Folder,
+        LinuxCalls.Kind.Link => Kind.Link,
+        _ => Kind.Special,
+    }, linux.Owner, linux.Mode, linux.Size);
 
     /// <summary>
     /// Flushes a folder's entries (a rename into it, a folder made in it) to disk, so they survive a power cut.
@@ -137,9 +106,6 @@ internal static class PosixFiles
 
     [DllImport("libc", SetLastError = true)]
     private static extern uint geteuid();
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int dirfd, string pathname, int flags, uint mask, [Out] byte[] statxbuf);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int open(string pathname, int flags);
