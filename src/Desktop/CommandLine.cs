@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using SwordArena.Game.Scenes.Level;
+using SwordArena.Platform.Storage;
 
 namespace SwordArena.Desktop;
 
@@ -381,12 +382,8 @@ internal sealed record CommandLine
         {
             return $"--screenshot writes PNG files only: give a path ending in .png, not \"{path}\".";
         }
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
-        if (!Directory.Exists(folder))
-        {
-            return $"--screenshot cannot write \"{path}\": the folder \"{folder}\" does not exist.";
-        }
-        return null;
+        string? why = NamedFile.Problem(path, out string full) ?? NamedFile.FolderProblem(full);
+        return why == null ? null : $"--screenshot cannot write \"{path}\": {why}.";
     }
 
     /// <summary>

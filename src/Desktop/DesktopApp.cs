@@ -206,10 +206,19 @@ internal sealed class DesktopApp
             {
                 cardPainter.Paint(shown, cardControls.OverClose);
             }
-            if (!window.EndFrame(last ? _options.Screenshot : null))
+            byte[]? shot = window.EndFrame(last && _options.Screenshot != null);
+            if (last && _options.Screenshot is { } shotPath)
             {
-                host.Log.Error($"Could not save the screenshot to \"{_options.Screenshot}\".");
-                exitCode = 1;
+                if (shot == null)
+                {
+                    host.Log.Error($"Could not save the screenshot to \"{shotPath}\": the window could not be read.");
+                    exitCode = 1;
+                }
+                else if (!NamedFile.TryWrite(shotPath, shot, out string? shotError))
+                {
+                    host.Log.Error(shotError);
+                    exitCode = 1;
+                }
             }
             if (frame == 1)
             {

@@ -167,22 +167,39 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginMode2D(camera);
     }
 
-    /// <summary>Ends the frame; with a path, first saves what the window shows as a PNG file.</summary>
-    public bool EndFrame(string? screenshotPath)
+    /// <summary>Ends the frame; asked for, first takes what the window shows as the bytes of a PNG file (null if that fails).</summary>
+    public byte[]? EndFrame(bool takeShot)
     {
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
-        bool saved = true;
-        if (screenshotPath != null)
+        byte[]? png = null;
+        if (takeShot)
         {
             // Drawing is batched; flush it so the screen holds this frame before reading it back.
             Rlgl.DrawRenderBatchActive();
             Image shot = Raylib.LoadImageFromScreen();
-            saved = Raylib.ExportImage(shot, screenshotPath);
+            png = Png(shot);
             Raylib.UnloadImage(shot);
         }
         Raylib.EndDrawing();
-        return saved;
+        return png;
+    }
+
+    // The file itself is written by the storage layer's rules (no link followed, through a temporary file), not by raylib.
+    private static unsafe byte[]? Png(Image image)
+    {
+        int size = 0;
+        fixed (byte* type = ".png\0"u8)
+        {
+            byte* data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null || size <= 0)
+            {
+                return null;
+            }
+            byte[] bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+            return bytes;
+        }
     }
 
     public void Dispose() => Raylib.CloseWindow();

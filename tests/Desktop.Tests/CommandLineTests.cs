@@ -61,6 +61,24 @@ public sealed class CommandLineTests
         Assert.Contains(path, error);
     }
 
+    [Fact]
+    public void A_screenshot_path_that_is_a_link_is_refused_before_the_first_frame()
+    {
+        string folder = Directory.CreateTempSubdirectory("swordarena-shot-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "shot.png");
+            File.CreateSymbolicLink(path, Path.Combine(folder, "elsewhere.png"));
+
+            Assert.Null(CommandLine.Parse(new[] { "--frames", "3", "--screenshot", path }, out string? error));
+            Assert.Contains("symbolic link", error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("shot.png")]
     [InlineData("SHOT.PNG")]

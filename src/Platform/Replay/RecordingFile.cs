@@ -68,57 +68,12 @@ public static class RecordingFile
     /// </summary>
     public static string? TargetProblem(string path)
     {
-        if (PathProblem(path, out string full) is { } problem)
-        {
-            return problem;
-        }
-        string probe = full + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp";
-        try
-        {
-            using (var file = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                file.WriteByte(0);
-                file.Flush(flushToDisk: true);
-            }
-            File.Delete(probe);
-            return null;
-        }
-        catch (Exception e) when (IoErrors.IsExpected(e))
-        {
-            return $"Cannot record into \"{path}\": its folder \"{Path.GetDirectoryName(full)}\" takes no new file ({e.Message}).";
-        }
+        string? why = NamedFile.Problem(path, out string full) ?? NamedFile.FolderProblem(full);
+        return why == null ? null : Refusal(path, why);
     }
 
-    private static string? PathProblem(string path, out string full)
-    {
-        full = "";
-        if (string.IsNullOrWhiteSpace(path))
-        {
-            return "Cannot record: no file name was given.";
-        }
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (IoErrors.IsExpected(e))
-        {
-            return $"Cannot record into \"{path}\": it is not a usable path ({e.Message}).";
-        }
-        PosixFiles.Kind kind = PosixFiles.TryStat(full, out PosixFiles.Status status, followLinks: false) ? status.Kind
-            : new FileInfo(full).LinkTarget != null ? PosixFiles.Kind.Link
-            : Directory.Exists(full) ? PosixFiles.Kind.Folder
-            : PosixFiles.Kind.Regular;
-        string? why = kind switch
-        {
-            PosixFiles.Kind.Folder => "it is a folder",
-            PosixFiles.Kind.Link => "it is a symbolic link (name the file it leads to)",
-            PosixFiles.Kind.Special => "it is a device, pipe or socket, not a regular file",
-            _ when Path.EndsInDirectorySeparator(path) => "it names a folder",
-            _ when !Directory.Exists(Path.GetDirectoryName(full)) => $"its folder \"{Path.GetDirectoryName(full)}\" does not exist",
-            _ => null,
-        };
-        return why == null ? null : $"Cannot record into \"{path}\": {why}.";
-    }
+    private static string Refusal(string path, string why) =>
+        string.IsNullOrWhiteSpace(path) ? "Cannot record: no file name was given." : $"Cannot record into \"{path}\": {why}.";
 
     /// <summary>
     /// Writes the recording to a file through a temporary file of its own beside it, flushed and renamed into place,
@@ -131,23 +86,12 @@ public static class RecordingFile
             error = $"Nothing was recorded into \"{path}\": the run ended before its first frame.";
             return false;
         }
-        if (PathProblem(path, out string full) is { } problem)
+        if (NamedFile.Problem(path, out _) is { } problem)
         {
-            error = problem;
+            error = Refusal(path, problem);
             return false;
         }
-        try
-        {
-            string folder = Path.GetDirectoryName(full)!;
-            using FolderAccess access = FolderAccess.Below(folder);
-            return AtomicFile.TryReplace(access, [Path.GetFileName(full)], Encoding.UTF8.GetBytes(ToText(recording)), static _ => { },
-                names => Path.Combine([folder, .. names]), out error);
-        }
-        catch (ArgumentException e)
-        {
-            error = $"Could not write the replay file \"{path}\": {e.Message}";
-            return false;
-        }
+        return NamedFile.TryWrite(path, Encoding.UTF8.GetBytes(ToText(recording)), out error);
     }
 
     /// <summary>
