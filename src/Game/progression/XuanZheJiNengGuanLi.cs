@@ -29,6 +29,9 @@ public sealed class XuanZheJiNengGuanLi : Behaviour
     public bool ShiFouJiNengJiaShangHai;
     public int JiaShangHai;
 
+    /// <summary>Coins charged for skills in this run (a skill given for nothing costs none).</summary>
+    public int CoinsSpent { get; private set; }
+
     // Set while a skill is given rather than sold: the purchase then only switches it on.
     private bool _zengSong;
 
@@ -114,6 +117,7 @@ public sealed class XuanZheJiNengGuanLi : Behaviour
         if (JinBiGuanLi._JinBiGuanLi is { } keeper)
         {
             keeper.JinBiShuLiang.JinBiShu = JinBiJiSuan.Jian(keeper.JinBiShuLiang.JinBiShu, cost);
+            CoinsSpent += cost;
             JinBi!.Text = NumberText.Decimal(keeper.JinBiShuLiang.JinBiShu);
             keeper.BaoCun();
         }

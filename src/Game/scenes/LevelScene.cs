@@ -65,7 +65,6 @@ public static class LevelScene
         // and the choice of a skill comes first. Choosing (or skipping) resumes time although the boss panel stays up.
         Entity bossRoot = BossPanel.Build(panels, row, bossPanel);
         OfferPanel.Build(panels, row, hud.Coins, holder, shop, redrawAd);
-        bossRoot.Get<RunSummary>()!.JiNengJiaGe = shop.XuanJiNengJinBi;
         DeathPanel.Build(panels, death, ad);
         MenuPanel.Build(panels, menu, death, volume);
         scene.Add(panels);

@@ -23,13 +23,15 @@ internal sealed record ShownLabel(string Screen, string Path, string Text, float
 internal static class SceneTexts
 {
     /// <summary>The screens, each a scene brought to a state.</summary>
-    public static readonly IReadOnlyList<(string Name, string Scene, Action<TestGame> Bring)> Screens =
+    public static readonly IReadOnlyList<(string Name, string Scene, Action<TestGame> Bring, bool EverySkill)> Screens =
     [
-        ("main menu", MainMenuScene.Name, _ => { }),
-        ("level select", LevelSelectScene.Name, game => game.Click(game.Named(LevelSelectScene.ButtonName(2)))),
-        ("level 1", LevelTable.Get(1).SceneName, _ => { }),
-        ("level 11 at its boss", LevelTable.Get(11).SceneName, BossCome),
-        ("level 12 at its boss", LevelTable.Get(12).SceneName, BossCome),
+        ("main menu", MainMenuScene.Name, _ => { }, false),
+        ("level select", LevelSelectScene.Name, game => game.Click(game.Named(LevelSelectScene.ButtonName(2))), false),
+        ("level 1", LevelTable.Get(1).SceneName, _ => { }, false),
+        ("level 11 at its boss", LevelTable.Get(11).SceneName, BossCome, false),
+        ("level 12 at its boss", LevelTable.Get(12).SceneName, BossCome, false),
+        // The boss panel's summary then names every skill.
+        ("level 1 at its boss with every skill", LevelTable.Get(1).SceneName, BossCome, true),
     ];
 
     /// <summary>Seconds every level's countdown starts at here, so the boss comes soon.</summary>
@@ -37,9 +39,9 @@ internal static class SceneTexts
 
     public static List<ShownLabel> Of(string screen, HintLanguage language)
     {
-        (string name, string scene, Action<TestGame> bring) = Screens.Single(s => s.Name == screen);
+        (string name, string scene, Action<TestGame> bring, bool everySkill) = Screens.Single(s => s.Name == screen);
         using var game = new TestGame(seed: 3, instancePointers: typeof(GameScenes).Assembly);
-        GameScenes.Install(game.Host, clock: ShortClock);
+        GameScenes.Install(game.Host, everySkill ? SkillTable.All : null, clock: ShortClock);
         SettingsKeeper keeper = SettingsKeeper.Of(game.Host);
         keeper.Current.HintLanguage = language;
         keeper.Commit();

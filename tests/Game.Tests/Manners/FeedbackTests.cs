@@ -79,6 +79,42 @@ public sealed class FeedbackTests
         }
     }
 
+    [Fact]
+    public void Every_weapon_the_summary_can_list_has_a_row_inside_the_boss_panels_plate()
+    {
+        using var level = new LevelFixture();
+        Entity panel = level.Named("BoosSiWangMianBan");
+        panel.SetActive(true);
+        level.Game.Step();
+
+        Entity plate = LevelFixture.Below(panel, "ZhanJi");
+        ScreenRectangle room = level.Scene.Ui.ScreenRectOf(plate);
+        for (int i = 0; i < ZhanJi.WuQi.Length; i++)
+        {
+            ScreenRectangle row = level.Scene.Ui.ScreenRectOf(LevelFixture.Below(plate, "WuQiShangHai" + NumberText.Decimal(i)));
+            Assert.True(row.Y >= room.Y && row.Y + row.Height <= room.Y + room.Height, $"the row of {ZhanJi.WuQi[i].Name.English} runs off the plate");
+        }
+    }
+
+    [Fact]
+    public void Coins_earned_count_back_only_what_was_charged_not_a_skill_given_for_nothing()
+    {
+        using var level = new LevelFixture(savedCoins: "500");
+        XuanZheJiNengGuanLi shop = XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!;
+        shop.ZengSong(SkillTable.AnYingFengBao);
+        level.LevelUp();
+        level.Game.Click(level.ShownCards()[1]);
+        int spent = 500 - int.Parse(level.Coins.Text);
+        Assert.True(spent > 0);
+
+        Entity panel = level.Named("BoosSiWangMianBan");
+        panel.SetActive(true);
+        level.Game.Step();
+
+        Assert.Equal(spent, shop.CoinsSpent);
+        Assert.Equal("0", panel.Get<RunSummary>()!.JinBi!.Text);
+    }
+
     public static TheoryData<string> SkillsWithDamage() =>
         new(SkillTable.All.Where(s => s.Tag != null).Select(s => s.Name));
 

@@ -23,6 +23,10 @@ public static class BossPanel
     private static readonly Color Faint = Color.FromBytes(200, 196, 214);
     private const float RowHeight = 30f;
 
+    /// <summary>The summary plate's height, and the step between its rows of damage by weapon.</summary>
+    private const float PlateHeight = 340f;
+    private const float WeaponRowStep = 28f;
+
     /// <summary>Builds the hidden panel; its <see cref="RunSummary"/> (on the returned root) still needs the offer's price labels.</summary>
     public static Entity Build(Entity canvas, LevelRow row, DaWangSiWangMianBan panelKeeper)
     {
@@ -60,7 +64,7 @@ public static class BossPanel
     private static RunSummary Summary(Entity panel)
     {
         Entity plate = panel.AddChild("ZhanJi");
-        plate.Add(UiRect.At(Anchor.Top, new Vector2(740f, 340f), new Vector2(0f, 188f)));
+        plate.Add(UiRect.At(Anchor.Top, new Vector2(740f, PlateHeight), new Vector2(0f, 188f)));
         plate.Add(new UiImage { Color = new Color(0.05f, 0.04f, 0.08f, 0.45f), BlocksPointer = false });
 
         var summary = new RunSummary();
@@ -71,8 +75,10 @@ public static class BossPanel
         summary.ShengJi = Row(plate, 20f, 330f, y += RowHeight + 6f, LevelUpsWords);
         summary.JiNeng = Row(plate, 20f, 330f, y += RowHeight + 6f, SkillsWords);
         // The names of the skills bought, under their count, across the left column.
-        UiLabel names = UiKit.Label(plate, "JiNengMingZi", UiRect.At(Anchor.TopLeft, new Vector2(330f, 72f), new Vector2(20f, y + RowHeight + 4f)), "", 18f,
+        // Every skill's name, in both languages, wraps within it.
+        UiLabel names = UiKit.Label(plate, "JiNengMingZi", UiRect.At(Anchor.TopLeft, new Vector2(330f, 112f), new Vector2(20f, y + RowHeight + 4f)), "", 17f,
             Faint, HorizontalAlign.Left);
+        names.VerticalAlign = VerticalAlign.Top;
         summary.JiNengMingZi = Localized.Follow(names, Words.Same("")).Entity.Get<LocalizedText>();
         // At the foot of the left column: which assists were on, if any.
         UiLabel assists = UiKit.Label(plate, "FuZhu", UiRect.At(Anchor.BottomLeft, new Vector2(340f, 24f), new Vector2(20f, -6f)), "", 18f,
@@ -86,12 +92,13 @@ public static class BossPanel
         var weaponDamage = new UiLabel?[rows];
         for (int i = 0; i < rows; i++)
         {
-            float at = 14f + (i + 1) * (RowHeight + 4f);
-            UiLabel name = UiKit.Label(plate, "WuQi" + NumberText.Decimal(i), UiRect.At(Anchor.TopLeft, new Vector2(220f, RowHeight), new Vector2(390f, at)), "",
-                20f, UiKit.Cream, HorizontalAlign.Left);
+            // Every weapon of the hero and of the skills has room, down to the foot of the plate.
+            float at = 14f + RowHeight + 4f + i * WeaponRowStep;
+            UiLabel name = UiKit.Label(plate, "WuQi" + NumberText.Decimal(i), UiRect.At(Anchor.TopLeft, new Vector2(220f, WeaponRowStep), new Vector2(390f, at)), "",
+                19f, UiKit.Cream, HorizontalAlign.Left);
             weaponNames[i] = Localized.Follow(name, Words.Same("")).Entity.Get<LocalizedText>();
-            weaponDamage[i] = UiKit.Label(plate, "WuQiShangHai" + NumberText.Decimal(i), UiRect.At(Anchor.TopLeft, new Vector2(110f, RowHeight),
-                new Vector2(610f, at)), "", 20f, UiKit.Gold, HorizontalAlign.Right);
+            weaponDamage[i] = UiKit.Label(plate, "WuQiShangHai" + NumberText.Decimal(i), UiRect.At(Anchor.TopLeft, new Vector2(110f, WeaponRowStep),
+                new Vector2(610f, at)), "", 19f, UiKit.Gold, HorizontalAlign.Right);
         }
         summary.WuQiMing = weaponNames;
         summary.WuQiShangHai = weaponDamage;

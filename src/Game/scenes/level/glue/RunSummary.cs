@@ -27,9 +27,6 @@ public sealed class RunSummary : Behaviour
     public LocalizedText?[] WuQiMing = Array.Empty<LocalizedText?>();
     public UiLabel?[] WuQiShangHai = Array.Empty<UiLabel?>();
 
-    /// <summary>The price labels of the skills, by the skill table's index, to tell what the skills bought cost.</summary>
-    public UiLabel?[] JiNengJiaGe = Array.Empty<UiLabel?>();
-
     protected override void OnFirstFrame() => Write();
 
     public void Write()
@@ -40,7 +37,6 @@ public sealed class RunSummary : Behaviour
         Set(ShengJi, NumberText.Decimal(Math.Max(0, (int)(DengJi._DengJi?.DangQianDengJi ?? 1f) - 1)));
 
         int bought = 0;
-        int spent = 0;
         var names = new List<string>();
         var englishNames = new List<string>();
         if (XuanZheJiNengGuanLi._XuanZheJiNengGuanLi is { } shop)
@@ -55,18 +51,15 @@ public sealed class RunSummary : Behaviour
                 Words name = skill.Names;
                 names.Add(name.ZhongWen);
                 englishNames.Add(name.English);
-                if (skill.Index < JiNengJiaGe.Length && NumberText.TryParseDecimal(JiNengJiaGe[skill.Index]?.Text, out int price))
-                {
-                    spent += price;
-                }
             }
         }
         Set(JiNeng, NumberText.Decimal(bought));
-        JiNengMingZi?.Show(new Words(string.Join("、", names), string.Join(", ", englishNames), "  ·  "));
+        float width = JiNengMingZi?.Label is { } list && list.FontSize > 0f && list.Entity.Get<UiRect>() is { } rect ? rect.Size.X / list.FontSize : float.MaxValue;
+        JiNengMingZi?.Show(new Words(Wrapped(names, "、", width), Wrapped(englishNames, ", ", width), "\n"));
         FuZhu?.Show(Assists._Assists?.Summary() ?? Words.Same(""));
 
         int now = JinBiGuanLi._JinBiGuanLi?.JinBiShuLiang.JinBiShu ?? 0;
-        Set(JinBi, NumberText.Decimal(Math.Max(0, now - (tally?.KaiShiJinBi ?? now) + spent)));
+        Set(JinBi, NumberText.Decimal(Math.Max(0, now - (tally?.KaiShiJinBi ?? now) + (XuanZheJiNengGuanLi._XuanZheJiNengGuanLi?.CoinsSpent ?? 0))));
 
         int row = 0;
         for (int w = 0; w < ZhanJi.WuQi.Length && tally != null; w++)
@@ -85,6 +78,48 @@ public sealed class RunSummary : Behaviour
             WuQiMing[row]?.Show(Words.Same(""));
             Set(WuQiShangHai[row], "");
         }
+    }
+
+    /// <summary>
+    /// The names joined into lines no wider than <paramref name="width"/> (in font sizes), a name never split: the
+    /// game's font sets a Chinese character about 0.65 of its size wide and a Latin letter about 0.3, so these
+    /// allowances leave room to spare.
+    /// </summary>
+    public static string Wrapped(List<string> names, string separator, float width)
+    {
+        var text = new System.Text.StringBuilder();
+        float line = 0f;
+        for (int i = 0; i < names.Count; i++)
+        {
+            string piece = names[i] + (i < names.Count - 1 ? separator.TrimEnd() : "");
+            float wide = Wide(piece);
+            if (line > 0f && line + Wide(" ") + wide > width)
+            {
+                text.Append('\n');
+                line = 0f;
+            }
+            else if (line > 0f && separator.EndsWith(' '))
+            {
+                text.Append(' ');
+                line += Wide(" ");
+            }
+            text.Append(piece);
+            line += wide;
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Where the wide scripts (Chinese among them) begin.</summary>
+    private const int FirstWideCharacter = 0x2E80;
+
+    private static float Wide(string text)
+    {
+        float wide = 0f;
+        foreach (char c in text)
+        {
+            wide += c >= FirstWideCharacter ? 0.72f : 0.38f;
+        }
+        return wide;
     }
 
     /// <summary>Minutes and seconds, as "4:05".</summary>
