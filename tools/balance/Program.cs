@@ -21,12 +21,18 @@ public static class Program
           --jobs N         worker processes (default the number of processors)
           --out PATH       also write the table to this Markdown file
           --map N          print level N's arena instead (. floor, # block, ~ pit, space wall)
+          --help           print this text
         """;
 
     public static int Main(string[] args)
     {
         try
         {
+            if (args.Any(a => a is "--help" or "-h"))
+            {
+                Console.WriteLine(Usage);
+                return 0;
+            }
             if (args.Length == 2 && args[0] == "--map")
             {
                 return PrintMap(Positive(args[1]));
@@ -102,14 +108,11 @@ public static class Program
     /// <summary>Deals the runs out round-robin to worker processes and gathers their lines.</summary>
     private static List<RunResult> Share(List<string> work, int jobs)
     {
-        string self = typeof(Program).Assembly.Location;
-        string host = Environment.ProcessPath ?? "dotnet";
         var workers = new List<Process>();
         var results = new List<RunResult>();
         for (int j = 0; j < jobs; j++)
         {
-            var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add(self);
+            ProcessStartInfo start = WorkerStart();
             start.ArgumentList.Add("--worker");
             for (int k = j; k < work.Count; k += jobs)
             {
@@ -131,6 +134,22 @@ public static class Program
             }
         }
         return results;
+    }
+
+    /// <summary>
+    /// How to start this program again as a worker: <c>dotnet run</c> and a published build start it through its own
+    /// launcher, which takes the options directly; <c>dotnet SwordArena.Balance.dll</c> starts it through the shared
+    /// host, which needs the program's file first.
+    /// </summary>
+    private static ProcessStartInfo WorkerStart()
+    {
+        string host = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is unknown, so no worker can start.");
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        }
+        return start;
     }
 
     private static int PrintMap(int level)
