@@ -4,11 +4,11 @@ using SwordArena.Game.Scenes.Level;
 namespace SwordArena.Bots;
 
 /// <summary>
-/// A practised player. It steers by a field: every way a step ahead is scored by the danger of the enemies and shots
-/// near it, the pull of the pickup it is after (by walking distance round the obstacles) and the room it leaves to
-/// move. It aims at the nearest enemy and switches between swords and waves, waves into a crowd; it dashes out of a
-/// crowd, burns a lone enemy with the laser, summons the clone when hurt, buys skills in order of their
-/// worth and watches the revive ads.
+/// A practised player, quick to react, using every control. It steers by a field: every way a step ahead is scored by
+/// the danger of the enemies and shots near it, the pull of the pickup it is after (by walking distance round the
+/// obstacles) and the room it leaves to move. It aims at the nearest enemy and switches between swords and waves,
+/// waves into a crowd; it dashes out of a crowd, jumps as a shot comes close, burns a lone enemy with the laser,
+/// summons the clone when hurt, buys skills in order of their worth and watches the revive ads.
 /// </summary>
 public sealed class SkilledBot : Bot
 {
@@ -23,10 +23,13 @@ public sealed class SkilledBot : Bot
     private const float BossReach = 6.5f;
     private const float BulletReach = 2.2f;
     private const float SwitchSeconds = 1.2f;
+    private const float JumpReach = 1.5f;
 
     private Vector2? _goal;
 
     public override BotKind Kind => BotKind.Skilled;
+
+    public override float ReactionSeconds => 0.1f;
 
     public override bool TakesRevives => true;
 
@@ -45,6 +48,10 @@ public sealed class SkilledBot : Bot
         if (sight.Health < 0.45f)
         {
             hands.Clone();
+        }
+        if (sight.NearestBullet() < JumpReach)
+        {
+            hands.Jump();
         }
 
         Vector2? nearest = sight.Nearest(out float distance);

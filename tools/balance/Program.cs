@@ -20,6 +20,8 @@ public static class Program
           --bots LIST      idle, novice, skilled (default all three)
           --jobs N         worker processes (default the number of processors)
           --out PATH       also write the table to this Markdown file
+          --duels          fight each level's boss with one skill from the start (and with none) instead,
+                           the skilled bot playing, and print how long each takes
           --map N          print level N's arena instead (. floor, # block, ~ pit, space wall)
           --help           print this text
         """;
@@ -54,8 +56,14 @@ public static class Program
         List<BotKind> bots = [BotKind.Idle, BotKind.Novice, BotKind.Skilled];
         int jobs = Environment.ProcessorCount;
         string? output = null;
+        bool duels = false;
         for (int i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--duels")
+            {
+                duels = true;
+                continue;
+            }
             string value = i + 1 < args.Length ? args[i + 1] : throw new FormatException($"{args[i]} needs a value.");
             switch (args[i])
             {
@@ -84,20 +92,24 @@ public static class Program
         var work = new List<string>();
         foreach (int level in levels)
         {
-            foreach (BotKind bot in bots)
+            IEnumerable<string> sides = duels
+                ? SkillTable.All.Select(skill => skill.Name).Prepend(DuelResult.NoSkill)
+                : bots.Select(bot => bot.ToString());
+            foreach (string side in sides)
             {
                 for (int seed = 1; seed <= seeds; seed++)
                 {
-                    work.Add(FormattableString.Invariant($"{level}:{bot}:{seed}"));
+                    work.Add(FormattableString.Invariant($"{(duels ? "duel" : "run")}:{level}:{side}:{seed}"));
                 }
             }
         }
         var watch = Stopwatch.StartNew();
-        List<RunResult> runs = Share(work, Math.Min(jobs, work.Count));
-        var table = new BalanceTable(runs);
-        string markdown = table.ToMarkdown();
+        List<string> lines = Share(work, Math.Min(jobs, work.Count));
+        string markdown = duels
+            ? new DuelTable(lines.Select(DuelResult.Read)).ToMarkdown()
+            : new BalanceTable(lines.Select(RunLine.Read)).ToMarkdown();
         Console.Write(markdown);
-        Console.Error.WriteLine(FormattableString.Invariant($"{runs.Count} runs in {watch.Elapsed.TotalSeconds:0} s"));
+        Console.Error.WriteLine(FormattableString.Invariant($"{lines.Count} runs in {watch.Elapsed.TotalSeconds:0} s"));
         if (output != null)
         {
             File.WriteAllText(output, markdown);
@@ -106,10 +118,10 @@ public static class Program
     }
 
     /// <summary>Deals the runs out round-robin to worker processes and gathers their lines.</summary>
-    private static List<RunResult> Share(List<string> work, int jobs)
+    private static List<string> Share(List<string> work, int jobs)
     {
         var workers = new List<Process>();
-        var results = new List<RunResult>();
+        var results = new List<string>();
         for (int j = 0; j < jobs; j++)
         {
             ProcessStartInfo start = WorkerStart();
@@ -125,7 +137,7 @@ public static class Program
             string? line;
             while ((line = worker.StandardOutput.ReadLine()) != null)
             {
-                results.Add(RunLine.Read(line));
+                results.Add(line);
             }
             worker.WaitForExit();
             if (worker.ExitCode != 0)
@@ -182,9 +194,17 @@ public static class Program
         foreach (string run in runs)
         {
             string[] parts = run.Split(':');
-            RunResult result = LevelRun.Play(int.Parse(parts[0], CultureInfo.InvariantCulture), Enum.Parse<BotKind>(parts[1]),
-                int.Parse(parts[2], CultureInfo.InvariantCulture));
-            Console.WriteLine(RunLine.Write(result));
+            int level = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            int seed = int.Parse(parts[3], CultureInfo.InvariantCulture);
+            if (parts[0] == "duel")
+            {
+                SkillRow? skill = SkillTable.All.FirstOrDefault(s => s.Name == parts[2]);
+                Console.WriteLine(DuelResult.Of(LevelRun.Duel(level, skill, seed), parts[2]).ToLine());
+            }
+            else
+            {
+                Console.WriteLine(RunLine.Write(LevelRun.Play(level, Enum.Parse<BotKind>(parts[2]), seed)));
+            }
         }
         return 0;
     }
