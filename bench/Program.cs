@@ -14,8 +14,9 @@ using SwordArena.Platform.Physics;
 // - drawing, the game's painter against a bare loop of the same quads, and start-up to the first frame against a bare
 //   window (these two need a display: run under xvfb-run; --no-window leaves them out).
 // Then, apart, the shadow storm resting on a crowd with its ring of recycled hit effects against fresh copies.
+// Last, the enemies' navigation field: 2,000 enemies crossing the last level's hall with the field and without it.
 // --quick shortens every run (and leaves the window rows out); --level runs only the fight rows; --storm only the storm;
-// --fight N only the fight with N enemies (for a profiler).
+// --fight N only the fight with N enemies (for a profiler); --navigation only the navigation rows.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 bool quick = args.Contains("--quick");
 bool levelOnly = args.Contains("--level");
@@ -26,6 +27,11 @@ levelOnly |= fightOnly != null;
 bool window = !quick && !levelOnly && !stormOnly && !args.Contains("--no-window");
 int warmup = quick ? 60 : 600;
 int measured = quick ? 120 : 1200;
+if (args.Contains("--navigation"))
+{
+    NavigationBench.Print(2000, warmup, measured);
+    return;
+}
 const float stressFrame = 0.02f;
 const float density = 0.1f;
 const int seed = 7;
@@ -146,6 +152,11 @@ if (!levelOnly && fightOnly == null)
             StormBench.Run(crowd, effects, stormWarmup, stormMeasured);
         }
     }
+}
+
+if (!levelOnly && !stormOnly && fightOnly == null)
+{
+    NavigationBench.Print(2000, warmup, measured);
 }
 
 // The whole first level from its start, every skill bought at once, until the boss is beaten (or the clock and two

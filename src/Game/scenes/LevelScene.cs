@@ -22,6 +22,7 @@ public static class LevelScene
         LevelArena.Build(scene, row,
             LevelPickups.ForMix(LevelTable.ItemSpawnerMix, coin, pack, orb),
             LevelPickups.ForMix(LevelTable.GroundSpawnerMix, coin, pack, orb));
+        LevelNavigation.Build(scene, LevelPlaceTable.Get(row.Level));
         LevelSound.Build(scene);
         SceneMusic.Level(scene, row);
         HudParts hud = LevelHud.Build(scene, row);

@@ -176,6 +176,7 @@ public static class LevelEnemies
         {
             ChuShiXueLiang = health,
             SuDuBeiShu = kind.Speed,
+            FeiXing = kind.Flies,
             MianXiangZuoYou = sprite,
             DiRenYanSe = sprite,
             ShangHaiShuZhiYuZhiTi = kit.DamageNumber,
