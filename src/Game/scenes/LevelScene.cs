@@ -67,7 +67,7 @@ public static class LevelScene
         Entity bossRoot = BossPanel.Build(panels, row, bossPanel);
         OfferPanel.Build(panels, row, hud.Coins, holder, shop, redrawAd);
         bossRoot.Get<RunSummary>()!.JiNengJiaGe = shop.XuanJiNengJinBi;
-        DeathPanel.Build(panels, death, ad);
+        DeathPanel.Build(panels, death, ad, row);
         MenuPanel.Build(panels, menu, death, volume);
         scene.Add(panels);
         hud.MenuButton.AddClick(menu.CanDanMianBanKai);
