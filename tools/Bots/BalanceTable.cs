@@ -10,10 +10,11 @@ namespace SwordArena.Bots;
 /// <param name="Revives">Revive ads watched over all the runs.</param>
 /// <param name="MedianFirstFall">Median seconds to the first fall, over the runs that fell.</param>
 /// <param name="WorstSliceShare">The largest share of the first falls that one 20-second slice of the level holds.</param>
+/// <param name="MedianOffers">Median level-up offers that opened in a run.</param>
 /// <param name="FirstOfferPayable">Runs whose first level-up offer had a card the coins could pay for, among those with an offer.</param>
 public sealed record BalanceRow(int Level, BotKind Bot, int Runs, float WinRate, float WinWithRevivesRate, int Revives, float BossRate,
     float MedianSurvived, int Falls, float? MedianFirstFall, float WorstSliceShare, float? MedianBossSeconds, float MedianDamage,
-    float MedianCoinsEarned, float MedianCoinsLeft, float MedianSkills, float? FirstOfferPayable);
+    float MedianCoinsEarned, float MedianCoinsLeft, float MedianSkills, float MedianOffers, float? FirstOfferPayable);
 
 /// <summary>
 /// The balance table: per level and bot the win rate without and with revives and the revives watched, how often the
@@ -114,8 +115,8 @@ public sealed class BalanceTable
     public string ToMarkdown()
     {
         var text = new StringBuilder();
-        text.AppendLine("| Level | Bot | Runs | Win | Win with revives | Revives | Boss reached | Survived s | Falls | First fall s | Worst 20 s | Boss kill s | Damage | Coins earned | Coins left | Skills | First offer payable | Pays next entry |");
-        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|");
+        text.AppendLine("| Level | Bot | Runs | Win | Win with revives | Revives | Boss reached | Survived s | Falls | First fall s | Worst 20 s | Boss kill s | Damage | Coins earned | Coins left | Offers | Skills | First offer payable | Pays next entry |");
+        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|");
         foreach (BalanceRow row in Rows)
         {
             string pays = row.Bot == BotKind.Skilled
@@ -125,7 +126,7 @@ public sealed class BalanceTable
             text.Append(CultureInfo.InvariantCulture, $"{Percent(row.WinWithRevivesRate)} | {row.Revives} | {Percent(row.BossRate)} | {row.MedianSurvived:0} | ");
             text.Append(CultureInfo.InvariantCulture, $"{row.Falls} | {Seconds(row.MedianFirstFall)} | {(row.Falls > 0 ? Percent(row.WorstSliceShare) : "–")} | ");
             text.Append(CultureInfo.InvariantCulture, $"{Seconds(row.MedianBossSeconds)} | {row.MedianDamage:0} | {row.MedianCoinsEarned:0} | {row.MedianCoinsLeft:0} | ");
-            text.AppendLine(CultureInfo.InvariantCulture, $"{row.MedianSkills:0.#} | {(row.FirstOfferPayable is { } p ? Percent(p) : "–")} | {pays} |");
+            text.AppendLine(CultureInfo.InvariantCulture, $"{row.MedianOffers:0.#} | {row.MedianSkills:0.#} | {(row.FirstOfferPayable is { } p ? Percent(p) : "–")} | {pays} |");
         }
         text.AppendLine();
         foreach ((string target, bool met) in Targets())
@@ -186,6 +187,7 @@ public sealed class BalanceTable
             Median(all.Select(r => (float)r.CoinsEarned)),
             Median(all.Select(r => (float)r.CoinsLeft)),
             Median(all.Select(r => (float)r.SkillsBought)),
+            Median(all.Select(r => (float)r.Offers)),
             offered.Count > 0 ? offered.Count(r => r.FirstOfferPayable == true) / (float)offered.Count : null);
     }
 }

@@ -16,6 +16,7 @@ namespace SwordArena.Bots;
 /// <param name="DamageTaken">Health lost over the run, revives included.</param>
 /// <param name="CoinsEarned">Coins picked up and paid, whatever was spent of them.</param>
 /// <param name="CoinsLeft">Coins owned at the end, having started with none.</param>
+/// <param name="Offers">Level-up offers that opened.</param>
 /// <param name="FirstOfferPayable">Whether the first level-up offer showed a card the coins then owned could pay for; null when no offer came.</param>
 /// <param name="Revives">Revive ads watched.</param>
 public sealed record RunResult(
@@ -31,6 +32,7 @@ public sealed record RunResult(
     int CoinsEarned,
     int CoinsLeft,
     int SkillsBought,
+    int Offers,
     bool? FirstOfferPayable,
     int Revives)
 {
@@ -83,6 +85,7 @@ public static class LevelRun
         float damage = 0f;
         int earned = 0;
         int bought = 0;
+        int offers = 0;
         int revives = 0;
         int coins = 0;
         float health = LevelTable.PlayerMaxHealth;
@@ -119,6 +122,7 @@ public static class LevelRun
                     bought++;
                 }
                 firstOfferPayable ??= payable;
+                offers++;
                 coins = Coins();
                 continue;
             }
@@ -147,7 +151,7 @@ public static class LevelRun
         int left = Coins();
         earned += Math.Max(0, left - coins);
         return new RunResult(level, kind, seed, won, bossCame != null, time, firstFall, won && bossCame is { } came ? time - came : null, damage,
-            earned, left, bought, firstOfferPayable, revives);
+            earned, left, bought, offers, firstOfferPayable, revives);
     }
 
     /// <summary>
