@@ -109,7 +109,7 @@ internal sealed class FightBench
         _host.Tick(FrameTime);
     }
 
-    /// <summary>Buys all nine skills at once, whatever they cost.</summary>
+    /// <summary>Buys every skill of the table at once, whatever they cost.</summary>
     public static void BuyEverySkill()
     {
         XuanZheJiNengGuanLi shop = XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!;

@@ -24,8 +24,7 @@ internal sealed record CommandLine
           --verify-replay FILE  play a recorded run headless and check it goes as recorded, then quit
           --skills LIST       for automated runs: start in a level (the first, unless --scene names
                               another) already owning these skills: all, or names joined by commas, of
-                              QingYuanJian, PuTongLuoJian, HuoLuoJian, BingLuoJian, LiangYiXuWu,
-                              XuanTieFeiTianDun, JiaShangHai, QianHouPuTongFeiJian, AnYingFengBao
+        SKILL_NAMES
           --clock SECONDS     for automated runs: every level's countdown starts at SECONDS (a whole
                               number from 1 up), so the boss comes SECONDS after the start
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
@@ -42,10 +41,14 @@ internal sealed record CommandLine
 
     private const int UsageWidth = 100;
 
+    /// <summary>Where the skill table's names go in <see cref="Options"/>, and how far an option's text is indented.</summary>
+    private const string SkillNamesMark = "SKILL_NAMES";
+    private const int OptionTextIndent = 22;
+
     /// <summary>The usage text, ending with the scenes <c>--scene</c> can start and the one the game starts in without it.</summary>
     public static string Usage(IEnumerable<string> scenes, string start)
     {
-        var text = new StringBuilder(Options);
+        var text = new StringBuilder(Options.Replace(SkillNamesMark, SkillNames()));
         text.Append("\n\nScenes for --scene (without it the game starts in ").Append(start).Append("):\n");
         var line = new StringBuilder();
         foreach (string scene in scenes)
@@ -56,6 +59,25 @@ internal sealed record CommandLine
                 line.Clear();
             }
             line.Append(line.Length == 0 ? "  " : " ").Append(scene);
+        }
+        return text.Append(line).ToString();
+    }
+
+    /// <summary>The skills' names, as <c>--skills</c> takes them, wrapped under the option's text.</summary>
+    private static string SkillNames()
+    {
+        string indent = new(' ', OptionTextIndent);
+        var text = new StringBuilder();
+        var line = new StringBuilder(indent);
+        for (int i = 0; i < SkillTable.All.Length; i++)
+        {
+            string name = SkillTable.All[i].Name + (i < SkillTable.All.Length - 1 ? "," : "");
+            if (line.Length > indent.Length && line.Length + 1 + name.Length > UsageWidth)
+            {
+                text.Append(line).Append('\n');
+                line.Clear().Append(indent);
+            }
+            line.Append(line.Length > indent.Length ? " " : "").Append(name);
         }
         return text.Append(line).ToString();
     }
@@ -312,7 +334,7 @@ internal sealed record CommandLine
                 chosen.UnionWith(SkillTable.All);
                 continue;
             }
-            SkillRow? skill = Array.Find(SkillTable.All, s => s.Name.Equals(part, StringComparison.OrdinalIgnoreCase));
+            SkillRow? skill = SkillTable.Named(part);
             if (skill == null)
             {
                 error = $"--skills: there is no skill named \"{part}\". Give all, or some of: {string.Join(", ", SkillTable.All.Select(s => s.Name))}.";

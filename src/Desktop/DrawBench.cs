@@ -151,7 +151,7 @@ internal static class DrawBench
                 Vector2 cell = map.CellSize * ppu;
                 foreach (PaintedTile tile in map.PaintedTiles)
                 {
-                    Vector3 centre = map.CellCenterWorld(tile.Cell.X, tile.Cell.Y, tile.Cell.Z);
+                    Vector3 centre = map.CellCenterWorld(tile.Cell.X, tile.Cell.Y);
                     Vector2 at = camera.ToScreen(new Vector2(centre.X, centre.Y), screen);
                     sources.Add(atlas.Source(tile.TileId));
                     targets.Add(new Rectangle(at.X - cell.X / 2f, at.Y - cell.Y / 2f, cell.X, cell.Y));

@@ -72,17 +72,21 @@ public sealed class CommandLineTests
         Assert.Null(error);
     }
 
+    /// <summary>Stands for every skill of the table, in its order, in the expected lists below.</summary>
+    private const string Every = "EVERY";
+
     [Theory]
-    [InlineData("all", "QingYuanJian,PuTongLuoJian,HuoLuoJian,BingLuoJian,LiangYiXuWu,XuanTieFeiTianDun,JiaShangHai,QianHouPuTongFeiJian,AnYingFengBao")]
+    [InlineData("all", Every)]
     [InlineData("AnYingFengBao", "AnYingFengBao")]
     [InlineData("anyingfengbao, QingYuanJian,AnYingFengBao", "QingYuanJian,AnYingFengBao")]
-    [InlineData("HuoLuoJian,All", "QingYuanJian,PuTongLuoJian,HuoLuoJian,BingLuoJian,LiangYiXuWu,XuanTieFeiTianDun,JiaShangHai,QianHouPuTongFeiJian,AnYingFengBao")]
+    [InlineData("HuoLuoJian,All", Every)]
     public void Skills_are_read_as_all_or_names_in_the_skill_tables_order(string list, string expected)
     {
         CommandLine? options = CommandLine.Parse(new[] { "--skills", list }, out string? error);
 
         Assert.Null(error);
-        Assert.Equal(expected, string.Join(",", options!.Skills!.Select(s => s.Name)));
+        string every = string.Join(",", SkillTable.All.Select(s => s.Name));
+        Assert.Equal(expected == Every ? every : expected, string.Join(",", options!.Skills!.Select(s => s.Name)));
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public sealed class HookFailedException(IReadOnlyList<HookFailure> failures)
 
 /// <summary>
 /// A headless game for tests: a host with a seeded random source, a fixed frame time and physics step, a temporary
-/// data folder and a fake ad service. Build a scene with <see cref="Load(Action{Scene})"/>, step it with
+/// data folder and a fake ad service. Build a scene with <see cref="Load(Action{Scene}, string)"/>, step it with
 /// <see cref="Step"/>, feed input, then assert on the scene, the sounds, the log and the files.
 /// A hook that throws fails the test at the end of its frame unless <see cref="FailOnHookError"/> is turned off.
 /// </summary>

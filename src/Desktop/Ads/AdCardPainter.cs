@@ -55,7 +55,7 @@ internal sealed class AdCardPainter
         Sliced(ArtIds.UiPanel, Showcase, RayColor.White);
         Vector2 middle = Showcase.Center;
         Sprite(skill.Icon, new Vector2(middle.X, Showcase.Y + 100f), 130f);
-        Text(skill.Title, new Vector2(middle.X, Showcase.Y + 210f), 46f, Colours.ToRay(UiKit.Gold));
+        Text(skill.Names.ZhongWen, new Vector2(middle.X, Showcase.Y + 210f), 46f, Colours.ToRay(UiKit.Gold));
         Text(skill.Line, new Vector2(middle.X, Showcase.Y + 272f), 28f, Colours.ToRay(UiKit.Cream));
         Text(AdCardText.Tip, new Vector2(middle.X, Showcase.Y + 336f), 24f, Grey);
 

@@ -30,7 +30,8 @@ internal sealed class UiPainter
         ui.CollectDrawList(_items);
         foreach (UiDrawItem item in _items)
         {
-            if (item.Entity.Get<UiImage>() is { } image)
+            // An entity is listed for any of its widgets; a switched-off one among them is not drawn.
+            if (item.Entity.Get<UiImage>() is { Enabled: true } image)
             {
                 PaintImage(image, item.Rect, box);
             }
@@ -38,7 +39,7 @@ internal sealed class UiPainter
             {
                 PaintHandle(stick, item.Rect);
             }
-            if (item.Entity.Get<UiLabel>() is { } label)
+            if (item.Entity.Get<UiLabel>() is { Enabled: true } label)
             {
                 PaintLabel(label, item.Rect);
             }

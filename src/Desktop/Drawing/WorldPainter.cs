@@ -6,7 +6,8 @@ using SwordArena.Platform.Rendering;
 namespace SwordArena.Desktop.Drawing;
 
 /// <summary>
-/// Draws the world as the scene's camera sees it: tilemaps, trails, sprites in sort order, lines, then world texts.
+/// Draws the world as the scene's camera sees it: tilemaps, trails, sprites in sort order, lines, then world texts;
+/// sprites, trails and lines at the opacity the model gives their sort order.
 /// Every sprite and tile comes from one atlas texture, so the library batches them into a few draw calls; what lies
 /// wholly outside the camera's view is not handed to the library at all (under a software renderer every quad costs,
 /// even one that is clipped away).
@@ -50,7 +51,7 @@ internal sealed class WorldPainter
                 {
                     continue;
                 }
-                Vector3 centre = map.CellCenterWorld(tile.Cell.X, tile.Cell.Y, tile.Cell.Z);
+                Vector3 centre = map.CellCenterWorld(tile.Cell.X, tile.Cell.Y);
                 Vector2 at = camera.ToScreen(new Vector2(centre.X, centre.Y), screen);
                 if (Outside(at, MathF.Max(cell.X, cell.Y), screen))
                 {
@@ -83,7 +84,7 @@ internal sealed class WorldPainter
                 {
                     continue;
                 }
-                Raylib.DrawLineEx(a, b, Math.Max(1f, trail.Width * ppu * life), Colours.ToRay(trail.Color, life));
+                Raylib.DrawLineEx(a, b, Math.Max(1f, trail.Width * ppu * life), Colours.ToRay(trail.Color, life * model.OpacityOf(trail.SortOrder)));
             }
         }
     }
@@ -107,7 +108,7 @@ internal sealed class WorldPainter
             }
             var dest = new Rectangle(at.X, at.Y, size.X, size.Y);
             // Screen y points down, so a counter-clockwise world turn is a clockwise one on screen.
-            Raylib.DrawTexturePro(_book.Texture, source, dest, size / 2f, -renderer.Transform.Rotation, Colours.ToRay(renderer.Color));
+            Raylib.DrawTexturePro(_book.Texture, source, dest, size / 2f, -renderer.Transform.Rotation, Colours.ToRay(renderer.Color, model.OpacityOf(renderer.SortOrder)));
         }
     }
 
@@ -125,7 +126,7 @@ internal sealed class WorldPainter
         {
             Vector3 a = line.GetPoint(0);
             Vector3 b = line.GetPoint(1);
-            Raylib.DrawLineEx(camera.ToScreen(new Vector2(a.X, a.Y), screen), camera.ToScreen(new Vector2(b.X, b.Y), screen), Math.Max(1f, line.Width * ppu), Colours.ToRay(line.Color));
+            Raylib.DrawLineEx(camera.ToScreen(new Vector2(a.X, a.Y), screen), camera.ToScreen(new Vector2(b.X, b.Y), screen), Math.Max(1f, line.Width * ppu), Colours.ToRay(line.Color, model.OpacityOf(line.SortOrder)));
         }
     }
 

@@ -27,6 +27,9 @@ public static class ArtIds
     public const string BossBullet = "boss-bullet";
     public const string EnemyExplosion = "enemy-explosion";
 
+    /// <summary>The ring of runes the boss leaves on the floor where it came, seen from above.</summary>
+    public const string BossMark = "boss-mark";
+
     // The kinds that come after the first level, their shots and the later bosses.
     public const string EnemyBat = "enemy-bat";
     public const string EnemySlime = "enemy-slime";

@@ -8,19 +8,28 @@ internal static class EnemyArt
 {
     public static IEnumerable<ArtEntry> All()
     {
-        yield return Sketch.Frames(ArtIds.EnemyMelee, 0.22f, loops: true, [Imp(lunging: false), Imp(lunging: true)]);
-        yield return Sketch.Frames(ArtIds.EnemyMeleeLeft, 0.22f, loops: true, [Imp(lunging: false).FlipX(), Imp(lunging: true).FlipX()]);
+        yield return Sketch.Frames(ArtIds.EnemyMelee, 0.22f, loops: true, [Threat(Imp(lunging: false)), Threat(Imp(lunging: true))]);
+        yield return Sketch.Frames(ArtIds.EnemyMeleeLeft, 0.22f, loops: true, [Threat(Imp(lunging: false).FlipX()), Threat(Imp(lunging: true).FlipX())]);
 
-        yield return Turret().Still(ArtIds.EnemyTurret);
-        yield return Barrel().Still(ArtIds.EnemyTurretBarrel);
-        yield return Sketch.Frames(ArtIds.BossBrute, 0.4f, loops: true, [Brute(raised: false), Brute(raised: true)]);
-        yield return Sketch.Frames(ArtIds.BossWraith, 0.35f, loops: true, [Wraith(0), Wraith(1)]);
+        yield return Threat(Turret()).Still(ArtIds.EnemyTurret);
+        yield return Threat(Barrel()).Still(ArtIds.EnemyTurretBarrel);
+        yield return Sketch.Frames(ArtIds.BossBrute, 0.4f, loops: true, [Threat(Brute(raised: false)), Threat(Brute(raised: true))]);
+        yield return Sketch.Frames(ArtIds.BossWraith, 0.35f, loops: true, [Threat(Wraith(0)), Threat(Wraith(1))]);
 
-        yield return EnemyBullet().Still(ArtIds.EnemyBullet);
-        yield return BossBullet().Still(ArtIds.BossBullet);
+        yield return Threat(EnemyBullet()).Still(ArtIds.EnemyBullet);
+        yield return Threat(BossBullet()).Still(ArtIds.BossBullet);
         yield return Sketch.Frames(ArtIds.EnemyExplosion, 0.07f, loops: false, Enumerable.Range(0, 4).Select(Explosion));
+        yield return Sketch.Frames(ArtIds.BossMark, 0.3f, loops: true, [BossMark(lit: false), BossMark(lit: true)]);
         yield return Sketch.Frames(ArtIds.MeleeHit, 0.06f, loops: false, Enumerable.Range(0, 3).Select(Swipe));
     }
+
+    /// <summary>
+    /// The rim every threat wears outside its dark outline, enemies, bosses and their shots alike: light over dark, so
+    /// it stands out from light floors and dark ones, and tells a foe from the hero's things by shape, not only by hue.
+    /// </summary>
+    internal const char ThreatRim = 'm';
+
+    internal static Sketch Threat(Sketch picture) => picture.Padded().Outline(ThreatRim);
 
     private static Sketch Imp(bool lunging)
     {
@@ -48,6 +57,29 @@ internal static class EnemyArt
         s.Fill(5 + lean, 13, 5, 1, 'V');
         return s.Outline('k');
     }
+
+    private static Sketch BossMark(bool lit)
+    {
+        // A ring burnt into the floor, seen from above: a dark groove between two rims, eight runes round it and
+        // spikes pointing out, light and dark together so it reads on any floor. Lit, the runes flare.
+        var s = new Sketch(36, 18);
+        float Ring(float x, float y) => Sq((x - 18f) / 16f) + Sq((y - 9f) / 7.6f);
+        s.Where((x, y) => Ring(x, y) is <= 1f and > 0.62f, 'r');
+        s.Where((x, y) => Ring(x, y) is <= 0.86f and > 0.74f, 'R');
+        s.Where((x, y) => Ring(x, y) is <= 0.2f and > 0.1f, lit ? 'm' : 'r');
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            int x = (int)MathF.Round(18f + MathF.Cos(angle) * 14.2f);
+            int y = (int)MathF.Round(9f + MathF.Sin(angle) * 6.6f);
+            s.Plot(x, y, lit ? 'Y' : 'F').Plot(x, y - 1, lit ? 'F' : 'f');
+        }
+        s.Line(0, 9, 2, 9, 'r').Line(33, 9, 35, 9, 'r').Plot(18, 0, 'r').Plot(18, 17, 'r');
+        s.Outline('k');
+        return s;
+    }
+
+    private static float Sq(float v) => v * v;
 
     private static Sketch Turret()
     {

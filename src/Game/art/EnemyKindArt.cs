@@ -9,18 +9,20 @@ internal static class EnemyKindArt
 {
     internal static IEnumerable<ArtEntry> All()
     {
-        yield return Sketch.Frames(ArtIds.EnemyBat, 0.12f, loops: true, [BatFrame(up: true), BatFrame(up: false)]);
-        yield return Sketch.Frames(ArtIds.EnemySlime, 0.3f, loops: true, [SlimeFrame(0), SlimeFrame(1)]);
-        yield return Sketch.Frames(ArtIds.EnemyWisp, 0.15f, loops: true, [WispFrame(0), WispFrame(1)]);
-        yield return GolemGuard().Still(ArtIds.EnemyGolem);
-        yield return Shot('c', 'i', 'B').Still(ArtIds.WispShot);
-        yield return Shot('3', '5', '4').Still(ArtIds.GolemShot);
-        yield return Shot('f', 'F', 'e').Still(ArtIds.FireShot);
-        yield return Sketch.Frames(ArtIds.BossGolem, 0.45f, loops: true, [RockGolem(0), RockGolem(1)]);
-        yield return Sketch.Frames(ArtIds.BossWitch, 0.3f, loops: true, [IceWitch(0), IceWitch(1)]);
-        yield return Sketch.Frames(ArtIds.BossDrake, 0.25f, loops: true, [FireDrake(0), FireDrake(1)]);
-        yield return Sketch.Frames(ArtIds.BossOverlord, 0.35f, loops: true, [Overlord(0), Overlord(1)]);
+        yield return Sketch.Frames(ArtIds.EnemyBat, 0.12f, loops: true, [Threat(BatFrame(up: true)), Threat(BatFrame(up: false))]);
+        yield return Sketch.Frames(ArtIds.EnemySlime, 0.3f, loops: true, [Threat(SlimeFrame(0)), Threat(SlimeFrame(1))]);
+        yield return Sketch.Frames(ArtIds.EnemyWisp, 0.15f, loops: true, [Threat(WispFrame(0)), Threat(WispFrame(1))]);
+        yield return Threat(GolemGuard()).Still(ArtIds.EnemyGolem);
+        yield return Threat(Shot('c', 'i', 'B')).Still(ArtIds.WispShot);
+        yield return Threat(Shot('3', '5', '4')).Still(ArtIds.GolemShot);
+        yield return Threat(Shot('f', 'F', 'e')).Still(ArtIds.FireShot);
+        yield return Sketch.Frames(ArtIds.BossGolem, 0.45f, loops: true, [Threat(RockGolem(0)), Threat(RockGolem(1))]);
+        yield return Sketch.Frames(ArtIds.BossWitch, 0.3f, loops: true, [Threat(IceWitch(0)), Threat(IceWitch(1))]);
+        yield return Sketch.Frames(ArtIds.BossDrake, 0.25f, loops: true, [Threat(FireDrake(0)), Threat(FireDrake(1))]);
+        yield return Sketch.Frames(ArtIds.BossOverlord, 0.35f, loops: true, [Threat(Overlord(0)), Threat(Overlord(1))]);
     }
+
+    private static Sketch Threat(Sketch picture) => EnemyArt.Threat(picture);
 
     private static Sketch BatFrame(bool up)
     {

@@ -50,14 +50,15 @@ internal static class PickupArt
     }
 
     /// <summary>
-    /// A gem cut as a diamond with a dark outline and a white glint: round things are coins and square ones packs, so
-    /// the orb is told from both by its shape, not only by its green.
+    /// A gem cut as a diamond with a dark outline, a pale rim round that and a white glint: round things are coins and
+    /// square ones packs, so the orb is told from both by its shape, not only by its green, and the dark and the pale
+    /// ring keep it seen on light floors and dark ones.
     /// </summary>
     private static Sketch Orb(int pulse)
     {
         var s = new Sketch(12, 12);
         float glow = 5.6f + pulse * 0.5f;
-        s.Where((x, y) => MathF.Abs(x - 5.5f) + MathF.Abs(y - 5.5f) <= glow, 'q');
+        s.Where((x, y) => MathF.Abs(x - 5.5f) + MathF.Abs(y - 5.5f) <= glow, 'J');
         s.Where((x, y) => MathF.Abs(x - 5.5f) + MathF.Abs(y - 5.5f) <= 4.6f, 'k');
         s.Where((x, y) => MathF.Abs(x - 5.5f) + MathF.Abs(y - 5.5f) <= 3.6f, 'j');
         s.Where((x, y) => MathF.Abs(x - 5.5f) + MathF.Abs(y - 5.5f) <= 2.6f, 'l');

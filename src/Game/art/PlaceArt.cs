@@ -4,7 +4,7 @@ using SwordArena.Game.Scenes.Level;
 namespace SwordArena.Game.Art;
 
 /// <summary>
-/// The tiles of the twelve places, each level in its own palette: three floors that tile with each other, a block
+/// The tiles of every place of the place table, each level in its own palette: three floors that tile with each other, a block
 /// (pillar, tree, rock, ice, obsidian, column), the border wall, a pit (chasm, pond, quicksand, water, lava, void), a
 /// floor decoration, and a small map of the whole arena for its level-select card.
 /// </summary>

@@ -189,6 +189,14 @@ internal sealed class Sketch
         return this;
     }
 
+    /// <summary>A copy one pixel larger on every side, the picture in the middle: room for one more outline all round.</summary>
+    public Sketch Padded()
+    {
+        var padded = new Sketch(Width + 2, Height + 2);
+        padded.Stamp(this, 1, 1);
+        return padded;
+    }
+
     /// <summary>Copies the left half onto the right, mirrored, for pictures seen from the front.</summary>
     public Sketch MirrorLeftToRight()
     {

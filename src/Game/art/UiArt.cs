@@ -17,7 +17,7 @@ internal static class UiArt
         yield return BarFrame().Still(ArtIds.UiBarFrame, SliceMargins.All(3));
         yield return Gradient('m', 'r', 'r', 'R').Still(ArtIds.UiHealthFill);
         yield return Gradient('Y', 'F', 'F', 'y').Still(ArtIds.UiTrailFill);
-        yield return Gradient('J', 'l', 'l', 'j').Still(ArtIds.UiExperienceFill);
+        yield return Segmented(Gradient('J', 'l', 'l', 'j'), 'g').Still(ArtIds.UiExperienceFill);
         yield return PickupArt.Coin(1f).Still(ArtIds.UiCoinIcon);
         yield return Lock().Still(ArtIds.UiLock);
         yield return Plate('z', 'z', 'z').Still(ArtIds.UiCooldown);
@@ -103,6 +103,26 @@ internal static class UiArt
         s.Fill(1, 1, 30, 6, 'n').Fill(1, 1, 30, 1, 'y');
         s.Fill(2, 2, 28, 4, 'k').Fill(3, 3, 26, 2, '1');
         s.Plot(0, 0, '.').Plot(31, 0, '.').Plot(0, 7, '.').Plot(31, 7, '.');
+        return s;
+    }
+
+    /// <summary>
+    /// The experience bar's fill cut into ten segments by dark notches, so it is told from the solid health bar by its
+    /// pattern as well as by its green (the two are one colour to some eyes).
+    /// </summary>
+    private static Sketch Segmented(Sketch gradient, char notch)
+    {
+        const int Segments = 10;
+        const int SegmentWidth = 8;
+        var s = new Sketch(Segments * SegmentWidth, gradient.Height);
+        for (int x = 0; x < s.Width; x += gradient.Width)
+        {
+            s.Stamp(gradient, x, 0);
+        }
+        for (int segment = 1; segment < Segments; segment++)
+        {
+            s.Fill(segment * SegmentWidth - 1, 0, 1, s.Height, notch);
+        }
         return s;
     }
 

@@ -6,7 +6,8 @@ namespace SwordArena.Game.Attacks;
 /// <summary>
 /// The aimer: it turns toward the sword stick and fires flying swords from its pool, then toward the wave stick and
 /// fires sword waves; the two sticks share one fire timer. It also turns the player to face the aim and drives the
-/// attack animation.
+/// attack animation. With the aim assist on (<see cref="FuZhuMiaoZhun"/>) a resting sword stick aims at the nearest
+/// enemy on screen instead.
 /// </summary>
 public sealed class JiGuangXuanZhuan : Behaviour
 {
@@ -19,6 +20,9 @@ public sealed class JiGuangXuanZhuan : Behaviour
     public float ShiLiHuaShiJian1;
     public bool ShiFouFaSheJianYaoGan;
     public bool ShiFouFaSheJianQiYaoGan;
+
+    /// <summary>The aim assist the level supplies; null for none.</summary>
+    public AimAssist? FuZhuMiaoZhun;
 
     protected override void OnFrame()
     {
@@ -41,6 +45,10 @@ public sealed class JiGuangXuanZhuan : Behaviour
     private bool MiaoZhun(VirtualJoystick? stick, float interval, bool swords)
     {
         XiangLiang = stick?.Value ?? Vector2.Zero;
+        if (swords && XiangLiang == Vector2.Zero && FuZhuMiaoZhun != null)
+        {
+            XiangLiang = FuZhuMiaoZhun.AimFrom(Transform.Position2D);
+        }
         float x = XiangLiang.X;
         float y = XiangLiang.Y;
         Transform.Rotation = MathF.Atan2(y, x) * MathUtil.Rad2Deg + PianYi;

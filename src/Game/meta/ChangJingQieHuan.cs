@@ -90,8 +90,8 @@ public sealed class ChangJingQieHuan : Behaviour
 
     public void GuanKaJinBi12() => JinRu(12);
 
-    /// <summary>Enters level <paramref name="guanKa"/> (2 to 12) for the price on its label, or shows the hint when coins are short.</summary>
-    private void JinRu(int guanKa)
+    /// <summary>Enters level <paramref name="guanKa"/> (from 2 on) for the price on its label, or shows the hint when coins are short.</summary>
+    public void JinRu(int guanKa)
     {
         if (ZhengZaiJinRu)
         {

@@ -1,3 +1,4 @@
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Game.Settings;
 
 namespace SwordArena.Game.Play;
@@ -14,19 +15,9 @@ public sealed class ZhanJi : Behaviour
     /// <summary>The tally's name for the laser, which hits by ray, not by a tagged collider.</summary>
     public const string JiGuang = "JiGuang";
 
-    /// <summary>The weapons the summary names, each with the tags whose damage it counts; shared tags (the aimed and paired
-    /// homing swords both carry "FeiJian") count under one name.</summary>
-    public static readonly (Words Name, string[] Tags)[] WuQi =
-    [
-        (new("飞剑", "Swords"), [BiaoQian.FeiJian]),
-        (new("剑气", "Waves"), [BiaoQian.AnYingJianQi]),
-        (new("激光", "Laser"), [JiGuang]),
-        (new("两仪虚无", "Blades"), [BiaoQian.XuanZhuanZiDan1]),
-        (new("绿剑", "Green swords"), [BiaoQian.LvJian]),
-        (new("落剑", "Falling swords"),
-            [BiaoQian.QingYuanJian, BiaoQian.PuTongXiaJian, BiaoQian.HuoXiaJian, BiaoQian.BingXiaJian, BiaoQian.QingYuanJianDiLie, BiaoQian.XiaoDiLie]),
-        (new("暗影风暴", "Shadow storm"), [BiaoQian.AnYingFengBao]),
-    ];
+    /// <summary>The weapons the summary names, in its order: the hero's own, then each skill's row (a row several skills
+    /// share, or one of the hero's, is named once).</summary>
+    public static readonly WuQiTally[] WuQi = [.. WuQiTally.Hero, .. SkillTable.All.Select(s => s.Tally).OfType<WuQiTally>().Except(WuQiTally.Hero)];
 
     private readonly int[] _damage = new int[WuQi.Length];
 
@@ -61,4 +52,20 @@ public sealed class ZhanJi : Behaviour
     }
 
     public void JiShaYiGe() => JiSha++;
+}
+
+/// <summary>One row of the run summary's damage: its name, and the tags whose damage it counts.</summary>
+public sealed record WuQiTally(Words Name, string[] Tags)
+{
+    /// <summary>Aimed swords; the paired homing swords carry their tag and count here too.</summary>
+    public static readonly WuQiTally FeiJian = new(new("飞剑", "Swords"), [BiaoQian.FeiJian]);
+
+    /// <summary>The weapons of the hero and the clone, which no skill buys.</summary>
+    public static readonly WuQiTally[] Hero =
+    [
+        FeiJian,
+        new(new("剑气", "Waves"), [BiaoQian.AnYingJianQi]),
+        new(new("激光", "Laser"), [ZhanJi.JiGuang]),
+        new(new("绿剑", "Green swords"), [BiaoQian.LvJian]),
+    ];
 }

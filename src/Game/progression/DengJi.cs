@@ -56,9 +56,9 @@ public sealed class DengJi : Behaviour
             // No offer to close again: stopping time here would freeze the level for good.
             return;
         }
-        Hide(holder.XuanZheLuoJian1, 4);
-        Hide(holder.XuanZheFangYu2, 3);
-        Hide(holder.XuanZheXiangQianGongJi3, 2);
+        Hide(holder.XuanZheLuoJian1);
+        Hide(holder.XuanZheFangYu2);
+        Hide(holder.XuanZheXiangQianGongJi3);
         holder.XuanZheMianBan?.SetActive(true);
         SuiJiXuanZheLuoJian1 = ShowOne(holder.XuanZheLuoJian1);
         SuiJiXuanZheFangYu2 = ShowOne(holder.XuanZheFangYu2);
@@ -74,11 +74,12 @@ public sealed class DengJi : Behaviour
         }
     }
 
-    private static void Hide(Entity?[] group, int count)
+    // Every card of the group, however many it has: a card left shown would lie over the one drawn.
+    private static void Hide(Entity?[] group)
     {
-        for (int i = 0; i < count && i < group.Length; i++)
+        foreach (Entity? card in group)
         {
-            group[i]?.SetActive(false);
+            card?.SetActive(false);
         }
     }
 

@@ -1,6 +1,6 @@
 namespace SwordArena.Game.Progression;
 
-/// <summary>Holds the skill offer panel and its three groups of skill buttons (4, 3 and 2).</summary>
+/// <summary>Holds the skill offer panel and its three groups of skill buttons, one per skill of the group.</summary>
 public sealed class ShengJiXuanZheMianBan : Behaviour
 {
     public static ShengJiXuanZheMianBan? _ShengJiXuanZheMianBan;

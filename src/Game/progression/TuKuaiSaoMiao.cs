@@ -17,7 +17,7 @@ internal static class TuKuaiSaoMiao
             {
                 if (map.HasTile(x, y, 0))
                 {
-                    cells.Add(map.CellCenterWorld(x, y, 0));
+                    cells.Add(map.CellCenterWorld(x, y));
                 }
             }
         }

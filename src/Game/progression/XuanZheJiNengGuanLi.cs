@@ -5,7 +5,7 @@ using SwordArena.Game.Scenes.Level;
 namespace SwordArena.Game.Progression;
 
 /// <summary>
-/// The skill shop of the offer panel: nine purchases priced by their labels, the short-of-coins and owned covers,
+/// The skill shop of the offer panel: a purchase per skill, priced by its label, the short-of-coins and owned covers,
 /// leaving without buying, and the redraw after an ad. A purchase switches a skill's entity on (or the blades, or
 /// the damage bonus), charges the coins and saves them.
 /// </summary>

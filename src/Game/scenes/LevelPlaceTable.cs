@@ -23,7 +23,7 @@ public sealed record PlaceRow(
     EnemyKind[] Enemies);
 
 /// <summary>
-/// The twelve places: the first a plain hall with four pillars, then ever larger and more broken floors, each new
+/// The places, one a level: the first a plain hall with four pillars, then ever larger and more broken floors, each new
 /// place bringing one kind of enemy more into its pool (the timed spawner always brings imps).
 /// </summary>
 /// <remarks>

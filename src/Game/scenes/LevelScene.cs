@@ -7,7 +7,7 @@ using SwordArena.Game.Scenes.Level;
 namespace SwordArena.Game.Scenes;
 
 /// <summary>
-/// A level scene ("DiYiGuan", "GuanKa2" to "GuanKa12"), built from its row of the level table: the arena, the HUD, the
+/// A level scene ("DiYiGuan", then "GuanKa2" and on, one per row of the level table), built from its row of the level table: the arena, the HUD, the
 /// player with its aimer, the enemies and their spawners, the boss's coming, the panels and the managers.
 /// </summary>
 public static class LevelScene

@@ -7,9 +7,10 @@ using SwordArena.Game.Settings;
 namespace SwordArena.Game.Scenes;
 
 /// <summary>
-/// The level-select screen, "XuanGuanJieMian": the coins owned, twelve level buttons (locked beyond the saved
-/// progress, priced from the level table), the not-enough-coins hint and a way back to the main menu (also Esc or
-/// the pad's Start). A click on a locked level shakes it and says how to open it.
+/// The level-select screen, "XuanGuanJieMian": the coins owned, a button for each row of the level table (locked
+/// beyond the saved progress, priced from the table; in pages when they are more than a panel holds), the
+/// not-enough-coins hint and a way back to the main menu (also Esc or the pad's Start). A click on a locked level
+/// shakes it and says how to open it.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -18,16 +19,36 @@ public static class LevelSelectScene
     public static readonly Vector2 ButtonSize = new(250f, 132f);
 
     private const int Columns = 4;
+
+    /// <summary>Rows of cards the panel holds; more levels than a page of them go on further pages.</summary>
+    private const int PageRows = 3;
+    private const int PageSize = Columns * PageRows;
     private static readonly Vector2 PanelSize = new(1160f, 496f);
     private const float PanelPadding = 28f;
 
     /// <summary>Room on a level's card for the small map of its place.</summary>
     private static readonly Vector2 MapBox = new(110f, 66f);
 
-    private static readonly string[] Numerals = { "一", "二", "三", "四", "五", "六", "七", "八", "九", "十", "十一", "十二" };
+    private const string Digits = "零一二三四五六七八九";
 
-    /// <summary>The name a level's button shows: 第一关 to 第十二关.</summary>
-    public static string LevelName(int level) => "第" + Numerals[level - 1] + "关";
+    /// <summary>The name a level's button shows: 第一关, 第十二关, 第二十一关.</summary>
+    public static string LevelName(int level) => "第" + Numeral(level) + "关";
+
+    /// <summary>A number from 1 to 99 in Chinese numerals (一, 十, 十一, 二十, 二十一); larger ones in digits.</summary>
+    public static string Numeral(int number)
+    {
+        if (number is < 1 or > 99)
+        {
+            return NumberText.Decimal(number);
+        }
+        if (number < 10)
+        {
+            return Digits[number].ToString();
+        }
+        int tens = number / 10;
+        int ones = number % 10;
+        return (tens == 1 ? "" : Digits[tens].ToString()) + "十" + (ones == 0 ? "" : Digits[ones].ToString());
+    }
 
     /// <summary>A level's name in both languages.</summary>
     public static Words LevelWords(int level) => new(LevelName(level), "Level " + NumberText.Decimal(level));
@@ -41,12 +62,25 @@ public static class LevelSelectScene
     public static string ButtonName(int level) => "GuanKa" + NumberText.Decimal(level);
 
     /// <summary>What each level's button calls, in level order: the first level is free, the others are paid for.</summary>
-    public static Action[] Entries(ChangJingQieHuan controller) =>
-    [
-        controller.DiYiGuan, controller.GuanKaJinBi2, controller.GuanKaJinBi3, controller.GuanKaJinBi4,
-        controller.GuanKaJinBi5, controller.GuanKaJinBi6, controller.GuanKaJinBi7, controller.GuanKaJinBi8,
-        controller.GuanKaJinBi9, controller.GuanKaJinBi10, controller.GuanKaJinBi11, controller.GuanKaJinBi12,
-    ];
+    public static Action[] Entries(ChangJingQieHuan controller) => [.. LevelTable.Levels.Select(row => Entry(controller, row.Level))];
+
+    /// <summary>The controller's entry of <paramref name="level"/>: its own method where it has one, else the entry they all call.</summary>
+    private static Action Entry(ChangJingQieHuan controller, int level) => level switch
+    {
+        1 => controller.DiYiGuan,
+        2 => controller.GuanKaJinBi2,
+        3 => controller.GuanKaJinBi3,
+        4 => controller.GuanKaJinBi4,
+        5 => controller.GuanKaJinBi5,
+        6 => controller.GuanKaJinBi6,
+        7 => controller.GuanKaJinBi7,
+        8 => controller.GuanKaJinBi8,
+        9 => controller.GuanKaJinBi9,
+        10 => controller.GuanKaJinBi10,
+        11 => controller.GuanKaJinBi11,
+        12 => controller.GuanKaJinBi12,
+        _ => () => controller.JinRu(level),
+    };
 
     public static void Build(Scene scene)
     {
@@ -75,13 +109,18 @@ public static class LevelSelectScene
         Entity panel = UiKit.Panel(canvas, "XuanGuanBeiJing", UiRect.At(Anchor.Center, PanelSize, new Vector2(0f, 36f)));
         Action[] enter = Entries(controller);
         var prices = new UiLabel?[LevelTable.Levels.Count - 1];
+        var cards = new Entity?[LevelTable.Levels.Count];
         foreach (LevelRow row in LevelTable.Levels)
         {
-            UiLabel? price = LevelButton(panel, row, enter[row.Level - 1], canvas);
+            UiLabel? price = LevelButton(panel, row, enter[row.Level - 1], canvas, out cards[row.Level - 1]);
             if (row.Level > 1)
             {
                 prices[row.Level - 2] = price;
             }
+        }
+        if (cards.Length > PageSize)
+        {
+            Pages(canvas, cards);
         }
         controller.GuanKaJinBi = prices;
         controller.XuanGuanBeiJing = panel;
@@ -111,17 +150,35 @@ public static class LevelSelectScene
         return UiKit.Label(plate, "JinBi", UiRect.Fill(70f, 0f, 24f, 0f), "0", 32f, UiKit.Gold, HorizontalAlign.Right);
     }
 
-    /// <summary>One level's button in the grid, in level order; returns its price label (null for the free first level).</summary>
-    private static UiLabel? LevelButton(Entity panel, LevelRow row, Action enter, Entity canvas)
+    /// <summary>
+    /// The page arrows beside the panel and the page number under it; outside the panel, whose children are the
+    /// level buttons alone.
+    /// </summary>
+    private static void Pages(Entity canvas, Entity?[] cards)
     {
-        int index = row.Level - 1;
-        int rows = (LevelTable.Levels.Count + Columns - 1) / Columns;
+        var pages = new LevelPages { Cards = cards, PageSize = PageSize };
+        float side = PanelSize.X / 2f + 30f;
+        pages.PreviousButton = UiKit.Button(canvas, "ShangYiYe", UiRect.At(Anchor.Center, new Vector2(48f, 96f), new Vector2(-side, 36f)), "<",
+            pages.Previous, 34f);
+        pages.NextButton = UiKit.Button(canvas, "XiaYiYe", UiRect.At(Anchor.Center, new Vector2(48f, 96f), new Vector2(side, 36f)), ">",
+            pages.Next, 34f);
+        pages.PageLabel = UiKit.Label(canvas, "YeMa", UiRect.At(Anchor.Bottom, new Vector2(200f, 24f), new Vector2(0f, -52f)), "", 20f, UiKit.Cream);
+        canvas.Add(pages);
+    }
+
+    /// <summary>One level's button in the grid, in level order, a page of them at a time; returns its price label (null
+    /// for the free first level).</summary>
+    private static UiLabel? LevelButton(Entity panel, LevelRow row, Action enter, Entity canvas, out Entity? card)
+    {
+        int index = (row.Level - 1) % PageSize;
+        int rows = Math.Min(PageRows, (LevelTable.Levels.Count + Columns - 1) / Columns);
         Vector2 inner = PanelSize - new Vector2(2f * PanelPadding);
-        var gap = new Vector2((inner.X - Columns * ButtonSize.X) / (Columns - 1), (inner.Y - rows * ButtonSize.Y) / (rows - 1));
+        var gap = new Vector2((inner.X - Columns * ButtonSize.X) / (Columns - 1), rows > 1 ? (inner.Y - rows * ButtonSize.Y) / (rows - 1) : 0f);
         var at = new Vector2(PanelPadding + index % Columns * (ButtonSize.X + gap.X), PanelPadding + index / Columns * (ButtonSize.Y + gap.Y));
 
         UiButton button = UiKit.Button(panel, ButtonName(row.Level), UiRect.At(Anchor.TopLeft, ButtonSize, at), "", enter);
         Entity entity = button.Entity!;
+        card = entity;
         PlaceRow place = LevelPlaceTable.Get(row.Level);
         BossKindRow boss = EnemyKindTable.Get(row.Fight.Bosses[^1]);
 

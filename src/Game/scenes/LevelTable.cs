@@ -6,10 +6,9 @@ namespace SwordArena.Game.Scenes;
 /// <param name="StartEnemySpeed">Enemy chase speed in units per second until the clock's first mark.</param>
 /// <param name="StartHeal">Health one pack restores until the clock's first mark.</param>
 /// <param name="ItemInterval">Seconds between items of the unlimited spawner until the clock's first mark.</param>
-/// <param name="GroundInterval">Seconds between items of the one-per-cell spawner.</param>
+/// <param name="GroundItemInterval">Seconds between items of the one-per-cell spawner.</param>
 /// <param name="FirstExperience">Experience needed for the first level-up (a spirit orb gives 10).</param>
 /// <param name="EntryPrice">Coins the level-select screen charges to enter.</param>
-/// <param name="SkillPrices">Coins for each skill, in the order of the skill table.</param>
 public sealed record LevelRow(
     int Level,
     string SceneName,
@@ -21,7 +20,6 @@ public sealed record LevelRow(
     float GroundItemInterval,
     float FirstExperience,
     int EntryPrice,
-    int[] SkillPrices,
     FightRow Fight)
 {
     /// <summary>The progress the boss saves: the index of the next level's button, which is this level's number.</summary>
@@ -50,8 +48,8 @@ public sealed record FightRow(
     BossKind[] Bosses);
 
 /// <summary>
-/// The twelve levels. Later levels last longer, start with faster enemies, fewer and weaker health packs, fewer
-/// items and a higher first requirement, and charge more for skills.
+/// The levels, one row each; how many there are is written nowhere else. Later levels last longer, start with faster enemies, fewer and weaker health packs, fewer
+/// items and a higher first requirement (and the skill table charges more for skills in each).
 /// </summary>
 /// <remarks>
 /// The clock rewrites speed, pack odds, heal and item interval at 500, 400, 300, 200 and 100 seconds left
@@ -143,19 +141,19 @@ public static class LevelTable
 
     public static readonly IReadOnlyList<LevelRow> Levels =
     [
-        //  level  seconds  pack odds  enemy speed  heal  item s  ground s  first xp  entry   skill prices, in the skill table's order
-        Row(1,     240,     6,         0.60f,       20,   1.50f,  3.00f,    50,       0,       8,  4,  6,  6,  5,  7,  3,  5, 10),
-        Row(2,     260,     6,         0.66f,       20,   1.55f,  3.15f,    55,       20,     12,  6,  9,  9,  8, 10,  4,  8, 15),
-        Row(3,     280,     7,         0.72f,       19,   1.60f,  3.30f,    60,       30,     16,  8, 12, 12, 10, 14,  6, 10, 20),
-        Row(4,     300,     7,         0.78f,       18,   1.65f,  3.45f,    65,       40,     20, 10, 15, 15, 12, 18,  8, 12, 25),
-        Row(5,     330,     8,         0.82f,       17,   1.70f,  3.60f,    70,       50,     24, 12, 18, 18, 15, 21,  9, 15, 30),
-        Row(6,     360,     8,         0.86f,       16,   1.75f,  3.75f,    75,       60,     28, 14, 21, 21, 18, 24, 10, 18, 35),
-        Row(7,     390,     9,         0.90f,       15,   1.80f,  3.90f,    80,       70,     32, 16, 24, 24, 20, 28, 12, 20, 40),
-        Row(8,     420,     9,         0.92f,       14,   1.85f,  4.05f,    85,       80,     36, 18, 27, 27, 22, 32, 14, 22, 45),
-        Row(9,     440,     10,        0.94f,       13,   1.90f,  4.20f,    90,       90,     40, 20, 30, 30, 25, 35, 15, 25, 50),
-        Row(10,    460,     10,        0.96f,       12,   1.95f,  4.35f,    95,       100,    44, 22, 33, 33, 28, 38, 16, 28, 55),
-        Row(11,    480,     11,        0.98f,       11,   2.00f,  4.50f,    100,      110,    48, 24, 36, 36, 30, 42, 18, 30, 60),
-        Row(12,    500,     12,        1.00f,       10,   2.05f,  4.65f,    105,      120,    52, 26, 39, 39, 32, 46, 20, 32, 65),
+        //  level  seconds  pack odds  enemy speed  heal  item s  ground s  first xp  entry
+        Row(1,     240,     6,         0.60f,       20,   1.50f,  3.00f,    50,       0),
+        Row(2,     260,     6,         0.66f,       20,   1.55f,  3.15f,    55,       20),
+        Row(3,     280,     7,         0.72f,       19,   1.60f,  3.30f,    60,       30),
+        Row(4,     300,     7,         0.78f,       18,   1.65f,  3.45f,    65,       40),
+        Row(5,     330,     8,         0.82f,       17,   1.70f,  3.60f,    70,       50),
+        Row(6,     360,     8,         0.86f,       16,   1.75f,  3.75f,    75,       60),
+        Row(7,     390,     9,         0.90f,       15,   1.80f,  3.90f,    80,       70),
+        Row(8,     420,     9,         0.92f,       14,   1.85f,  4.05f,    85,       80),
+        Row(9,     440,     10,        0.94f,       13,   1.90f,  4.20f,    90,       90),
+        Row(10,    460,     10,        0.96f,       12,   1.95f,  4.35f,    95,       100),
+        Row(11,    480,     11,        0.98f,       11,   2.00f,  4.50f,    100,      110),
+        Row(12,    500,     12,        1.00f,       10,   2.05f,  4.65f,    105,      120),
     ];
 
     public static LevelRow Get(int level) => Levels[level - 1];
@@ -163,9 +161,8 @@ public static class LevelTable
     public static string SceneName(int level) => level == 1 ? "DiYiGuan" : "GuanKa" + NumberText.Decimal(level);
 
     private static LevelRow Row(int level, int seconds, int packOdds, float enemySpeed, int heal, float itemInterval, float groundInterval,
-        float firstExperience, int entryPrice, params int[] skillPrices) =>
-        new(level, SceneName(level), seconds, packOdds, enemySpeed, heal, itemInterval, groundInterval, firstExperience, entryPrice, skillPrices,
-            Fights[level - 1]);
+        float firstExperience, int entryPrice) =>
+        new(level, SceneName(level), seconds, packOdds, enemySpeed, heal, itemInterval, groundInterval, firstExperience, entryPrice, Fights[level - 1]);
 }
 
 /// <summary>The kinds of ordinary enemy (<see cref="EnemyKindTable"/> says what each is).</summary>

@@ -21,6 +21,9 @@ public sealed class GameSettings
     public const float LargestStick = 1.1f;
     public const float FaintestStick = 0.25f;
 
+    /// <summary>The slowest game speed the assists offer, as a share of full speed.</summary>
+    public const float SlowestGame = 0.5f;
+
     /// <summary>The rewarded ad card's countdown, in whole seconds.</summary>
     public const int DefaultAdCardSeconds = 5;
     public const int LongestAdCard = 60;
@@ -49,6 +52,9 @@ public sealed class GameSettings
     /// <summary>Softer hit flashes, and no full-screen flashes.</summary>
     public bool ReduceFlashing;
 
+    /// <summary>How solid the skill effects are drawn.</summary>
+    public EffectsLook Effects = EffectsLook.Full;
+
     /// <summary>The scale of the on-screen sticks and buttons, <see cref="SmallestStick"/> to <see cref="LargestStick"/>.</summary>
     public float StickSize = 1f;
 
@@ -58,10 +64,19 @@ public sealed class GameSettings
     /// <summary>The movement stick on the right and the aiming sticks and buttons on the left.</summary>
     public bool LeftHanded;
 
+    /// <summary>When the on-screen sticks and buttons are shown.</summary>
+    public OnScreenControls OnScreenControls = OnScreenControls.Automatic;
+
     public HintLanguage HintLanguage = HintLanguage.Both;
 
     /// <summary>A level pauses and shows its menu when the window loses the focus.</summary>
     public bool PauseOnFocusLoss = true;
+
+    /// <summary>An assist: how fast a level's game time runs, <see cref="SlowestGame"/> to 1 (full speed, the default).</summary>
+    public float GameSpeed = 1f;
+
+    /// <summary>An assist: with the sword stick at rest, the flying swords fly at the nearest enemy on screen.</summary>
+    public bool AimAssist;
 
     /// <summary>The countdown of the rewarded ad card before it can be closed, 1 to <see cref="LongestAdCard"/> seconds.</summary>
     public int AdCardSeconds = DefaultAdCardSeconds;
@@ -109,6 +124,7 @@ public sealed class GameSettings
         ShakeStrength = Unit(ShakeStrength, 1f, nameof(ShakeStrength), mended);
         StickSize = Within(StickSize, SmallestStick, LargestStick, 1f, nameof(StickSize), mended);
         StickOpacity = Within(StickOpacity, FaintestStick, 1f, 1f, nameof(StickOpacity), mended);
+        GameSpeed = Within(GameSpeed, SlowestGame, 1f, 1f, nameof(GameSpeed), mended);
         if (!Enum.IsDefined(WindowMode))
         {
             mended.Add(nameof(WindowMode));
@@ -118,6 +134,16 @@ public sealed class GameSettings
         {
             mended.Add(nameof(HintLanguage));
             HintLanguage = HintLanguage.Both;
+        }
+        if (!Enum.IsDefined(Effects))
+        {
+            mended.Add(nameof(Effects));
+            Effects = EffectsLook.Full;
+        }
+        if (!Enum.IsDefined(OnScreenControls))
+        {
+            mended.Add(nameof(OnScreenControls));
+            OnScreenControls = OnScreenControls.Automatic;
         }
         if (AdCardSeconds < 1 || AdCardSeconds > LongestAdCard)
         {

@@ -72,7 +72,7 @@ public static class MusicTracks
 
     private static readonly MusicTrack[] Fights = [FightOne, FightTwo, FightThree];
 
-    /// <summary>The loop of level <paramref name="level"/> (1 to 12): the fight loops in turn.</summary>
+    /// <summary>The loop of level <paramref name="level"/> (from 1): the fight loops in turn.</summary>
     public static MusicTrack ForLevel(int level) => Fights[(level - 1) % Fights.Length];
 
     /// <summary>Each note held for <paramref name="steps"/> steps (rests between), as one pattern.</summary>

@@ -178,7 +178,7 @@ public abstract class Behaviour : Component
 
     internal override void Detach(Scene scene)
     {
-        scene.Hooks.Unregister(this);
+        scene.Hooks.BehaviourRemoved();
     }
 
     private protected override void OnEnabledChanged()

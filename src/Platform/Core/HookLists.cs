@@ -21,8 +21,8 @@ internal sealed class HookLists
         }
     }
 
-    /// <summary>Removed behaviours are skipped at once and dropped from the lists at the end of the frame.</summary>
-    public void Unregister(Behaviour behaviour)
+    /// <summary>A behaviour left the scene: removed ones are skipped at once and dropped from the lists at the end of the frame.</summary>
+    public void BehaviourRemoved()
     {
         _needsCompaction = true;
     }

@@ -12,6 +12,7 @@ namespace SwordArena.Platform.Core;
 /// </summary>
 public sealed class Scene
 {
+    private float _clockRate = 1f;
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Component> _detachQueue = new();
     private readonly Dictionary<Template, Stack<Entity>> _reusable = new(ReferenceEqualityComparer.Instance);
@@ -42,6 +43,24 @@ public sealed class Scene
     public PhysicsWorld Physics { get; }
 
     public RenderModel Rendering { get; }
+
+    /// <summary>
+    /// How fast this scene's game time runs against real time, a slow-down of everything scaled (frames, physics,
+    /// delayed calls, animations), beside the host's time scale: 0.5 plays at half speed, and a pause (time scale 0)
+    /// still stops it. Only positive rates up to 1 are taken. A new scene starts at 1.
+    /// </summary>
+    public float ClockRate
+    {
+        get => _clockRate;
+        set
+        {
+            if (!(value > 0f) || value > 1f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A scene's clock rate lies above 0 and at most 1.");
+            }
+            _clockRate = value;
+        }
+    }
 
     public UiModel Ui { get; }
 
@@ -220,11 +239,11 @@ public sealed class Scene
         RunStarts();
         RunPhysicsSteps(capped);
 
-        Time.FrameTime = capped * Math.Max(0f, Host.TimeScale);
+        Time.FrameTime = capped * Math.Max(0f, Host.TimeScale) * _clockRate;
         Ui.DispatchInput(Host.Input);
         Host.DeliverAds(capped);
 
-        Time.FrameTime = capped * Math.Max(0f, Host.TimeScale);
+        Time.FrameTime = capped * Math.Max(0f, Host.TimeScale) * _clockRate;
         Time.Now += Time.FrameTime;
         RunStarts();
         RunFrameHooks();
@@ -237,7 +256,7 @@ public sealed class Scene
     private void RunPhysicsSteps(float capped)
     {
         float step = Time.PhysicsStep;
-        _physicsAccumulator += capped * (double)Math.Max(0f, Host.TimeScale);
+        _physicsAccumulator += capped * (double)Math.Max(0f, Host.TimeScale) * _clockRate;
         while (_physicsAccumulator + 1e-9 >= step)
         {
             if (Host.TimeScale <= 0f)

@@ -221,5 +221,5 @@ public sealed class Animator : Component
 
     internal override void Attach(Scene scene) => scene.Rendering.Add(this);
 
-    internal override void Detach(Scene scene) => scene.Rendering.Remove(this);
+    internal override void Detach(Scene scene) => scene.Rendering.AnimatorRemoved();
 }

@@ -38,5 +38,5 @@ public sealed class Camera : Component
 
     internal override void Attach(Scene scene) => scene.Rendering.Add(this);
 
-    internal override void Detach(Scene scene) => scene.Rendering.Remove(this);
+    internal override void Detach(Scene scene) => scene.Rendering.CameraRemoved();
 }

@@ -36,5 +36,5 @@ public sealed class LineRenderer : Drawable
 
     internal override void Attach(Scene scene) => scene.Rendering.Add(this);
 
-    internal override void Detach(Scene scene) => scene.Rendering.Remove(this);
+    internal override void Detach(Scene scene) => scene.Rendering.LineRemoved();
 }

@@ -19,6 +19,10 @@ public sealed class RenderModel
     private readonly RegisteredList<Camera> _cameras = new();
     private readonly RegisteredList<Animator> _animators = new();
     private long _nextSequence;
+    private readonly float[] _opacities = NewOpacities();
+
+    /// <summary>The sort orders whose opacity can be set: 0 up to one less than this.</summary>
+    public const int OpacityOrders = 64;
 
     /// <summary>The first active, enabled camera that joined the scene, or null.</summary>
     public Camera? MainCamera
@@ -53,6 +57,29 @@ public sealed class RenderModel
     public IReadOnlyList<Animator> Animators => _animators.Items;
 
     /// <summary>Replaces the list's contents with the sprites to draw, back to front.</summary>
+    /// <summary>
+    /// How solid everything of one sort order is drawn, 0 to 1, multiplied into each one's own colour: a whole kind of
+    /// picture (a game's effects, say) made see-through at once. 1 for orders never set or outside 0..<see cref="OpacityOrders"/>.
+    /// </summary>
+    public float OpacityOf(int sortOrder) => sortOrder >= 0 && sortOrder < OpacityOrders ? _opacities[sortOrder] : 1f;
+
+    /// <summary>Sets the opacity of one sort order (clamped to 0..1); see <see cref="OpacityOf"/>.</summary>
+    public void SetOpacity(int sortOrder, float opacity)
+    {
+        if (sortOrder < 0 || sortOrder >= OpacityOrders)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sortOrder), sortOrder, $"Only sort orders 0 to {OpacityOrders - 1} take an opacity.");
+        }
+        _opacities[sortOrder] = float.IsNaN(opacity) ? 1f : Math.Clamp(opacity, 0f, 1f);
+    }
+
+    private static float[] NewOpacities()
+    {
+        var opacities = new float[OpacityOrders];
+        Array.Fill(opacities, 1f);
+        return opacities;
+    }
+
     public void CollectSprites(List<SpriteRenderer> output) => DrawOrder<SpriteRenderer>.Collect(_sprites.Items, output);
 
     public void CollectTexts(List<WorldText> output) => DrawOrder<WorldText>.Collect(_texts.Items, output);
@@ -77,19 +104,21 @@ public sealed class RenderModel
 
     internal void Add(Animator animator) => _animators.Add(animator);
 
-    internal void Remove(SpriteRenderer sprite) => _sprites.MarkRemoved();
+    // A component of the kind left the scene: its list skips removed ones at once and drops them when it next compacts,
+    // so which one left is not needed.
+    internal void SpriteRemoved() => _sprites.MarkRemoved();
 
-    internal void Remove(WorldText text) => _texts.MarkRemoved();
+    internal void TextRemoved() => _texts.MarkRemoved();
 
-    internal void Remove(LineRenderer line) => _lines.MarkRemoved();
+    internal void LineRemoved() => _lines.MarkRemoved();
 
-    internal void Remove(Trail trail) => _trails.MarkRemoved();
+    internal void TrailRemoved() => _trails.MarkRemoved();
 
-    internal void Remove(Tilemap tilemap) => _tilemaps.MarkRemoved();
+    internal void TilemapRemoved() => _tilemaps.MarkRemoved();
 
-    internal void Remove(Camera camera) => _cameras.MarkRemoved();
+    internal void CameraRemoved() => _cameras.MarkRemoved();
 
-    internal void Remove(Animator animator) => _animators.MarkRemoved();
+    internal void AnimatorRemoved() => _animators.MarkRemoved();
 
     internal void Advance(SceneTime time)
     {

@@ -43,5 +43,5 @@ public sealed class SpriteRenderer : Drawable
 
     internal override void Attach(Scene scene) => scene.Rendering.Add(this);
 
-    internal override void Detach(Scene scene) => scene.Rendering.Remove(this);
+    internal override void Detach(Scene scene) => scene.Rendering.SpriteRemoved();
 }

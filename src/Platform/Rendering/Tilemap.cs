@@ -78,8 +78,8 @@ public sealed class Tilemap : Drawable
         _boundsStale = true;
     }
 
-    /// <summary>The world position of a cell's centre; z is the entity's own, whatever the layer.</summary>
-    public Vector3 CellCenterWorld(int x, int y, int z)
+    /// <summary>The world position of a cell's centre on any layer; z is the entity's own.</summary>
+    public Vector3 CellCenterWorld(int x, int y)
     {
         Vector3 origin = Transform.Position;
         Vector2 size = CellSize;
@@ -135,5 +135,5 @@ public sealed class Tilemap : Drawable
 
     internal override void Attach(Scene scene) => scene.Rendering.Add(this);
 
-    internal override void Detach(Scene scene) => scene.Rendering.Remove(this);
+    internal override void Detach(Scene scene) => scene.Rendering.TilemapRemoved();
 }

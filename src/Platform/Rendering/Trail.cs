@@ -110,7 +110,7 @@ public sealed class Trail : Drawable
     internal override void Detach(Scene scene)
     {
         GiveBackBuffers();
-        scene.Rendering.Remove(this);
+        scene.Rendering.TrailRemoved();
     }
 
     /// <summary>It left its scene holding no buffers, as its pristine clone did; the count says it holds nothing.</summary>

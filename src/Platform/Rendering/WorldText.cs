@@ -18,5 +18,5 @@ public sealed class WorldText : Drawable
 
     internal override void Attach(Scene scene) => scene.Rendering.Add(this);
 
-    internal override void Detach(Scene scene) => scene.Rendering.Remove(this);
+    internal override void Detach(Scene scene) => scene.Rendering.TextRemoved();
 }

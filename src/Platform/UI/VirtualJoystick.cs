@@ -15,6 +15,7 @@ public sealed class VirtualJoystick : UiWidget
 {
     private float _deadZone;
     private float _handleRange = 100f;
+    private bool _takesPointers = true;
 
     /// <summary>−1 (left) to 1 (right).</summary>
     public float Horizontal { get; private set; }
@@ -69,14 +70,31 @@ public sealed class VirtualJoystick : UiWidget
     /// <summary>True while a pointer holds the stick.</summary>
     public bool IsHeld => HeldBy.HasValue;
 
+    /// <summary>
+    /// False for a stick that pointers pass through, as when it is not shown: only <see cref="InputAxis"/> drives it.
+    /// Switching it off lets go of a pointer that holds it.
+    /// </summary>
+    public bool TakesPointers
+    {
+        get => _takesPointers;
+        set
+        {
+            _takesPointers = value;
+            if (!value)
+            {
+                HeldBy = null;
+            }
+        }
+    }
+
     /// <summary>The id of the pointer holding the stick, if any.</summary>
     public int? HeldBy { get; private set; }
 
-    internal override bool CatchesPointer => true;
+    internal override bool CatchesPointer => _takesPointers;
 
     internal bool TryCapture(int pointerId)
     {
-        if (HeldBy.HasValue || !IsActiveAndEnabled)
+        if (HeldBy.HasValue || !IsActiveAndEnabled || !_takesPointers)
         {
             return false;
         }

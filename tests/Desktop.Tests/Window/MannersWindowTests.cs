@@ -103,9 +103,10 @@ public sealed class MannersWindowTests : IDisposable
         Png left = Run("left", $"--scene {LevelTable.Get(1).SceneName} --frames 30", screen, settings: settings);
         Png right = Run("right", $"--scene {LevelTable.Get(1).SceneName} --frames 30", screen);
 
-        // The jump button's yellow arrow sits beside the aiming sticks: on the left for the left hand, on the right otherwise.
-        Assert.True(Near(left, 240, 330, 140, 140, (244, 196, 56)) > 200, "the left-handed jump button is not on the left");
-        Assert.True(Near(right, 240, 330, 140, 140, (244, 196, 56)) < 20, "the right-handed jump button is on the left");
-        Assert.True(Near(right, 900, 330, 140, 140, (244, 196, 56)) > 200, "the right-handed jump button is not on the right");
+        // The jump button's yellow arrow sits in the row beside the aiming sticks: left of the middle for the left hand,
+        // right of it otherwise.
+        Assert.True(Near(left, 376, 576, 140, 140, (244, 196, 56)) > 200, "the left-handed jump button is not on the left");
+        Assert.True(Near(right, 376, 576, 140, 140, (244, 196, 56)) < 20, "the right-handed jump button is on the left");
+        Assert.True(Near(right, 764, 576, 140, 140, (244, 196, 56)) > 200, "the right-handed jump button is not on the right");
     }
 }

@@ -55,7 +55,10 @@ public sealed class SmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Read(shot);
-        Assert.True(CountNear(png, 0, 0, 1280, 720, (250, 126, 36)) > 500, "no fire swords are falling");
+        // The skill effects are see-through: the swords' orange shows mixed with the dark stone under it.
+        float seen = Game.Scenes.Level.EffectsOpacity.Full;
+        var fireOverStone = ((int)(250 * seen + 48 * (1 - seen)), (int)(126 * seen + 46 * (1 - seen)), (int)(36 * seen + 64 * (1 - seen)));
+        Assert.True(CountNear(png, 0, 0, 1280, 720, fireOverStone) > 500, "no fire swords are falling");
         // A purchase saves the coins; a skill owned from the start is not bought.
         Assert.False(File.Exists(Path.Combine(_folder, "BaoCun", "JinBi.txt")), "coins were saved, as after a purchase");
     }

@@ -90,8 +90,9 @@ public sealed class ArtCatalogueTests
 
     [Theory]
     [InlineData(ArtIds.PlayerIdle, 1f, 1f)]
-    [InlineData(ArtIds.EnemyMelee, 1f, 1f)]
-    [InlineData(ArtIds.EnemyTurret, 1f, 1f)]
+    // A cell, and the one-pixel rim every threat wears round it.
+    [InlineData(ArtIds.EnemyMelee, 1.125f, 1.125f)]
+    [InlineData(ArtIds.EnemyTurret, 1.125f, 1.125f)]
     [InlineData(ArtIds.BossBrute, 2f, 3f)]
     [InlineData(ArtIds.BossWraith, 2f, 3f)]
     [InlineData(ArtIds.FloorPlain, 1f, 1f)]

@@ -127,16 +127,9 @@ public sealed class PlayerJourneyTests : IDisposable
         }
     }
 
-    private IEnumerable<int> ShownCards()
+    private static IEnumerable<int> ShownCards()
     {
         ShengJiXuanZheMianBan holder = ShengJiXuanZheMianBan._ShengJiXuanZheMianBan!;
-        Entity?[] all = holder.XuanZheLuoJian1.Concat(holder.XuanZheFangYu2).Concat(holder.XuanZheXiangQianGongJi3).ToArray();
-        for (int i = 0; i < all.Length; i++)
-        {
-            if (all[i]!.ActiveSelf)
-            {
-                yield return i;
-            }
-        }
+        return SkillTable.All.Where(skill => SkillTable.Card(holder, skill)!.ActiveSelf).Select(skill => skill.Index);
     }
 }

@@ -22,13 +22,10 @@ public sealed class SkillKillTests
     public void A_bought_skill_kills_enemies_within_its_first_minute(string skill)
     {
         using var level = new LevelFixture(seed: 5, savedCoins: "100");
-        SkillRow row = SkillTable.All.Single(s => s.Name == skill);
+        SkillRow row = SkillTable.Named(skill)!;
         level.LevelUp();
-        for (int i = 0; i < 100 && !level.Named("JiNeng" + row.Index).ActiveSelf; i++)
-        {
-            DengJi._DengJi!.ShengJi();
-        }
-        level.Game.Click(level.Named("JiNeng" + row.Index));
+        level.ShowCard(row);
+        level.Game.Click(level.Card(row));
         Assert.True(level.Named(skill).ActiveSelf);
 
         var fighter = new ScriptedFighter(level.Game);

@@ -108,7 +108,7 @@ public sealed class EnemySpawnTests
         }
         arena.Spawner.WuPinLieBiao.Add(LevelPickups.Coin());
         arena.Spawner.JiShiQi = 0.7f;
-        var floor = Enumerable.Range(0, 6).Select(x => map.CellCenterWorld(x, x % 3, 0)).ToHashSet();
+        var floor = Enumerable.Range(0, 6).Select(x => map.CellCenterWorld(x, x % 3)).ToHashSet();
 
         var cellsUsed = new HashSet<Vector3>();
         for (int frame = 0; frame < 120; frame++)

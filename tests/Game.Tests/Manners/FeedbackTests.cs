@@ -80,14 +80,14 @@ public sealed class FeedbackTests
     }
 
     public static TheoryData<string> SkillsWithDamage() =>
-        new(SkillTable.All.Where(s => SkillCardTexts.TagOf(s).Length > 0).Select(s => s.Name));
+        new(SkillTable.All.Where(s => s.Tag != null).Select(s => s.Name));
 
     [Theory]
     [MemberData(nameof(SkillsWithDamage))]
     public void A_skill_card_quotes_the_damage_per_hit_the_receivers_tables_give(string name)
     {
         SkillRow skill = SkillTable.All.Single(s => s.Name == name);
-        string tag = SkillCardTexts.TagOf(skill);
+        string tag = skill.Tag!;
         using var level = new LevelFixture();
 
         Entity face = LevelFixture.Below(level.Named("JiNeng" + skill.Index), "AnNiu");

@@ -42,7 +42,7 @@ public sealed class LevelSelectTests : IDisposable
     public void On_a_first_start_only_the_first_level_is_open_and_it_loads_without_touching_the_coins()
     {
         Open();
-        Assert.Equal([true, false, false, false, false, false, false, false, false, false, false, false], Unlocked());
+        Assert.Equal(Enumerable.Range(0, _select.ButtonCount).Select(i => i == 0), Unlocked());
 
         _game.Click(_select.Button(0));
 
@@ -146,22 +146,23 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal("{\n  \"JinBiShu\": 100\n}\n", _game.ReadDataFile(CoinFile));
     }
 
+    /// <summary>Every level but the free first, with the scene its button loads.</summary>
+    public static TheoryData<int, string> PaidLevels()
+    {
+        var levels = new TheoryData<int, string>();
+        foreach (LevelRow row in LevelTable.Levels.Skip(1))
+        {
+            levels.Add(row.Level, row.SceneName);
+        }
+        return levels;
+    }
+
     [Theory]
-    [InlineData(2, "GuanKa2")]
-    [InlineData(3, "GuanKa3")]
-    [InlineData(4, "GuanKa4")]
-    [InlineData(5, "GuanKa5")]
-    [InlineData(6, "GuanKa6")]
-    [InlineData(7, "GuanKa7")]
-    [InlineData(8, "GuanKa8")]
-    [InlineData(9, "GuanKa9")]
-    [InlineData(10, "GuanKa10")]
-    [InlineData(11, "GuanKa11")]
-    [InlineData(12, "GuanKa12")]
+    [MemberData(nameof(PaidLevels))]
     public void Each_level_button_loads_its_level_for_the_price_on_that_levels_label(int level, string sceneName)
     {
-        _select.Prices = Enumerable.Range(2, 11).Select(n => NumberText.Decimal(n * 10)).ToArray();
-        Open(progress: 11, coins: 1000);
+        _select.Prices = LevelTable.Levels.Skip(1).Select(row => NumberText.Decimal(row.Level * 10)).ToArray();
+        Open(progress: LevelTable.Levels.Count - 1, coins: 1000);
 
         _game.Click(_select.Button(level - 1));
 

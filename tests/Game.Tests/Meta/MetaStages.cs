@@ -38,10 +38,10 @@ internal sealed class LevelSelectStage
 
     public string CoinText { get; set; } = "0";
 
-    /// <summary>Prices of levels 2 to 12, as their labels show them.</summary>
-    public string[] Prices { get; set; } = ["100", "50", "100", "100", "100", "100", "100", "100", "100", "100", "100"];
+    /// <summary>Prices of the levels from the second on, as their labels show them: 50 for the third, 100 for the others.</summary>
+    public string[] Prices { get; set; } = [.. LevelTable.Levels.Skip(1).Select(row => row.Level == 3 ? "50" : "100")];
 
-    public int ButtonCount { get; set; } = 12;
+    public int ButtonCount { get; set; } = LevelTable.Levels.Count;
 
     /// <summary>The progress keeper's record as the scene sets it.</summary>
     public int ProgressRecord { get; set; }

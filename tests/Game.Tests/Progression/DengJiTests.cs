@@ -1,6 +1,9 @@
 using System.Numerics;
+using SwordArena.Game.Progression;
+using SwordArena.Game.Scenes;
 using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
+using SwordArena.Testing;
 
 namespace SwordArena.Game.Tests.Progression;
 
@@ -127,6 +130,37 @@ public sealed class DengJiTests
         Assert.Equal(0f, scene.Level.DangQianJingYanZhi);
         Assert.Equal(100f, scene.Level.MeiJiJingYanZhi);
         Assert.False(scene.Panel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(5, 3, 2)]
+    [InlineData(2, 6, 4)]
+    public void Every_card_of_a_group_is_hidden_before_one_is_shown_whatever_the_group_holds(int first, int second, int third)
+    {
+        // All shown at the start, as cards left up by an earlier offer.
+        Entity[][] groups = new[] { first, second, third }
+            .Select((count, g) => Enumerable.Range(0, count).Select(i => new Entity("KaPian" + g + "_" + i)).ToArray())
+            .ToArray();
+        using var game = new TestGame(seed: 4, instancePointers: typeof(GameScenes).Assembly);
+        game.Load(scene =>
+        {
+            foreach (Entity card in groups.SelectMany(cards => cards))
+            {
+                scene.Add(card);
+            }
+            var managers = new Entity("GuanLi");
+            managers.Add(new ShengJiXuanZheMianBan { XuanZheLuoJian1 = groups[0], XuanZheFangYu2 = groups[1], XuanZheXiangQianGongJi3 = groups[2] });
+            managers.Add(new DengJi());
+            scene.Add(managers);
+        });
+        game.Step();
+
+        for (int offer = 0; offer < 20; offer++)
+        {
+            DengJi._DengJi!.ShengJi();
+            Assert.All(groups, cards => Assert.Single(cards, card => card.ActiveSelf));
+        }
     }
 
     private static Entity Orb() => LevelPickups.Orb().Build();

@@ -29,13 +29,21 @@ internal sealed class OfferScene
     /// <summary>The coin record the scene gives the keeper (shown on the label when there is no coin file).</summary>
     public int Coins { get; init; }
 
-    public string[] Prices { get; init; } = { "10", "20", "30", "40", "50", "60", "70", "80", "90" };
+    /// <summary>The price labels' texts, by the skill table's index: 10 coins for the first skill, 10 more for each next.</summary>
+    public string[] Prices { get; init; } = SkillTable.All.Select(skill => NumberText.Decimal(PriceOf(skill))).ToArray();
+
+    /// <summary>The price the scene's labels show for <paramref name="skill"/> unless the test gives its own.</summary>
+    public static int PriceOf(SkillRow skill) => 10 * (skill.Index + 1);
+
+    /// <summary>The price list with <paramref name="skill"/>'s label reading <paramref name="text"/>.</summary>
+    public static string[] PricesWith(SkillRow skill, string text) =>
+        SkillTable.All.Select(s => s == skill ? text : NumberText.Decimal(PriceOf(s))).ToArray();
 
     /// <summary>The first experience requirement.</summary>
     public float Requirement { get; init; } = 100f;
 
-    /// <summary>Skill indices whose entity (or, for 4, the blades) the scene leaves out.</summary>
-    public int[] Missing { get; init; } = Array.Empty<int>();
+    /// <summary>Skills whose entity (or, for the blades, the blades) the scene leaves out.</summary>
+    public SkillRow[] Missing { get; init; } = [];
 
     public bool WithOfferHolder { get; init; } = true;
 
@@ -57,8 +65,16 @@ internal sealed class OfferScene
     public Entity[] ShortCovers { get; } = new Entity[SkillCount];
     public Entity[] OwnedCovers { get; } = new Entity[SkillCount];
 
-    /// <summary>The entity each purchase switches on; null for the blades (4) and the damage bonus (6).</summary>
+    /// <summary>The entity each purchase switches on; null for the blades and the damage bonus.</summary>
     public Entity?[] SkillEntities { get; } = new Entity?[SkillCount];
+
+    public Entity Button(SkillRow skill) => Buttons[skill.Index];
+
+    public Entity ShortCover(SkillRow skill) => ShortCovers[skill.Index];
+
+    public Entity OwnedCover(SkillRow skill) => OwnedCovers[skill.Index];
+
+    public Entity? SkillEntity(SkillRow skill) => SkillEntities[skill.Index];
 
     public XuanZhuanZiDan? Blade { get; private set; }
     public XuanZhuanZiDan1? Blade1 { get; private set; }
@@ -84,13 +100,13 @@ internal sealed class OfferScene
     public Entity[] Shown(int group) => Groups[group].Where(b => b.ActiveInHierarchy).ToArray();
 
     /// <summary>Redraws the open offer (as the ad would) until the skill's button is one of the three shown.</summary>
-    public void RedrawUntilShown(int skill)
+    public void RedrawUntilShown(SkillRow skill)
     {
-        for (int i = 0; i < 500 && !Buttons[skill].ActiveInHierarchy; i++)
+        for (int i = 0; i < 500 && !Button(skill).ActiveInHierarchy; i++)
         {
             Shop.ShuaXinXuanZheJiNeng();
         }
-        Assert.True(Buttons[skill].ActiveInHierarchy, $"button {skill} never came up");
+        Assert.True(Button(skill).ActiveInHierarchy, $"the button of {skill} never came up");
     }
 
     public static int? SavedCoins(TestGame game)
@@ -131,7 +147,7 @@ internal sealed class OfferScene
 
         foreach (SkillRow skill in SkillTable.All)
         {
-            if (skill.Wire is { } wire && !Missing.Contains(skill.Index))
+            if (skill.Wire is { } wire && !Missing.Contains(skill))
             {
                 var entity = new Entity(skill.Name);
                 entity.SetActive(false);
@@ -145,7 +161,7 @@ internal sealed class OfferScene
         player.Add(new RigidBody { Mode = BodyMode.Kinematic });
         player.Add(new BoxCollider { Size = new Vector2(0.8f, 0.8f) });
         player.Add(new WanJia { JinBiWenBen = CoinLabel });
-        if (!Missing.Contains(SkillTable.LiangYiXuWu.Index))
+        if (!Missing.Contains(SkillTable.LiangYiXuWu))
         {
             Entity blades = LevelPlayer.Blades(player, LevelEffects.SwordHit(), LevelSkillTable.Get(1));
             Blade = blades.GetChild(0).Get<XuanZhuanZiDan>();

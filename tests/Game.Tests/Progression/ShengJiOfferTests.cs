@@ -1,3 +1,5 @@
+using SwordArena.Game.Scenes.Level;
+
 namespace SwordArena.Game.Tests.Progression;
 
 public sealed class ShengJiOfferTests
@@ -14,7 +16,7 @@ public sealed class ShengJiOfferTests
             Assert.True(scene.Panel.ActiveSelf);
             Assert.Equal(0f, game.Host.TimeScale);
             int[] drawn = { scene.Level.SuiJiXuanZheLuoJian1, scene.Level.SuiJiXuanZheFangYu2, scene.Level.SuiJiXuanZheXiangQianGongJi3 };
-            for (int group = 0; group < 3; group++)
+            for (int group = 0; group < drawn.Length; group++)
             {
                 Assert.Equal(new[] { scene.Groups[group][drawn[group]] }, scene.Shown(group));
             }
@@ -35,7 +37,8 @@ public sealed class ShengJiOfferTests
             combinations.Add((scene.Level.SuiJiXuanZheLuoJian1, scene.Level.SuiJiXuanZheFangYu2, scene.Level.SuiJiXuanZheXiangQianGongJi3));
         }
 
-        Assert.Equal(4 * 3 * 2, combinations.Count);
+        int every = SkillTable.Groups.Aggregate(1, (product, group) => product * SkillTable.InGroup(group.Group).Length);
+        Assert.Equal(every, combinations.Count);
     }
 
     [Fact]

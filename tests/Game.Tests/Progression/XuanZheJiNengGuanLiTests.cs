@@ -5,49 +5,50 @@ namespace SwordArena.Game.Tests.Progression;
 
 public sealed class XuanZheJiNengGuanLiTests
 {
+    public static TheoryData<string> SkillsWithEntities() => new(SkillTable.All.Where(s => s.HasEntity).Select(s => s.Name));
+
+    public static TheoryData<string> SkillsWithParts() => new(SkillTable.All.Where(s => s.HasEntity || s == SkillTable.LiangYiXuWu).Select(s => s.Name));
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(5)]
-    [InlineData(7)]
-    [InlineData(8)]
-    public void Tapping_a_skill_with_exactly_its_price_switches_on_that_skill_alone_and_leaves_no_coins(int skill)
+    [MemberData(nameof(SkillsWithEntities))]
+    public void Tapping_a_skill_with_exactly_its_price_switches_on_that_skill_alone_and_leaves_no_coins(string name)
     {
-        var scene = new OfferScene { Coins = 10 * (skill + 1) };
+        SkillRow skill = SkillTable.Named(name)!;
+        var scene = new OfferScene { Coins = OfferScene.PriceOf(skill) };
         using var game = scene.Start();
         scene.Level.ShengJi();
         scene.RedrawUntilShown(skill);
 
-        game.Click(scene.Buttons[skill]);
+        game.Click(scene.Button(skill));
 
-        for (int other = 0; other < OfferScene.SkillCount; other++)
+        foreach (SkillRow other in SkillTable.All)
         {
-            Assert.Equal(other == skill, scene.SkillEntities[other]?.ActiveSelf ?? false);
+            Assert.Equal(other == skill, scene.SkillEntity(other)?.ActiveSelf ?? false);
         }
         Assert.Equal(1f, game.Host.TimeScale);
         Assert.False(scene.Panel.ActiveSelf);
         Assert.Equal("0", scene.CoinLabel.Text);
         Assert.Equal(0, scene.Keeper.JinBiShuLiang.JinBiShu);
         Assert.Equal(0, OfferScene.SavedCoins(game));
-        Assert.True(scene.OwnedCovers[skill].ActiveSelf);
+        Assert.True(scene.OwnedCover(skill).ActiveSelf);
     }
 
     [Fact]
     public void One_coin_short_shows_that_buttons_cover_and_charges_nothing()
     {
-        var scene = new OfferScene { Coins = 29 };
+        SkillRow skill = SkillTable.HuoLuoJian;
+        int coins = OfferScene.PriceOf(skill) - 1;
+        var scene = new OfferScene { Coins = coins };
         using var game = scene.Start();
         scene.Level.ShengJi();
-        scene.RedrawUntilShown(2);
+        scene.RedrawUntilShown(skill);
 
-        game.Click(scene.Buttons[2]);
+        game.Click(scene.Button(skill));
 
-        Assert.Equal(new[] { 2 }, Enumerable.Range(0, OfferScene.SkillCount).Where(i => scene.ShortCovers[i].ActiveSelf));
-        Assert.False(scene.SkillEntities[2]!.ActiveSelf);
-        Assert.Equal("29", scene.CoinLabel.Text);
-        Assert.Equal(29, scene.Keeper.JinBiShuLiang.JinBiShu);
+        Assert.Equal(new[] { skill }, SkillTable.All.Where(s => scene.ShortCover(s).ActiveSelf));
+        Assert.False(scene.SkillEntity(skill)!.ActiveSelf);
+        Assert.Equal(NumberText.Decimal(coins), scene.CoinLabel.Text);
+        Assert.Equal(coins, scene.Keeper.JinBiShuLiang.JinBiShu);
         Assert.Null(game.ReadDataFile("/BaoCun/JinBi.txt"));
         Assert.True(scene.Panel.ActiveSelf);
         Assert.Equal(0f, game.Host.TimeScale);
@@ -67,17 +68,19 @@ public sealed class XuanZheJiNengGuanLiTests
         scene.Level.ShengJi();
         scene.Shop.XuanTieFeiTianDun1();
 
-        Assert.Equal("66", scene.CoinLabel.Text);
-        Assert.Equal(66, scene.Keeper.JinBiShuLiang.JinBiShu);
-        Assert.Equal(66, OfferScene.SavedCoins(game));
-        Assert.Contains(game.LogLines, line => line.Text.Contains("\"JinBiShu\": 66"));
-        Assert.True(scene.SkillEntities[5]!.ActiveSelf);
+        int left = 126 - OfferScene.PriceOf(SkillTable.XuanTieFeiTianDun);
+        Assert.Equal(NumberText.Decimal(left), scene.CoinLabel.Text);
+        Assert.Equal(left, scene.Keeper.JinBiShuLiang.JinBiShu);
+        Assert.Equal(left, OfferScene.SavedCoins(game));
+        Assert.Contains(game.LogLines, line => line.Text.Contains("\"JinBiShu\": " + NumberText.Decimal(left)));
+        Assert.True(scene.SkillEntity(SkillTable.XuanTieFeiTianDun)!.ActiveSelf);
     }
 
     [Fact]
     public void Buying_the_blades_switches_on_both_blades_and_shows_their_owned_cover_from_the_next_frame()
     {
-        var scene = new OfferScene { Coins = 50 };
+        SkillRow blades = SkillTable.LiangYiXuWu;
+        var scene = new OfferScene { Coins = OfferScene.PriceOf(blades) };
         using var game = scene.Start();
         scene.Level.ShengJi();
 
@@ -85,13 +88,13 @@ public sealed class XuanZheJiNengGuanLiTests
 
         Assert.True(scene.Blade!.TuPian!.Enabled && scene.Blade.TuoWei!.Enabled && scene.Blade.PengZhuangTi!.Enabled);
         Assert.True(scene.Blade1!.TuPian!.Enabled && scene.Blade1.TuoWei!.Enabled && scene.Blade1.PengZhuangTi!.Enabled);
-        Assert.False(scene.OwnedCovers[4].ActiveSelf);
+        Assert.False(scene.OwnedCover(blades).ActiveSelf);
         Assert.Equal("0", scene.CoinLabel.Text);
 
         game.Step();
 
-        Assert.True(scene.OwnedCovers[4].ActiveSelf);
-        Assert.All(Enumerable.Range(0, OfferScene.SkillCount).Where(i => i != 4), i => Assert.False(scene.OwnedCovers[i].ActiveSelf));
+        Assert.True(scene.OwnedCover(blades).ActiveSelf);
+        Assert.All(SkillTable.All.Where(s => s != blades), s => Assert.False(scene.OwnedCover(s).ActiveSelf));
     }
 
     [Fact]
@@ -107,11 +110,12 @@ public sealed class XuanZheJiNengGuanLiTests
         scene.Shop.JiaShangHai3();
         game.Step();
 
+        int left = 200 - 2 * OfferScene.PriceOf(SkillTable.JiaShangHai);
         Assert.Equal(5, scene.Shop.JiaShangHai);
         Assert.True(scene.Shop.ShiFouJiNengJiaShangHai);
-        Assert.Equal("60", scene.CoinLabel.Text);
-        Assert.Equal(60, OfferScene.SavedCoins(game));
-        Assert.True(scene.OwnedCovers[6].ActiveSelf);
+        Assert.Equal(NumberText.Decimal(left), scene.CoinLabel.Text);
+        Assert.Equal(left, OfferScene.SavedCoins(game));
+        Assert.True(scene.OwnedCover(SkillTable.JiaShangHai).ActiveSelf);
     }
 
     [Fact]
@@ -150,12 +154,12 @@ public sealed class XuanZheJiNengGuanLiTests
         scene.Level.ShengJi();
         scene.Shop.QingYuanJian1();
         game.Step();
-        Assert.True(scene.OwnedCovers[0].ActiveSelf);
+        Assert.True(scene.OwnedCover(SkillTable.QingYuanJian).ActiveSelf);
 
-        scene.SkillEntities[0]!.SetActive(false);
+        scene.SkillEntity(SkillTable.QingYuanJian)!.SetActive(false);
         game.Step(3);
 
-        Assert.True(scene.OwnedCovers[0].ActiveSelf);
+        Assert.True(scene.OwnedCover(SkillTable.QingYuanJian).ActiveSelf);
     }
 
     [Fact]
@@ -164,16 +168,17 @@ public sealed class XuanZheJiNengGuanLiTests
         var scene = new OfferScene { Coins = 0 };
         using var game = scene.Start();
         scene.Level.ShengJi();
-        scene.RedrawUntilShown(3);
-        game.Click(scene.Buttons[3]);
-        Assert.True(scene.ShortCovers[3].ActiveInHierarchy);
+        SkillRow skill = SkillTable.BingLuoJian;
+        scene.RedrawUntilShown(skill);
+        game.Click(scene.Button(skill));
+        Assert.True(scene.ShortCover(skill).ActiveInHierarchy);
 
         for (int redraw = 0; redraw < 10; redraw++)
         {
             scene.Shop.ShuaXinXuanZheJiNeng();
             game.Step();
-            Assert.True(scene.ShortCovers[3].ActiveSelf);
-            Assert.Equal(scene.Buttons[3].ActiveSelf, scene.ShortCovers[3].ActiveInHierarchy);
+            Assert.True(scene.ShortCover(skill).ActiveSelf);
+            Assert.Equal(scene.Button(skill).ActiveSelf, scene.ShortCover(skill).ActiveInHierarchy);
         }
         Assert.Equal(0f, game.Host.TimeScale);
     }
@@ -186,16 +191,16 @@ public sealed class XuanZheJiNengGuanLiTests
     [InlineData("99999999999")]
     public void A_price_label_that_is_not_a_whole_number_buys_nothing(string price)
     {
-        var prices = new[] { "10", price, "30", "40", "50", "60", "70", "80", "90" };
-        var scene = new OfferScene { Coins = 100, Prices = prices };
+        SkillRow skill = SkillTable.PuTongLuoJian;
+        var scene = new OfferScene { Coins = 100, Prices = OfferScene.PricesWith(skill, price) };
         using var game = scene.Start();
         scene.Level.ShengJi();
-        scene.RedrawUntilShown(1);
+        scene.RedrawUntilShown(skill);
 
-        game.Click(scene.Buttons[1]);
+        game.Click(scene.Button(skill));
 
-        Assert.False(scene.SkillEntities[1]!.ActiveSelf);
-        Assert.False(scene.ShortCovers[1].ActiveSelf);
+        Assert.False(scene.SkillEntity(skill)!.ActiveSelf);
+        Assert.False(scene.ShortCover(skill).ActiveSelf);
         Assert.Equal("100", scene.CoinLabel.Text);
         Assert.Null(game.ReadDataFile("/BaoCun/JinBi.txt"));
         Assert.True(scene.Panel.ActiveSelf);
@@ -203,25 +208,19 @@ public sealed class XuanZheJiNengGuanLiTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(7)]
-    [InlineData(8)]
-    public void A_purchase_whose_skill_is_missing_from_the_scene_still_charges_and_closes_the_offer(int skill)
+    [MemberData(nameof(SkillsWithParts))]
+    public void A_purchase_whose_skill_is_missing_from_the_scene_still_charges_and_closes_the_offer(string name)
     {
-        var scene = new OfferScene { Coins = 100, Missing = new[] { skill } };
+        SkillRow skill = SkillTable.Named(name)!;
+        var scene = new OfferScene { Coins = 1000, Missing = [skill] };
         using var game = scene.Start();
         scene.Level.ShengJi();
         scene.RedrawUntilShown(skill);
 
-        game.Click(scene.Buttons[skill]);
+        game.Click(scene.Button(skill));
         game.Step();
 
-        int left = 100 - 10 * (skill + 1);
+        int left = 1000 - OfferScene.PriceOf(skill);
         Assert.Equal(left.ToString(), scene.CoinLabel.Text);
         Assert.Equal(left, OfferScene.SavedCoins(game));
         Assert.Equal(1f, game.Host.TimeScale);

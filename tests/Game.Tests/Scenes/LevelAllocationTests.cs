@@ -19,7 +19,7 @@ public sealed class LevelAllocationTests
     [Fact]
     public void A_fight_with_every_recycled_skill_allocates_at_most_the_budget_per_frame_once_warm()
     {
-        int price = Bought.Sum(s => LevelTable.Get(1).SkillPrices[s.Index]);
+        int price = Bought.Sum(s => s.Price(1));
         using var level = new LevelFixture(savedCoins: NumberText.Decimal(price));
         ShiJian._ShiJian!.MiaoZhong = 300;
         XuanZheJiNengGuanLi shop = XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!;

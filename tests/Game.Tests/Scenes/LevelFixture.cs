@@ -3,6 +3,7 @@ using SwordArena.Game.Play;
 using SwordArena.Game.Pools;
 using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
+using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.UI;
 using SwordArena.Testing;
@@ -79,9 +80,20 @@ internal sealed class LevelFixture : IDisposable
     public IReadOnlyList<Entity> ShownCards()
     {
         ShengJiXuanZheMianBan holder = ShengJiXuanZheMianBan._ShengJiXuanZheMianBan!;
-        return new[] { holder.XuanZheLuoJian1, holder.XuanZheFangYu2, holder.XuanZheXiangQianGongJi3 }
-            .Select(group => Assert.Single(group, card => card!.ActiveSelf)!)
-            .ToList();
+        return SkillTable.Groups.Select(group => Assert.Single(group.Cards(holder), card => card!.ActiveSelf)!).ToList();
+    }
+
+    /// <summary>The offer's card of <paramref name="skill"/>.</summary>
+    public Entity Card(SkillRow skill) => Named("JiNeng" + skill.Index);
+
+    /// <summary>Redraws the open offer until the card of <paramref name="skill"/> is among the three shown.</summary>
+    public void ShowCard(SkillRow skill)
+    {
+        for (int i = 0; i < 100 && !Card(skill).ActiveSelf; i++)
+        {
+            DengJi._DengJi!.ShengJi();
+        }
+        Assert.True(Card(skill).ActiveSelf, $"the card of {skill} never came up");
     }
 
     /// <summary>The level's own imp, turret and boss templates, as its spawners and boss creator hold them.</summary>

@@ -37,41 +37,40 @@ public sealed class LevelOfferTests
         using var level = new LevelFixture();
         XuanZheJiNengGuanLi shop = XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!;
 
-        for (int i = 0; i < 9; i++)
+        foreach (SkillRow skill in SkillTable.All)
         {
-            Entity card = level.Named("JiNeng" + i);
-            Assert.Equal(NumberText.Decimal(FirstLevel.SkillPrices[i]), LevelFixture.Below(card, "XuanJiNengJinBi").Get<UiLabel>()!.Text);
+            Entity card = level.Card(skill);
+            int i = skill.Index;
+            Assert.Equal(NumberText.Decimal(skill.Price(FirstLevel.Level)), LevelFixture.Below(card, "XuanJiNengJinBi").Get<UiLabel>()!.Text);
             Assert.Same(LevelFixture.Below(card, "XuanJiNengJinBi").Get<UiLabel>(), shop.XuanJiNengJinBi[i]);
             Assert.Same(LevelFixture.Below(card, "JinBiBuZu"), shop.XuanZheJiNengAnNiuZheDang[i]);
             Assert.Same(LevelFixture.Below(card, "YiYongYou"), shop.YiYongYouJiNengAnNiuZheDang[i]);
         }
         ShengJiXuanZheMianBan holder = ShengJiXuanZheMianBan._ShengJiXuanZheMianBan!;
-        Assert.Equal(new[] { "JiNeng0", "JiNeng1", "JiNeng2", "JiNeng3" }, holder.XuanZheLuoJian1.Select(c => c!.Name));
-        Assert.Equal(new[] { "JiNeng4", "JiNeng5", "JiNeng6" }, holder.XuanZheFangYu2.Select(c => c!.Name));
-        Assert.Equal(new[] { "JiNeng7", "JiNeng8" }, holder.XuanZheXiangQianGongJi3.Select(c => c!.Name));
+        foreach (SkillGroupRow group in SkillTable.Groups)
+        {
+            Assert.Equal(SkillTable.InGroup(group.Group).Select(level.Card), group.Cards(holder));
+        }
         Assert.Same(level.Coins, shop.JinBi);
     }
 
+    public static TheoryData<string> SkillsWithEntities() => new(SkillTable.All.Where(s => s.HasEntity).Select(s => s.Name));
+
     [Theory]
-    [InlineData(0, BiaoQian.QingYuanJian)]
-    [InlineData(1, "PuTongLuoJian")]
-    [InlineData(2, "HuoLuoJian")]
-    [InlineData(3, "BingLuoJian")]
-    [InlineData(5, BiaoQian.XuanTieFeiTianDun)]
-    [InlineData(7, "QianHouPuTongFeiJian")]
-    [InlineData(8, BiaoQian.AnYingFengBao)]
-    public void Buying_a_skill_with_enough_coins_switches_it_on_charges_its_price_saves_and_resumes(int card, string skill)
+    [MemberData(nameof(SkillsWithEntities))]
+    public void Buying_a_skill_with_enough_coins_switches_it_on_charges_its_price_saves_and_resumes(string name)
     {
+        SkillRow skill = SkillTable.Named(name)!;
         using var level = new LevelFixture(savedCoins: "100");
         level.LevelUp();
-        ShowOnly(level, card);
+        level.ShowCard(skill);
 
-        level.Game.Click(level.Named("JiNeng" + card));
+        level.Game.Click(level.Card(skill));
 
-        int left = 100 - FirstLevel.SkillPrices[card];
+        int left = 100 - skill.Price(FirstLevel.Level);
         Assert.Equal(1f, level.TimeScale);
         Assert.False(level.Named("XuanZheMianBan").ActiveSelf);
-        Assert.True(level.Named(skill).ActiveSelf);
+        Assert.True(level.Named(skill.Name).ActiveSelf);
         Assert.Equal(NumberText.Decimal(left), level.Coins.Text);
         Assert.Contains("\"JinBiShu\": " + left, level.Game.ReadDataFile("/BaoCun/JinBi.txt"));
     }
@@ -81,19 +80,19 @@ public sealed class LevelOfferTests
     {
         using var level = new LevelFixture(savedCoins: "100");
         level.LevelUp();
-        ShowOnly(level, 4);
+        level.ShowCard(SkillTable.LiangYiXuWu);
 
-        level.Game.Click(level.Named("JiNeng4"));
+        level.Game.Click(level.Card(SkillTable.LiangYiXuWu));
         Assert.True(XuanZhuanZiDan._XuanZhuanZiDan!.PengZhuangTi!.Enabled);
         Assert.True(XuanZhuanZiDan1._XuanZhuanZiDan1!.TuPian!.Enabled);
 
         DengJi._DengJi!.ShengJi();
-        ShowOnly(level, 4);
+        level.ShowCard(SkillTable.LiangYiXuWu);
         level.Game.Step();
-        Assert.True(LevelFixture.Below(level.Named("JiNeng4"), "YiYongYou").ActiveSelf);
-        level.Game.Click(level.Named("JiNeng4"));
+        Assert.True(LevelFixture.Below(level.Card(SkillTable.LiangYiXuWu), "YiYongYou").ActiveSelf);
+        level.Game.Click(level.Card(SkillTable.LiangYiXuWu));
         Assert.Equal(0f, level.TimeScale);
-        Assert.Equal(NumberText.Decimal(100 - FirstLevel.SkillPrices[4]), level.Coins.Text);
+        Assert.Equal(NumberText.Decimal(100 - SkillTable.LiangYiXuWu.Price(FirstLevel.Level)), level.Coins.Text);
     }
 
     [Fact]
@@ -144,15 +143,5 @@ public sealed class LevelOfferTests
         level.LevelUp();
 
         Assert.Equal("42", LevelFixture.Below(level.Named("XuanZheMianBan"), BiaoQian.JinBi).Get<UiLabel>()!.Text);
-    }
-
-    /// <summary>Redraws the open offer until the card is among the three shown.</summary>
-    private static void ShowOnly(LevelFixture level, int card)
-    {
-        for (int i = 0; i < 100 && !level.Named("JiNeng" + card).ActiveSelf; i++)
-        {
-            DengJi._DengJi!.ShengJi();
-        }
-        Assert.True(level.Named("JiNeng" + card).ActiveSelf);
     }
 }

@@ -19,27 +19,27 @@ public sealed class LevelSkillTests
         level.Named(SkillTable.QianHouPuTongFeiJian.Name).ActiveSelf,
         XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!.JiaShangHai == ShangHaiBiao.JiaShangHaiShuZhi);
 
-    public static readonly TheoryData<int, bool, bool, bool, bool> Cards = new()
+    public static readonly TheoryData<string, bool, bool, bool, bool> Cards = new()
     {
-        { SkillTable.LiangYiXuWu.Index, true, false, false, false },
-        { SkillTable.XuanTieFeiTianDun.Index, false, true, false, false },
-        { SkillTable.JiaShangHai.Index, false, false, false, true },
-        { SkillTable.QianHouPuTongFeiJian.Index, false, false, true, false },
+        { SkillTable.LiangYiXuWu.Name, true, false, false, false },
+        { SkillTable.XuanTieFeiTianDun.Name, false, true, false, false },
+        { SkillTable.JiaShangHai.Name, false, false, false, true },
+        { SkillTable.QianHouPuTongFeiJian.Name, false, false, true, false },
     };
 
     [Theory]
     [MemberData(nameof(Cards))]
-    public void Buying_a_card_switches_on_its_own_skill_and_nothing_else(int card, bool blades, bool shields, bool pair, bool bonus)
+    public void Buying_a_card_switches_on_its_own_skill_and_nothing_else(string card, bool blades, bool shields, bool pair, bool bonus)
     {
         using var level = new LevelFixture(savedCoins: "100");
         Assert.Equal((false, false, false, false), Owned(level));
 
-        Buy(level, card);
+        Buy(level, SkillTable.Named(card)!);
 
         Assert.Equal((blades, shields, pair, bonus), Owned(level));
         foreach (SkillRow other in SkillTable.All)
         {
-            if (other.HasEntity && other.Index != card)
+            if (other.HasEntity && other.Name != card)
             {
                 Assert.False(level.Named(other.Name).ActiveSelf, other.Name + " came on too");
             }
@@ -52,8 +52,8 @@ public sealed class LevelSkillTests
     public void A_pickup_touched_by_the_player_and_a_blade_in_one_step_counts_once(string kind)
     {
         // Exactly the blades' price, so the coins left are what the pickup pays.
-        using var level = new LevelFixture(savedCoins: NumberText.Decimal(LevelTable.Get(1).SkillPrices[SkillTable.LiangYiXuWu.Index]));
-        Buy(level, SkillTable.LiangYiXuWu.Index);
+        using var level = new LevelFixture(savedCoins: NumberText.Decimal(SkillTable.LiangYiXuWu.Price(1)));
+        Buy(level, SkillTable.LiangYiXuWu);
         level.Game.Step();
         Vector3 hero = level.PlayerEntity.Transform.Position;
         Vector3 blade = XuanZhuanZiDan._XuanZhuanZiDan!.Transform.Position;
@@ -83,7 +83,7 @@ public sealed class LevelSkillTests
     public void Once_bought_the_skill_alone_kills_enemies_within_its_first_minute(string scene, string skill, int least)
     {
         using var level = new LevelFixture(scene, savedCoins: "100");
-        Buy(level, SkillTable.All.Single(s => s.Name == skill).Index);
+        Buy(level, SkillTable.Named(skill)!);
         // The hero stands in the middle and never attacks; it is kept alive so the minute is the skill's alone.
         var kills = new HashSet<Entity>();
         for (int frame = 0; frame < (int)(60f / level.Game.FrameTime); frame++)
@@ -113,7 +113,7 @@ public sealed class LevelSkillTests
     public void Once_bought_the_shields_sweep_the_crowd_away_from_the_hero(string scene)
     {
         using var level = new LevelFixture(scene, savedCoins: "100");
-        Buy(level, SkillTable.XuanTieFeiTianDun.Index);
+        Buy(level, SkillTable.XuanTieFeiTianDun);
         var swept = new HashSet<Entity>();
         var from = new Dictionary<Entity, float>();
         for (int frame = 0; frame < (int)(60f / level.Game.FrameTime); frame++)
@@ -144,14 +144,11 @@ public sealed class LevelSkillTests
     }
 
     /// <summary>Levels up, redraws the offer until the card shows and clicks it.</summary>
-    private static void Buy(LevelFixture level, int card)
+    private static void Buy(LevelFixture level, SkillRow skill)
     {
         level.LevelUp();
-        for (int i = 0; i < 100 && !level.Named("JiNeng" + card).ActiveSelf; i++)
-        {
-            DengJi._DengJi!.ShengJi();
-        }
-        level.Game.Click(level.Named("JiNeng" + card));
+        level.ShowCard(skill);
+        level.Game.Click(level.Card(skill));
         Assert.Equal(1f, level.TimeScale);
     }
 }

@@ -32,6 +32,16 @@ public sealed class LevelTablePromiseTests
     private static ShiJian.Mark FirstMark(LevelRow row) =>
         ShiJian.BiaoJi.Where(m => m.Seconds < row.Seconds).MaxBy(m => m.Seconds);
 
+    [Fact]
+    public void Every_table_kept_by_level_has_one_row_for_each_level_in_order()
+    {
+        int[] levels = [.. LevelTable.Levels.Select(row => row.Level)];
+
+        Assert.Equal(Enumerable.Range(1, levels.Length), levels);
+        Assert.True(LevelPlaceTable.Levels.Select(p => p.Level).SequenceEqual(levels), "the place table (LevelPlaceTable) needs a row for each level");
+        Assert.True(LevelSkillTable.Levels.Select(t => t.Level).SequenceEqual(levels), "the skill tuning table (LevelSkillTable) needs a row for each level");
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void No_level_is_longer_than_the_first_mark_and_each_meets_a_mark_before_the_boss(int level)
@@ -88,12 +98,9 @@ public sealed class LevelTablePromiseTests
     [MemberData(nameof(LaterLevels))]
     public void A_later_level_charges_more_for_every_skill(int level)
     {
-        LevelRow before = LevelTable.Get(level - 1);
-        LevelRow row = LevelTable.Get(level);
-
         foreach (SkillRow skill in SkillTable.All)
         {
-            Assert.True(row.SkillPrices[skill.Index] > before.SkillPrices[skill.Index], skill.Name);
+            Assert.True(skill.Price(level) > skill.Price(level - 1), skill.Name);
         }
     }
 
@@ -121,13 +128,7 @@ public sealed class LevelTablePromiseTests
 
         int left = first.Fight.Reward - second.EntryPrice;
 
-        Assert.True(left >= second.SkillPrices.Min(), $"{left} left after the entry, the cheapest skill costs {second.SkillPrices.Min()}");
-    }
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Each_price_list_has_one_price_per_skill(int level)
-    {
-        Assert.Equal(SkillTable.All.Length, LevelTable.Get(level).SkillPrices.Length);
+        int cheapest = SkillTable.All.Min(s => s.Price(2));
+        Assert.True(left >= cheapest, $"{left} left after the entry, the cheapest skill costs {cheapest}");
     }
 }

@@ -17,6 +17,24 @@ public sealed class MenuLevelSelectTests : IDisposable
 
     private static int Price(int level) => LevelTable.Get(level).EntryPrice;
 
+    /// <summary>Turns the panel's pages, where it has them, until the card of <paramref name="level"/> shows.</summary>
+    private void TurnTo(int level)
+    {
+        if (LevelTable.Levels.Count <= 12)
+        {
+            return;
+        }
+        Entity previous = _menu.Element("ShangYiYe");
+        for (int i = 0; i < LevelTable.Levels.Count && previous.Get<UiButton>()!.Interactable; i++)
+        {
+            _menu.Game.Click(previous);
+        }
+        for (int i = 0; i < LevelTable.Levels.Count && !LevelButton(level).ActiveInHierarchy; i++)
+        {
+            _menu.Game.Click(_menu.Element("XiaYiYe"));
+        }
+    }
+
     private int HintsShown() => _menu.Canvas.Children.Count(c => c.Name == Hint);
 
     [Theory]
@@ -38,41 +56,43 @@ public sealed class MenuLevelSelectTests : IDisposable
 
         Assert.Equal("0", _menu.Element(BiaoQian.JinBi).Get<UiLabel>()!.Text);
         Assert.True(LevelButton(1).Get<UiButton>()!.Interactable);
-        Assert.All(Enumerable.Range(2, 11), level => Assert.False(LevelButton(level).Get<UiButton>()!.Interactable));
+        Assert.All(Enumerable.Range(2, LevelTable.Levels.Count - 1), level => Assert.False(LevelButton(level).Get<UiButton>()!.Interactable));
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(3, 4)]
-    [InlineData(11, 12)]
-    [InlineData(20, 12)]
-    [InlineData(-1, 1)]
-    public void Buttons_open_up_to_the_saved_progress_and_the_others_show_a_lock(int progress, int openLevels)
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(20)]
+    [InlineData(-1)]
+    public void Buttons_open_up_to_the_saved_progress_and_the_others_show_a_lock(int progress)
     {
+        int openLevels = Math.Clamp(progress + 1, 1, LevelTable.Levels.Count);
         _menu.SaveProgress(progress);
 
         _menu.Open(LevelSelectScene.Name);
 
-        for (int level = 1; level <= 12; level++)
+        foreach (LevelRow row in LevelTable.Levels)
         {
-            Entity button = LevelButton(level);
-            bool open = level <= openLevels;
+            TurnTo(row.Level);
+            Entity button = LevelButton(row.Level);
+            bool open = row.Level <= openLevels;
             Assert.Equal(open, button.Get<UiButton>()!.Interactable);
             Assert.Equal(!open, button.Children.Single(c => c.Name == "SuoDing").ActiveInHierarchy);
         }
     }
 
+    /// <summary>Some levels and the last of the table.</summary>
+    public static TheoryData<int> SomeLevels() => new(new[] { 1, 2, 5, 9, LevelTable.Levels.Count }.Distinct());
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(5)]
-    [InlineData(9)]
-    [InlineData(12)]
+    [MemberData(nameof(SomeLevels))]
     public void Each_button_shows_its_level_and_price_and_enters_that_level_for_that_price(int level)
     {
         _menu.SaveCoins(10000);
-        _menu.SaveProgress(11);
+        _menu.SaveProgress(LevelTable.Levels.Count - 1);
         _menu.Open(LevelSelectScene.Name);
+        TurnTo(level);
         var texts = LevelButton(level).Children.Select(c => c.Get<UiLabel>()?.Text).ToList();
 
         _menu.Game.Click(LevelButton(level));
@@ -86,6 +106,18 @@ public sealed class MenuLevelSelectTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1, "第一关")]
+    [InlineData(10, "第十关")]
+    [InlineData(12, "第十二关")]
+    [InlineData(13, "第十三关")]
+    [InlineData(20, "第二十关")]
+    [InlineData(21, "第二十一关")]
+    public void A_level_is_named_in_Chinese_numerals_whatever_its_number(int level, string name)
+    {
+        Assert.Equal(name, LevelSelectScene.LevelName(level));
+    }
+
     [Fact]
     public void Level_one_is_free_and_loads_DiYiGuan_without_touching_the_coins()
     {
@@ -95,7 +127,7 @@ public sealed class MenuLevelSelectTests : IDisposable
 
         _menu.Game.Click(LevelButton(1));
 
-        // The designed name itself, so a change to the table's name shows here.
+        // The scene's name written out, so a change to the table's name shows here.
         Assert.Equal("DiYiGuan", _menu.SceneName);
         Assert.Equal(before, _menu.Game.ReadDataFile(MenuTestGame.CoinFile));
     }

@@ -46,9 +46,13 @@ public sealed class SettingsFileTests : IDisposable
         s.Window = new WindowPlacement { X = 40, Y = 30, Width = 960, Height = 540 };
         s.ShakeStrength = 0.25f;
         s.ReduceFlashing = true;
+        s.Effects = EffectsLook.Reduced;
         s.StickSize = 1.05f;
         s.StickOpacity = 0.5f;
         s.LeftHanded = true;
+        s.OnScreenControls = OnScreenControls.Never;
+        s.GameSpeed = 0.65f;
+        s.AimAssist = true;
         s.HintLanguage = HintLanguage.English;
         s.PauseOnFocusLoss = false;
         s.AdCardSeconds = 9;

@@ -21,7 +21,7 @@ public sealed class FallingSwordTests
         { nameof(SkillTable.BingLuoJian), BiaoQian.BingXiaJian, BiaoQian.XiaoDiLie, SoundIds.SmallSwordStrike, true },
     };
 
-    internal static SkillRow Row(string name) => SkillTable.All.Single(s => s.Name == name);
+    internal static SkillRow Row(string name) => SkillTable.Named(name)!;
 
     internal static Template SwordOf(SkillRowStage stage) => stage.Skill.Get<AnchoredSpawner>()!.YuZhiTi!;
 

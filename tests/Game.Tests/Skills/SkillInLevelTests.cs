@@ -34,12 +34,9 @@ public sealed class SkillInLevelTests
         using var level = new LevelFixture(savedCoins: "100");
         SkillRow row = FallingSwordTests.Row(skill);
         level.LevelUp();
-        for (int i = 0; i < 100 && !level.Named("JiNeng" + row.Index).ActiveSelf; i++)
-        {
-            DengJi._DengJi!.ShengJi();
-        }
+        level.ShowCard(row);
 
-        level.Game.Click(level.Named("JiNeng" + row.Index));
+        level.Game.Click(level.Card(row));
 
         Assert.All(SkillTable.All.Where(s => s.HasEntity), s => Assert.Equal(s == row, level.Named(s.Name).ActiveSelf));
         Assert.Equal(1f, level.TimeScale);

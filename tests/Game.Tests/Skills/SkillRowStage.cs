@@ -8,7 +8,7 @@ namespace SwordArena.Game.Tests.Skills;
 
 /// <summary>
 /// A quiet scene around one skill as the level builds it: the sound manager, a player to ride on, and the skill's
-/// entity from its row's builder, switched off (so its pools stay still) unless <paramref name="bought"/>.
+/// entity from its row's builder, switched off (so its pools stay still) unless it is bought (the constructor's <c>bought</c>).
 /// </summary>
 internal sealed class SkillRowStage : IDisposable
 {

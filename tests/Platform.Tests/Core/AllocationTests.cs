@@ -36,7 +36,8 @@ public sealed class AllocationTests
         Assert.Equal(0, allocated);
     }
 
-    /// <summary>Moves by its transform, flashes on entry with a cached delayed call, asks every frame for a late removal, and runs a routine forever.</summary>
+    /// <summary>Moves by its transform, flashes on entry with a cached delayed call (and turns while it flashes), asks every
+    /// frame for a late removal, and runs a routine forever.</summary>
     private sealed class Mover : Behaviour
     {
         private Action _unflash = null!;
@@ -77,7 +78,14 @@ public sealed class AllocationTests
             }
         }
 
-        protected override void OnTriggerStay(Collider other) => _flashes += 0;
+        // Turns while it is flashing, so the contact hook reads what the entry and the delayed call keep.
+        protected override void OnTriggerStay(Collider other)
+        {
+            if (_flashes > 0)
+            {
+                Transform.Rotate(1f);
+            }
+        }
 
         private IEnumerator<float> Pulse()
         {

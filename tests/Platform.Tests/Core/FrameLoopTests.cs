@@ -131,6 +131,31 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_clock_at_half_rate_runs_frames_physics_and_timers_at_half_speed_and_a_pause_still_stops_it()
+    {
+        using var game = new TestGame(frameTime: 0.02f, physicsStep: 0.02f);
+        int steps = 0;
+        game.Load(scene => scene.Add(new Entity("p")).Add(new StepCounter(() => steps++)));
+        game.Scene.ClockRate = 0.5f;
+
+        game.Step(100);
+        Assert.Equal(50, steps);
+        Assert.Equal(1.0, game.Scene.Time.Now, 4);
+        Assert.Equal(0.01f, game.Scene.Time.FrameTime, 5);
+        Assert.Equal(2.0, game.Scene.Time.UnscaledNow, 4);
+
+        game.Host.TimeScale = 0f;
+        game.Step(10);
+        Assert.Equal(50, steps);
+        Assert.Equal(0f, game.Scene.Time.FrameTime);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => game.Scene.ClockRate = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => game.Scene.ClockRate = 1.5f);
+        game.Load(_ => { }, "Next");
+        Assert.Equal(1f, game.Scene.ClockRate);
+    }
+
+    [Fact]
     public void A_hook_that_throws_is_logged_with_its_behaviour_and_entity_and_the_frame_goes_on()
     {
         _game.FailOnHookError = false;

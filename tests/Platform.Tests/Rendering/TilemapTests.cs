@@ -76,16 +76,16 @@ public class TilemapTests
     }
 
     [Theory]
-    [InlineData(0, 0, 0, 11f, -1.75f)]
-    [InlineData(-1, 3, 0, 9f, -0.25f)]
-    [InlineData(2, -2, 5, 15f, -2.75f)]
-    public void Cell_centre_is_offset_from_the_entity_by_whole_and_half_cells(int x, int y, int z, float worldX, float worldY)
+    [InlineData(0, 0, 11f, -1.75f)]
+    [InlineData(-1, 3, 9f, -0.25f)]
+    [InlineData(2, -2, 15f, -2.75f)]
+    public void Cell_centre_is_offset_from_the_entity_by_whole_and_half_cells(int x, int y, float worldX, float worldY)
     {
         var map = new Tilemap { CellSize = new Vector2(2f, 0.5f) };
         RenderTestScene.With(out Entity entity, map);
         entity.Transform.Position = new Vector3(10f, -2f, 1f);
         entity.Transform.Rotation = 45f;
 
-        Assert.Equal(new Vector3(worldX, worldY, 1f), map.CellCenterWorld(x, y, z));
+        Assert.Equal(new Vector3(worldX, worldY, 1f), map.CellCenterWorld(x, y));
     }
 }

@@ -201,6 +201,26 @@ public class JoystickTests
         Assert.Equal(Vector2.Zero, stick.Value);
     }
 
+    [Fact]
+    public void A_stick_that_takes_no_pointers_lets_them_through_and_still_follows_its_axis()
+    {
+        var bench = new UiBench();
+        bench.AddImage("Under", 0f, 0f, 1280f, 720f);
+        VirtualJoystick stick = bench.AddJoystick("Move", 100f, 400f, 200f);
+        stick.InputAxis = "Move";
+        bench.Down(StickCenter + new Vector2(50f, 0f));
+        Assert.True(stick.IsHeld);
+
+        stick.TakesPointers = false;
+        bench.Host.Input.SetAxis("Move", new Vector2(0f, 1f));
+        bench.Up(StickCenter);
+        bench.Down(StickCenter + new Vector2(-50f, 0f));
+
+        Assert.False(stick.IsHeld);
+        Assert.Equal(new Vector2(0f, 1f), stick.Value);
+        Assert.Equal("Under", bench.Ui.ElementAt(StickCenter)!.Name);
+    }
+
     private static void AssertAxis(float expected, float actual, bool snapped)
     {
         if (snapped)

@@ -74,6 +74,10 @@ public static class BossPanel
         UiLabel names = UiKit.Label(plate, "JiNengMingZi", UiRect.At(Anchor.TopLeft, new Vector2(330f, 72f), new Vector2(20f, y + RowHeight + 4f)), "", 18f,
             Faint, HorizontalAlign.Left);
         summary.JiNengMingZi = Localized.Follow(names, Words.Same("")).Entity.Get<LocalizedText>();
+        // At the foot of the left column: which assists were on, if any.
+        UiLabel assists = UiKit.Label(plate, "FuZhu", UiRect.At(Anchor.BottomLeft, new Vector2(340f, 24f), new Vector2(20f, -6f)), "", 18f,
+            UiKit.Gold, HorizontalAlign.Left);
+        summary.FuZhu = Localized.Follow(assists, Words.Same("")).Entity.Get<LocalizedText>();
 
         Localized.Label(plate, "ShangHaiBiaoTi", UiRect.At(Anchor.TopLeft, new Vector2(330f, RowHeight), new Vector2(390f, 14f)), DamageWords, 22f,
             UiKit.Gold, HorizontalAlign.Left);

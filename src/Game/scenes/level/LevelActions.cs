@@ -6,15 +6,12 @@ using SwordArena.Game.Settings;
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
-/// The laser, the dash and the clone, and their three buttons on the HUD, right of the jump button and above the sword
-/// stick, clear of both sticks: the laser (held) nearest the sword stick, since it aims with it, and dash and clone
-/// above. Dash and clone show their cool-down as a dial over the icon. Keyboard and gamepad press the same buttons
-/// through the named inputs.
+/// The laser, the dash and the clone, and their three buttons in the HUD's row along the bottom: the laser (held)
+/// nearest the sword stick, since it aims with it, the jump button next, then dash and clone. Dash and clone show
+/// their cool-down as a dial over the icon. Keyboard and gamepad press the same buttons through the named inputs.
 /// </summary>
 public static class LevelActions
 {
-    private static readonly Vector2 ButtonSize = new(100f, 100f);
-
     /// <summary>The dial dims the part of the icon still cooling, swept away clockwise as the cool-down drains.</summary>
     private static readonly Color DialTint = new(0.03f, 0.02f, 0.06f, 0.68f);
 
@@ -26,7 +23,7 @@ public static class LevelActions
         SpriteRenderer hero = player.Player.MianXiangZuoYou!;
 
         Entity body = LevelLaser.Build(playerEntity, hud.SwordStick, out JiGuangPengZhuang caster);
-        UiButton laser = Localized.IconButton(canvas, "JiGuangAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-70f, -300f)),
+        UiButton laser = Localized.IconButton(canvas, "JiGuangAnNiu", LevelHud.RowSlot(0),
             ArtIds.IconLaser, null, LevelWords.Laser);
         KeyBadge.On(laser.Entity, ActionTable.Laser);
         var jiGuang = laser.Entity.Add(new JiGuang { JiGuangZhuTi = body });
@@ -34,7 +31,7 @@ public static class LevelActions
         laser.Entity.Add(new LaserKey { Laser = jiGuang });
 
         SpriteRenderer mould = LevelDash.Build(hero);
-        UiButton dash = Localized.IconButton(canvas, "ChongFengAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-190f, -420f)),
+        UiButton dash = Localized.IconButton(canvas, "ChongFengAnNiu", LevelHud.RowSlot(2),
             ArtIds.IconDash, null, LevelWords.Dash);
         KeyBadge.On(dash.Entity, ActionTable.Dash);
         var chongFeng = dash.Entity.Add(new ChongFeng
@@ -48,7 +45,7 @@ public static class LevelActions
         dash.Entity.Add(new ActionButton { Button = InputNames.Dash, Press = chongFeng.ShiFouAnXiaShan });
 
         LevelClone.Build(playerEntity, hero, decorateClone);
-        UiButton clone = Localized.IconButton(canvas, "FenShenAnNiu", UiRect.At(Anchor.BottomRight, ButtonSize, new Vector2(-70f, -420f)),
+        UiButton clone = Localized.IconButton(canvas, "FenShenAnNiu", LevelHud.RowSlot(3),
             ArtIds.IconClone, null, LevelWords.Clone);
         KeyBadge.On(clone.Entity, ActionTable.Clone);
         var fenShen = clone.Entity.Add(new FenShenShiLiHua { LengQueTuPian = Dial(clone.Entity), LengQueShiJian = LevelTable.CloneCooldown });

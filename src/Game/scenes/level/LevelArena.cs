@@ -184,7 +184,7 @@ public static class LevelArena
         {
             float x = map.Origin.X + map.Width * (i * 2 - 1) / 8f;
             var lantern = new Entity("DengLong");
-            lantern.Add(new SpriteRenderer { SpriteId = ArtIds.DecoLantern, Size = size, SortOrder = 1 });
+            lantern.Add(new SpriteRenderer { SpriteId = ArtIds.DecoLantern, Size = size, SortOrder = DrawLayers.Decor });
             scene.Add(lantern, new Vector3(x, top - size.Y / 2f + 0.2f, 0f));
         }
     }

@@ -32,6 +32,7 @@ public static class LevelAttacks
             PianYi = 0f,
             ShiLiHuaShiJian = LevelTable.SwordInterval,
             ShiLiHuaShiJian1 = LevelTable.WaveInterval,
+            FuZhuMiaoZhun = aimer.Add(new AimAssist()),
         });
 
         Entity swords = aimer.AddChild("XiangYouPuTongJianDuiXiangChi", Muzzle);
@@ -47,7 +48,7 @@ public static class LevelAttacks
     public static Template Sword(Template hit, float speed = LevelTable.SwordSpeed) => new(BiaoQian.FeiJian, () =>
     {
         var sword = new Entity(BiaoQian.FeiJian) { Tag = BiaoQian.FeiJian, Layer = LayerMatrix.IgnoreRaycast };
-        sword.Add(new SpriteRenderer { SpriteId = ArtIds.FlyingSword, Size = ArtCatalogue.WorldSize(ArtIds.FlyingSword) * 1.2f, SortOrder = 7 });
+        sword.Add(new SpriteRenderer { SpriteId = ArtIds.FlyingSword, Size = ArtCatalogue.WorldSize(ArtIds.FlyingSword) * 1.2f, SortOrder = DrawLayers.Weapons });
         sword.Add(new Trail { Width = 0.1f, Lifetime = 0.12f, Color = Color.FromBytes(170, 220, 255, 140) });
         sword.Add(new RigidBody { Mode = BodyMode.Kinematic });
         sword.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(0.8f, 0.3f) });
@@ -75,7 +76,7 @@ public static class LevelAttacks
         {
             var wave = new Entity(name) { Tag = BiaoQian.AnYingJianQi, Layer = LayerMatrix.IgnoreRaycast };
             Vector2 size = ArtCatalogue.WorldSize(ArtIds.SwordWave) * 1.4f * scale;
-            wave.Add(new SpriteRenderer { SpriteId = ArtIds.SwordWave, Size = size, Color = WaveGlow, SortOrder = 7 });
+            wave.Add(new SpriteRenderer { SpriteId = ArtIds.SwordWave, Size = size, Color = WaveGlow, SortOrder = DrawLayers.Weapons });
             wave.Add(new RigidBody { Mode = BodyMode.Kinematic });
             wave.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(size.X * 0.6f, size.Y * 0.9f) });
             wave.Add(new PuTongJianQi { SuDu = speed, JiZhongTeXiao = hit });
@@ -94,7 +95,7 @@ public static class LevelAttacks
     private static Template Spark(string name, string art, float scale) => new(name, () =>
     {
         var spark = new Entity(name) { Layer = LayerMatrix.IgnoreRaycast };
-        spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * scale, SortOrder = 8 });
+        spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * scale, SortOrder = DrawLayers.Hits });
         spark.Add(new JianQiTeXiaoShanChu());
         return spark;
     }) { Recycles = true };

@@ -9,6 +9,8 @@ namespace SwordArena.Game.Scenes.Level;
 /// spawner's last cell: tagged "DiRen" like every enemy, a trigger on a kinematic body, with a hitbox tagged
 /// "ChongWangPuTongGongJi" and muzzles shooting bullets tagged "DaWangZiDan". Each kind (the kind table) has its own
 /// art, size, speed, fire rate and volley; the level's fight row gives the health, speed and interval they scale.
+/// Where it comes, a burst goes off and a ring of runes stays on the floor a few seconds, so the player sees where it
+/// came from.
 /// </summary>
 public static class LevelBoss
 {
@@ -27,9 +29,35 @@ public static class LevelBoss
         }
         var entity = new Entity("DaWangChuangJian");
         var creator = entity.Add(new DaWangChuangJian { YuZhiTi = templates });
-        entity.Add(new BossArrival { Creator = creator, HealthBar = healthBar });
+        entity.Add(new BossArrival { Creator = creator, HealthBar = healthBar, Mark = Mark(), MarkOffset = MarkBelow, Burst = LevelEnemies.Explosion() });
         scene.Add(entity);
         return creator;
+    }
+
+    /// <summary>How long the ring of runes marks where the boss came, fading over its last second.</summary>
+    public const float MarkSeconds = 6f;
+
+    /// <summary>Where the ring lies from the boss's centre: round its feet, where its shadow falls.</summary>
+    private static readonly Vector3 MarkBelow = new(0f, -1.1f, 0f);
+
+    /// <summary>The ring of runes left on the floor where the boss came, wide enough to show round it.</summary>
+    private static Template Mark()
+    {
+        var life = new AnimationClip("ChongWangLaiChu", MarkSeconds);
+        life.AddFloatTrack(static (mark, a) => mark.Get<SpriteRenderer>()!.Color = Color.White with { A = a })
+            .Key(0f, 1f)
+            .Key(MarkSeconds - 1f, 1f)
+            .Key(MarkSeconds, 0f);
+        var graph = new AnimatorGraph();
+        graph.AddState("ChongWangLaiChu", life);
+        return new("ChongWangLaiChu", () =>
+        {
+            var mark = new Entity("ChongWangLaiChu") { Layer = LayerMatrix.IgnoreRaycast };
+            mark.Add(new SpriteRenderer { SpriteId = ArtIds.BossMark, Size = ArtCatalogue.WorldSize(ArtIds.BossMark) * 2.4f, SortOrder = DrawLayers.Floor });
+            mark.Add(new Animator { Graph = graph });
+            mark.Add(new RemoveAfter { Seconds = MarkSeconds });
+            return mark;
+        });
     }
 
     /// <summary>The boss's wandering bullet.</summary>
@@ -50,8 +78,8 @@ public static class LevelBoss
             entity.Add(new RigidBody { Mode = BodyMode.Kinematic });
             entity.Add(new CircleCollider { IsTrigger = true, Radius = 1.05f * scale });
             Entity shadow = entity.AddChild("YingZi", new Vector3(0f, -1.25f * scale, 0f));
-            shadow.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(2f, 0.55f) * scale, Color = ShadowTint, SortOrder = 3 });
-            var sprite = entity.Add(new SpriteRenderer { SpriteId = boss.Art, Size = ArtCatalogue.WorldSize(boss.Art) * boss.Scale, SortOrder = 4 });
+            shadow.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(2f, 0.55f) * scale, Color = ShadowTint, SortOrder = DrawLayers.Shadows });
+            var sprite = entity.Add(new SpriteRenderer { SpriteId = boss.Art, Size = ArtCatalogue.WorldSize(boss.Art) * boss.Scale, SortOrder = DrawLayers.Enemies });
 
             Entity hitbox = entity.AddChild(BiaoQian.ChongWangPuTongGongJi);
             hitbox.Tag = BiaoQian.ChongWangPuTongGongJi;

@@ -32,9 +32,9 @@ public static class LevelClone
         clone.Add(new RigidBody { Mode = BodyMode.Dynamic });
         clone.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(0.6f, 0.7f), Offset = new Vector2(0f, -0.1f) });
         Entity shadow = clone.AddChild("YingZi", new Vector3(0f, -0.5f, 0f));
-        shadow.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(0.85f, 0.28f), Color = new Color(0f, 0f, 0f, 0.35f), SortOrder = 3 });
+        shadow.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(0.85f, 0.28f), Color = new Color(0f, 0f, 0f, 0.35f), SortOrder = DrawLayers.Shadows });
         Entity body = clone.AddChild("TiaoYue");
-        body.Add(new SpriteRenderer { SpriteId = ArtIds.PlayerIdle, Size = hero.Size, FlipX = hero.FlipX, Color = ArtTints.Clone, SortOrder = 5 });
+        body.Add(new SpriteRenderer { SpriteId = ArtIds.PlayerIdle, Size = hero.Size, FlipX = hero.FlipX, Color = ArtTints.Clone, SortOrder = DrawLayers.Clone });
         float side = hero.FlipX ? -1f : 1f;
         Entity swordEntity = body.AddChild("FeiJian", new Vector3(0.42f * side, -0.12f, 0f));
         var sword = swordEntity.Add(new SpriteRenderer
@@ -43,7 +43,7 @@ public static class LevelClone
             Size = ArtCatalogue.WorldSize(ArtIds.PlayerSword),
             FlipX = hero.FlipX,
             Color = ArtTints.Clone,
-            SortOrder = 6,
+            SortOrder = DrawLayers.Clone,
         });
         body.Add(new Animator { Graph = Swing(sword) });
 

@@ -25,7 +25,7 @@ public static class LevelDash
     public static Template AfterImage(SpriteRenderer mould, Vector2 size) => new("ShanYingZi", () =>
     {
         var ghost = new Entity("ShanYingZi") { Layer = LayerMatrix.IgnoreRaycast };
-        var sprite = ghost.Add(new SpriteRenderer { SpriteId = ArtIds.PlayerAfterImage, Size = size, FlipX = mould.FlipX, SortOrder = 4 });
+        var sprite = ghost.Add(new SpriteRenderer { SpriteId = ArtIds.PlayerAfterImage, Size = size, FlipX = mould.FlipX, SortOrder = DrawLayers.AfterImages });
         ghost.Add(new ShanShanChu { YingZiTuPian = sprite, YanSeChuShiZhi = ArtTints.AfterImage.A, YanSeBianLiangZhi = LevelTable.AfterImageFade });
         return ghost;
     });

@@ -42,7 +42,7 @@ public static class LevelEffects
             var number = new Entity("ShangHaiShuZhi") { Layer = LayerMatrix.IgnoreRaycast };
             number.Add(new ShangHaiShuZhi { ShanChuJiShiQi = seconds });
             Entity text = number.AddChild("WenZi", new Vector3(0f, 0.7f, 0f));
-            text.Add(new WorldText { Size = 0.55f, Color = colour, SortOrder = 20 });
+            text.Add(new WorldText { Size = 0.55f, Color = colour, SortOrder = DrawLayers.Numbers });
             number.Add(new Animator { Graph = graph });
             return number;
         }) { Recycles = true };
@@ -55,7 +55,7 @@ public static class LevelEffects
     public static Template Revive() => new("FuHuoTeXiao", () =>
     {
         var burst = new Entity("FuHuoTeXiao") { Tag = BiaoQian.FuHuo, Layer = LayerMatrix.IgnoreRaycast };
-        burst.Add(new SpriteRenderer { SpriteId = ArtIds.ReviveEffect, Size = new Vector2(2.5f, 2.5f), SortOrder = 8 });
+        burst.Add(new SpriteRenderer { SpriteId = ArtIds.ReviveEffect, Size = new Vector2(2.5f, 2.5f), SortOrder = DrawLayers.Hits });
         burst.Add(new CircleCollider { IsTrigger = true, Radius = 2.5f });
         burst.Add(new RemoveAfter { Seconds = 0.6f });
         return burst;
@@ -64,7 +64,7 @@ public static class LevelEffects
     private static Template Spark(string name, string art, float seconds, bool recycles) => new(name, () =>
     {
         var spark = new Entity(name) { Layer = LayerMatrix.IgnoreRaycast };
-        spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art), SortOrder = 8 });
+        spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art), SortOrder = DrawLayers.Hits });
         spark.Add(new RemoveAfter { Seconds = seconds });
         return spark;
     }) { Recycles = recycles };

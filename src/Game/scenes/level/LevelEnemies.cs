@@ -125,7 +125,7 @@ public static class LevelEnemies
         Entity muzzle = shooter.AddChild("QiangKou");
         if (barrel != null)
         {
-            muzzle.Add(new SpriteRenderer { SpriteId = barrel, Size = ArtCatalogue.WorldSize(barrel), SortOrder = 5 });
+            muzzle.Add(new SpriteRenderer { SpriteId = barrel, Size = ArtCatalogue.WorldSize(barrel), SortOrder = DrawLayers.EnemyGuns });
         }
         Entity poolEntity = muzzle.AddChild("DiRenZiDanDuiXiangChi", new Vector3(reach, 0f, 0f));
         var pool = poolEntity.Add(new DiRenZiDanDuiXiangChi { YuZhiTi = bullet });
@@ -139,7 +139,7 @@ public static class LevelEnemies
     public static Template Bullet(string name, string tag, string art, float speed, int seconds, Template hit) => new(name, () =>
     {
         var bullet = new Entity(name) { Tag = tag, Layer = AttackLayer };
-        bullet.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * 1.3f, SortOrder = 7 });
+        bullet.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * 1.3f, SortOrder = DrawLayers.EnemyBullets });
         bullet.Add(new CircleCollider { IsTrigger = true, Radius = 0.24f });
         bullet.Add(new DiRenZiDan { SuDu = speed, JiZhongTeXiao = hit, XiaoHuiShiJian = seconds });
         return bullet;
@@ -149,7 +149,7 @@ public static class LevelEnemies
     public static Template Explosion() => new("DiRenBaoZha", () =>
     {
         var blast = new Entity("DiRenBaoZha") { Layer = LayerMatrix.IgnoreRaycast };
-        blast.Add(new SpriteRenderer { SpriteId = ArtIds.EnemyExplosion, Size = ArtCatalogue.WorldSize(ArtIds.EnemyExplosion) * 1.2f, SortOrder = 8 });
+        blast.Add(new SpriteRenderer { SpriteId = ArtIds.EnemyExplosion, Size = ArtCatalogue.WorldSize(ArtIds.EnemyExplosion) * 1.2f, SortOrder = DrawLayers.Hits });
         blast.Add(new DiRenBaoZhaShanChu());
         return blast;
     });
@@ -158,7 +158,7 @@ public static class LevelEnemies
     public static Template BulletHit() => new("ZiDanJiZhong", () =>
     {
         var spark = new Entity("ZiDanJiZhong") { Layer = LayerMatrix.IgnoreRaycast };
-        spark.Add(new SpriteRenderer { SpriteId = ArtIds.EnemyExplosion, Size = new Vector2(0.8f, 0.8f), SortOrder = 8 });
+        spark.Add(new SpriteRenderer { SpriteId = ArtIds.EnemyExplosion, Size = new Vector2(0.8f, 0.8f), SortOrder = DrawLayers.Hits });
         spark.Add(new RemoveAfter { Seconds = 0.3f });
         return spark;
     }) { Recycles = true };
@@ -170,8 +170,8 @@ public static class LevelEnemies
         enemy.Add(new RigidBody { Mode = BodyMode.Kinematic });
         enemy.Add(new CircleCollider { IsTrigger = true, Radius = kind.Radius });
         Entity shadow = enemy.AddChild("YingZi", new Vector3(0f, -0.45f * kind.Scale, 0f));
-        shadow.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(0.8f, 0.26f) * kind.Scale, Color = ShadowTint, SortOrder = 3 });
-        var sprite = enemy.Add(new SpriteRenderer { SpriteId = kind.Art, Size = ArtCatalogue.WorldSize(kind.Art) * kind.Scale, SortOrder = 4 });
+        shadow.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(0.8f, 0.26f) * kind.Scale, Color = ShadowTint, SortOrder = DrawLayers.Shadows });
+        var sprite = enemy.Add(new SpriteRenderer { SpriteId = kind.Art, Size = ArtCatalogue.WorldSize(kind.Art) * kind.Scale, SortOrder = DrawLayers.Enemies });
         enemy.Add(new DiRen
         {
             ChuShiXueLiang = health,

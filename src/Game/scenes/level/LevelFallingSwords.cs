@@ -16,9 +16,6 @@ public static class LevelFallingSwords
     /// <summary>Centres a pool's whole-unit grid (offsets −5 to 4, or −6 to 5 across) on the hero.</summary>
     private const float GridCentre = 0.5f;
 
-    /// <summary>Drawn with the enemies, under the hero, so the hero stays in sight through the rain.</summary>
-    private const int SwordOrder = 4;
-
     public static void Giant(SkillBuild build)
     {
         SkillTuning tuning = build.Tuning;
@@ -76,7 +73,7 @@ public static class LevelFallingSwords
     private static Template Sword(string name, string tag, string art, Vector2 blade, Func<LuoJian> behaviour) => new(name, () =>
     {
         var sword = new Entity(name) { Tag = tag, Layer = LayerMatrix.IgnoreRaycast };
-        sword.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art), SortOrder = SwordOrder });
+        sword.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art), SortOrder = DrawLayers.Weapons });
         sword.Add(new RigidBody { Mode = BodyMode.Kinematic });
         // The lower part of the picture: the blade, point down; the hilt above it strikes nothing.
         sword.Add(new BoxCollider { IsTrigger = true, Size = blade, Offset = new Vector2(0f, -ArtCatalogue.WorldSize(art).Y * 0.5f + blade.Y * 0.5f) });
@@ -107,7 +104,7 @@ public static class LevelFallingSwords
         {
             var crack = new Entity(name) { Tag = tag, Layer = LayerMatrix.IgnoreRaycast };
             Vector2 size = ArtCatalogue.WorldSize(art) * scale;
-            crack.Add(new SpriteRenderer { SpriteId = art, Size = size, SortOrder = 2 });
+            crack.Add(new SpriteRenderer { SpriteId = art, Size = size, SortOrder = DrawLayers.GroundEffects });
             crack.Add(new BoxCollider { IsTrigger = true, Size = size * 0.8f });
             crack.Add(new ShanChuZiShen());
             crack.Add(new Animator { Graph = graph });
@@ -119,7 +116,7 @@ public static class LevelFallingSwords
     private static Template Spark(string name, string art) => new(name, () =>
     {
         var spark = new Entity(name) { Layer = LayerMatrix.IgnoreRaycast };
-        spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * 1.2f, SortOrder = 8 });
+        spark.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * 1.2f, SortOrder = DrawLayers.Hits });
         spark.Add(new RemoveAfter { Seconds = MathF.Max(ArtCatalogue.Get(art).Duration, 0.2f) });
         return spark;
     }) { Recycles = true };

@@ -65,7 +65,7 @@ public static class LevelHomingSwords
     public static Template JadeHit() => new("LvJianJiZhong", () =>
     {
         var burst = new Entity("LvJianJiZhong") { Layer = LayerMatrix.IgnoreRaycast };
-        burst.Add(new SpriteRenderer { SpriteId = ArtIds.JadeHit, Size = ArtCatalogue.WorldSize(ArtIds.JadeHit) * 1.2f, SortOrder = 8 });
+        burst.Add(new SpriteRenderer { SpriteId = ArtIds.JadeHit, Size = ArtCatalogue.WorldSize(ArtIds.JadeHit) * 1.2f, SortOrder = DrawLayers.Hits });
         burst.Add(new LvJianShanChu());
         return burst;
     }) { Recycles = true };
@@ -74,7 +74,7 @@ public static class LevelHomingSwords
     private static Entity Sword(string name, string tag, string art, Color trail, bool pointsLeft)
     {
         var sword = new Entity(name) { Tag = tag, Layer = LayerMatrix.IgnoreRaycast };
-        sword.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * 1.1f, FlipX = pointsLeft, SortOrder = 7 });
+        sword.Add(new SpriteRenderer { SpriteId = art, Size = ArtCatalogue.WorldSize(art) * 1.1f, FlipX = pointsLeft, SortOrder = DrawLayers.Weapons });
         sword.Add(new Trail { Width = 0.09f, Lifetime = 0.14f, Color = trail });
         sword.Add(new RigidBody { Mode = BodyMode.Kinematic });
         sword.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(0.8f, 0.3f) });

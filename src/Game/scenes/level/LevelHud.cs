@@ -27,10 +27,28 @@ public sealed record BossBarParts(Entity Holder, Entity Bar, UiImage Trail, UiIm
 /// The HUD: health and experience bars with the level at the top left, coins under them, the countdown at the top
 /// centre with the boss's bar under it once the boss has come, the menu button at the top right, the movement stick
 /// at the bottom left, and at the bottom right the two aiming sticks for the right thumb (swords in the corner, waves
-/// beside it) with the jump button above them.
+/// above it), with the jump button and the action buttons in a row along the bottom beside them. All of it keeps to
+/// the edges: the top band, the bottom band and the two sides, clear of <see cref="Middle"/>.
 /// </summary>
 public static class LevelHud
 {
+    /// <summary>
+    /// The middle half of the logical screen each way (640 × 360 of 1280 × 720), where the hero and the enemies closing
+    /// in on it are: nothing of the HUD lies there, at any stick size and with either hand.
+    /// </summary>
+    public static readonly ScreenRectangle Middle = new(320f, 180f, 640f, 360f);
+
+    /// <summary>The width of a row button and the step between two of them along the bottom.</summary>
+    private static readonly Vector2 RowButton = new(100f, 100f);
+    private const float RowStep = 130f;
+
+    /// <summary>How far the row of buttons starts from the right edge (clear of the sword stick) and stands off the bottom.</summary>
+    private const float RowStart = 266f;
+    private const float RowLift = 24f;
+
+    /// <summary>Where the row button at <paramref name="slot"/> (0 beside the sword stick) is pinned from the bottom right corner.</summary>
+    public static UiRect RowSlot(int slot) => UiRect.At(Anchor.BottomRight, RowButton, new Vector2(-(RowStart + slot * RowStep), -RowLift));
+
     /// <summary>The sticks let the fight show through: a crowd under a thumb must still be seen.</summary>
     private static readonly Color StickTint = new(1f, 1f, 1f, 0.72f);
 
@@ -80,10 +98,9 @@ public static class LevelHud
 
         // No snapping on the aiming sticks: an aim lying exactly along an axis does not fire.
         VirtualJoystick swordStick = AimStick(canvas, "FeiJianYaoGan", InputNames.SwordAim, 210f, new Vector2(-36f, -36f), LevelWords.Swords);
-        VirtualJoystick waveStick = AimStick(canvas, "JianQiYaoGan", InputNames.WaveAim, 170f, new Vector2(-280f, -36f), LevelWords.Waves);
+        VirtualJoystick waveStick = AimStick(canvas, "JianQiYaoGan", InputNames.WaveAim, 160f, new Vector2(-61f, -290f), LevelWords.Waves);
 
-        UiButton jump = Localized.IconButton(canvas, "TiaoYueAnNiu", UiRect.At(Anchor.BottomRight, new Vector2(104f, 104f), new Vector2(-250f, -270f)),
-            ArtIds.IconJump, null, LevelWords.Jump);
+        UiButton jump = Localized.IconButton(canvas, "TiaoYueAnNiu", RowSlot(1), ArtIds.IconJump, null, LevelWords.Jump);
         jump.Entity.Add(new JumpButton());
         KeyBadge.On(jump.Entity, ActionTable.Jump);
 

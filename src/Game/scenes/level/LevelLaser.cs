@@ -23,12 +23,12 @@ public static class LevelLaser
         Entity casterEntity = player.AddChild("JiGuangPengZhuang", Hands);
         Entity body = player.AddChild("JiGuangZhuTi", Hands);
         body.Layer = LayerMatrix.IgnoreRaycast;
-        var core = body.Add(new LineRenderer { Width = 0.12f, Color = ArtTints.LaserBeam, SortOrder = 9 });
-        var glow = body.AddChild("GuangYun").Add(new LineRenderer { Width = 0.42f, Color = ArtTints.LaserGlow, SortOrder = 8 });
+        var core = body.Add(new LineRenderer { Width = 0.12f, Color = ArtTints.LaserBeam, SortOrder = DrawLayers.Hits });
+        var glow = body.AddChild("GuangYun").Add(new LineRenderer { Width = 0.42f, Color = ArtTints.LaserGlow, SortOrder = DrawLayers.Weapons });
         Entity start = casterEntity.AddChild("QiDianWeiZhi", Muzzle);
         // The source glows behind the hero, who stands at the caster; the head is the splash where the beam meets something.
-        Entity head = Marker(body, "JiGuangTou", ArtIds.LaserTail, 1.1f, sortOrder: 4);
-        Entity tail = Marker(body, "JiGuangWei", ArtIds.LaserHead, 1.1f, sortOrder: 9);
+        Entity head = Marker(body, "JiGuangTou", ArtIds.LaserTail, 1.1f, sortOrder: DrawLayers.GroundEffects);
+        Entity tail = Marker(body, "JiGuangWei", ArtIds.LaserHead, 1.1f, sortOrder: DrawLayers.Weapons);
         caster = casterEntity.Add(new JiGuangPengZhuang
         {
             JiGuangTou = head,

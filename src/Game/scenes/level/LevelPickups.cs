@@ -37,7 +37,7 @@ public static class LevelPickups
     private static Template Make(string name, string tag, string art, Action<Entity> addBehaviour) => new(name, () =>
     {
         var pickup = new Entity(name) { Tag = tag, Layer = LevelLayers.Pickups };
-        pickup.Add(new SpriteRenderer { SpriteId = art, Size = Size, SortOrder = 2 });
+        pickup.Add(new SpriteRenderer { SpriteId = art, Size = Size, SortOrder = DrawLayers.Floor });
         pickup.Add(new CircleCollider { IsTrigger = true, Radius = 0.35f });
         addBehaviour(pickup);
         return pickup;

@@ -32,12 +32,12 @@ public static class LevelPlayer
         entity.Add(new BoxCollider { Size = new Vector2(0.6f, 0.7f), Offset = new Vector2(0f, -0.1f) });
 
         Entity shadowEntity = entity.AddChild("YingZi", new Vector3(0f, -0.5f, 0f));
-        var shadow = shadowEntity.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(0.85f, 0.28f), Color = ShadowTint, SortOrder = 3 });
+        var shadow = shadowEntity.Add(new SpriteRenderer { SpriteId = ArtIds.UiStickHandle, Size = new Vector2(0.85f, 0.28f), Color = ShadowTint, SortOrder = DrawLayers.Shadows });
 
         Entity body = entity.AddChild("TiaoYue");
-        var hero = body.Add(new SpriteRenderer { SpriteId = ArtIds.PlayerIdle, SortOrder = 5 });
+        var hero = body.Add(new SpriteRenderer { SpriteId = ArtIds.PlayerIdle, SortOrder = DrawLayers.Hero });
         Entity swordEntity = body.AddChild("FeiJian", new Vector3(0.42f, -0.12f, 0f));
-        var sword = swordEntity.Add(new SpriteRenderer { SpriteId = ArtIds.PlayerSword, Size = ArtCatalogue.WorldSize(ArtIds.PlayerSword), SortOrder = 6 });
+        var sword = swordEntity.Add(new SpriteRenderer { SpriteId = ArtIds.PlayerSword, Size = ArtCatalogue.WorldSize(ArtIds.PlayerSword), SortOrder = DrawLayers.HeroSword });
         Entity leftTrail = AddTrail(body, "ZuoTuoWei", -0.9f);
         Entity rightTrail = AddTrail(body, "YouTuoWei", 0.9f);
         leftTrail.SetActive(false);
@@ -110,7 +110,7 @@ public static class LevelPlayer
         Entity blade = parent.AddChild(name, new Vector3(x, 0f, 0f));
         blade.Tag = BiaoQian.XuanZhuanZiDan1;
         blade.Layer = LevelLayers.Blades;
-        sprite = blade.Add(new SpriteRenderer { SpriteId = ArtIds.OrbitBlade, Size = ArtCatalogue.WorldSize(ArtIds.OrbitBlade) * BladeScale, SortOrder = 6, Enabled = false });
+        sprite = blade.Add(new SpriteRenderer { SpriteId = ArtIds.OrbitBlade, Size = ArtCatalogue.WorldSize(ArtIds.OrbitBlade) * BladeScale, SortOrder = DrawLayers.Weapons, Enabled = false });
         trail = blade.Add(new Trail { Width = 0.25f, Lifetime = 0.25f, Color = BladeTrail, Enabled = false });
         blade.Add(new RigidBody { Mode = BodyMode.Kinematic });
         // On a child: a collider that starts switched off beside its own body on this layer trips the physics world.

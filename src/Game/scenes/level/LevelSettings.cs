@@ -2,7 +2,7 @@ namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
 /// What the player's settings change in a level besides the sound and the shakes: the layout of the HUD's sticks and
-/// buttons, and the pause when the window loses the focus.
+/// buttons, how solid the skill effects are drawn, the assists, and the pause when the window loses the focus.
 /// </summary>
 public static class LevelSettings
 {
@@ -11,6 +11,8 @@ public static class LevelSettings
         hud.Stick.Entity.Parent!.Add(new StickLayout());
         var entity = new Entity("SheZhi");
         entity.Add(new FocusPause());
+        entity.Add(new EffectsOpacity());
+        entity.Add(new Assists());
         scene.Add(entity);
     }
 }

@@ -47,8 +47,8 @@ public static class LevelShields
     {
         var shield = new Entity(name) { Tag = tag, Layer = LayerMatrix.IgnoreRaycast };
         Entity wake = shield.AddChild("TuoYing", new Vector3(flyingLeft ? ShieldSize.X * 0.55f : -ShieldSize.X * 0.55f, 0f, 0f));
-        wake.Add(new SpriteRenderer { SpriteId = ArtIds.ShieldWake, Size = ShieldSize, Color = WakeGlow, FlipX = flyingLeft, SortOrder = 6 });
-        shield.Add(new SpriteRenderer { SpriteId = art, Size = ShieldSize, SortOrder = 6 });
+        wake.Add(new SpriteRenderer { SpriteId = ArtIds.ShieldWake, Size = ShieldSize, Color = WakeGlow, FlipX = flyingLeft, SortOrder = DrawLayers.Weapons });
+        shield.Add(new SpriteRenderer { SpriteId = art, Size = ShieldSize, SortOrder = DrawLayers.Weapons });
         shield.Add(new RigidBody { Mode = BodyMode.Kinematic });
         shield.Add(new BoxCollider { IsTrigger = true, Size = SweepBox });
         return shield;

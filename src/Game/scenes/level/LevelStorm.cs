@@ -45,7 +45,7 @@ public static class LevelStorm
                 SpriteId = ArtIds.ShadowStorm,
                 Size = new Vector2(tuning.StormRadius * 2f, tuning.StormRadius * 2f),
                 // On the floor, under the crowd it holds, so the enemies in it stay in sight.
-                SortOrder = 3,
+                SortOrder = DrawLayers.GroundEffects,
             });
             storm.Add(new RigidBody { Mode = BodyMode.Kinematic });
             storm.Add(new CircleCollider { IsTrigger = true, Radius = tuning.StormRadius });
@@ -59,7 +59,7 @@ public static class LevelStorm
     private static Template StormHit() => new("AnYingFengBaoJiZhong", () =>
     {
         var spark = new Entity("AnYingFengBaoJiZhong") { Layer = LayerMatrix.IgnoreRaycast };
-        var sprite = spark.Add(new SpriteRenderer { SpriteId = ArtIds.StormHit, Size = ArtCatalogue.WorldSize(ArtIds.StormHit), SortOrder = 8 });
+        var sprite = spark.Add(new SpriteRenderer { SpriteId = ArtIds.StormHit, Size = ArtCatalogue.WorldSize(ArtIds.StormHit), SortOrder = DrawLayers.Hits });
         ArtEntry art = ArtCatalogue.Get(ArtIds.StormHit);
         spark.Add(new XunHuanTeXiao { TuPian = sprite, ShiChang = art.Duration, ZhenShu = art.Frames.Count });
         return spark;

@@ -28,28 +28,26 @@ public static class OfferPanel
         Localized.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(960f, 56f), new Vector2(0f, 20f)), LevelWords.OfferTitle, 38f, UiKit.Gold);
         SkillTuning tuning = LevelSkillTable.Get(row.Level);
 
-        SkillRow[] skills = SkillTable.All;
-        var prices = new UiLabel?[skills.Length];
-        var shortCovers = new Entity?[skills.Length];
-        var ownedCovers = new Entity?[skills.Length];
+        int count = SkillTable.All.Length;
+        var prices = new UiLabel?[count];
+        var shortCovers = new Entity?[count];
+        var ownedCovers = new Entity?[count];
         for (int g = 0; g < SkillTable.Groups.Length; g++)
         {
-            (SkillGroup group, _, Action<ShengJiXuanZheMianBan, Entity?[]> hold) = SkillTable.Groups[g];
-            float x = (g - 1) * SlotSpacing;
-            Localized.Label(panel, "ZuBiaoTi" + g, UiRect.At(Anchor.Center, new Vector2(CardSize.X, 34f), new Vector2(x, -208f)), SkillCardTexts.Group(group), 24f);
-            var cards = new List<Entity?>();
-            foreach (SkillRow skill in skills)
+            SkillGroupRow group = SkillTable.Groups[g];
+            // The slots stand side by side about the panel's middle.
+            float x = (g - (SkillTable.Groups.Length - 1) / 2f) * SlotSpacing;
+            Localized.Label(panel, "ZuBiaoTi" + g, UiRect.At(Anchor.Center, new Vector2(CardSize.X, 34f), new Vector2(x, -208f)), group.Title, 24f);
+            SkillRow[] skills = SkillTable.InGroup(group.Group);
+            var cards = new Entity?[skills.Length];
+            for (int c = 0; c < skills.Length; c++)
             {
-                if (skill.Group != group)
-                {
-                    continue;
-                }
-                Entity card = Card(panel, skill, tuning, new Vector2(x, -10f), NumberText.Decimal(row.SkillPrices[skill.Index]), shop, coins,
+                SkillRow skill = skills[c];
+                cards[c] = Card(panel, skill, tuning, new Vector2(x, -10f), NumberText.Decimal(skill.Price(row.Level)), shop, coins,
                     out prices[skill.Index], out shortCovers[skill.Index], out ownedCovers[skill.Index]);
-                card.SetActive(false);
-                cards.Add(card);
+                cards[c]!.SetActive(false);
             }
-            hold(holder, [.. cards]);
+            group.Hold(holder, cards);
         }
 
         UiKit.Picture(panel, "JinBiTuBiao", UiRect.At(Anchor.BottomLeft, new Vector2(34f, 34f), new Vector2(44f, -40f)), ArtIds.UiCoinIcon);
@@ -87,14 +85,14 @@ public static class OfferPanel
         UiLabel name = UiKit.Label(face, "MingZi", UiRect.At(Anchor.Top, new Vector2(270f, 36f), new Vector2(0f, 106f)), "", 28f);
         UiLabel englishName = UiKit.Label(face, "YingWenMing", UiRect.At(Anchor.Top, new Vector2(270f, 22f), new Vector2(0f, 142f)), "", 18f,
             Color.FromBytes(220, 214, 232));
-        LocalizedPair.Follow(name, englishName, SkillCardTexts.Name(skill));
+        LocalizedPair.Follow(name, englishName, skill.Names);
         var faint = Color.FromBytes(210, 206, 224);
         UiLabel damage = UiKit.Label(face, "ShangHai", UiRect.At(Anchor.Top, new Vector2(276f, 22f), new Vector2(0f, 172f)), "", 18f, faint);
         UiLabel damageUnder = UiKit.Label(face, "ShangHaiYingWen", UiRect.At(Anchor.Top, new Vector2(276f, 22f), new Vector2(0f, 194f)), "", 17f, faint);
         LocalizedPair.Follow(damage, damageUnder, SkillCardTexts.Damage(skill));
         UiLabel rhythm = UiKit.Label(face, "JieZou", UiRect.At(Anchor.Top, new Vector2(276f, 22f), new Vector2(0f, 222f)), "", 18f, faint);
         UiLabel rhythmUnder = UiKit.Label(face, "JieZouYingWen", UiRect.At(Anchor.Top, new Vector2(276f, 22f), new Vector2(0f, 244f)), "", 17f, faint);
-        LocalizedPair.Follow(rhythm, rhythmUnder, SkillCardTexts.Rhythm(skill, tuning));
+        LocalizedPair.Follow(rhythm, rhythmUnder, skill.Rhythm(tuning));
         Entity priceRow = face.AddChild("JiaGe");
         priceRow.Add(UiRect.At(Anchor.Bottom, new Vector2(130f, 40f), new Vector2(0f, -16f)));
         UiKit.Picture(priceRow, "JinBiTuBiao", UiRect.At(Anchor.Left, new Vector2(32f, 32f)), ArtIds.UiCoinIcon);

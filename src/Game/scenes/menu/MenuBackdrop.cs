@@ -52,7 +52,7 @@ internal static class MenuBackdrop
     private static void AddDecoration(Scene scene, string artId, Vector2 size, Vector3 position)
     {
         var decoration = new Entity(artId);
-        decoration.Add(new SpriteRenderer { SpriteId = artId, Size = size, SortOrder = 1 });
+        decoration.Add(new SpriteRenderer { SpriteId = artId, Size = size, SortOrder = DrawLayers.Decor });
         scene.Add(decoration, position);
     }
 }

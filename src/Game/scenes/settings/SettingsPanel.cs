@@ -3,15 +3,15 @@ using SwordArena.Game.Settings;
 namespace SwordArena.Game.Scenes.Settings;
 
 /// <summary>
-/// Builds the settings screen under a canvas, hidden until opened: a veil, the framed panel with its title, four
-/// tabs (sound; display; game: language, pausing and the on-screen sticks; keys), the pages, the hint line and the
+/// Builds the settings screen under a canvas, hidden until opened: a veil, the framed panel with its title, five
+/// tabs (sound; display; game: language, pausing and the on-screen controls; keys; assists), the pages, the hint line and the
 /// back button. The same screen serves the main menu and a level's menu.
 /// </summary>
 public static class SettingsPanel
 {
     private static readonly Vector2 PanelSize = new(1180f, 680f);
     private const float FirstRow = 160f;
-    private const float RowStep = 76f;
+    private const float RowStep = 64f;
     private const float KeyRowStep = 50f;
 
     /// <summary>The back button's row in every page's focus order: below everything else.</summary>
@@ -26,12 +26,12 @@ public static class SettingsPanel
         var screen = root.Add(new SettingsScreen { Closed = closed });
         Localized.Label(panel, "BiaoTi", UiRect.At(Anchor.Top, new Vector2(600f, 48f), new Vector2(0f, 16f)), SettingsTexts.Title, 40f, UiKit.Gold);
 
-        Words[] tabNames = [SettingsTexts.SoundPage, SettingsTexts.DisplayPage, SettingsTexts.GamePage, SettingsTexts.KeysPage];
+        Words[] tabNames = [SettingsTexts.SoundPage, SettingsTexts.DisplayPage, SettingsTexts.GamePage, SettingsTexts.KeysPage, SettingsTexts.AssistPage];
         var tabs = new List<SettingItem>();
         for (int i = 0; i < tabNames.Length; i++)
         {
             int page = i;
-            var rect = UiRect.At(Anchor.Top, new Vector2(240f, 54f), new Vector2((i - 1.5f) * 260f, 72f));
+            var rect = UiRect.At(Anchor.Top, new Vector2(206f, 54f), new Vector2((i - (tabNames.Length - 1) / 2f) * 220f, 72f));
             tabs.Add(new ButtonItem(panel, "YeQian" + NumberText.Decimal(i), rect, tabNames[i], () => screen.ShowPage(page), 0, i, 26f));
         }
 
@@ -43,6 +43,7 @@ public static class SettingsPanel
         AddPage(screen, panel, "HuaMian", tabs, back, DisplayPage);
         AddPage(screen, panel, "YouXi", tabs, back, GamePage);
         AddPage(screen, panel, "AnJian", tabs, back, page => KeysPage(page, screen));
+        AddPage(screen, panel, "FuZhu", tabs, back, AssistPage);
         root.SetActive(false);
         return screen;
     }
@@ -78,6 +79,7 @@ public static class SettingsPanel
         Switch(page, 4, SettingsTexts.ReduceFlashing, s => s.ReduceFlashing, (s, on) => s.ReduceFlashing = on),
         Choice(page, 5, SettingsTexts.AdCard, SettingsTexts.AdCardSeconds, s => SettingsTexts.AdCardChoice(s.AdCardSeconds),
             (s, i) => s.AdCardSeconds = SettingsTexts.AdCardChoices[i]),
+        Choice(page, 6, SettingsTexts.Effects, SettingsTexts.EffectsLooks, s => (int)s.Effects, (s, i) => s.Effects = (EffectsLook)i),
     ];
 
     private static List<SettingItem> GamePage(Entity page) =>
@@ -87,6 +89,15 @@ public static class SettingsPanel
         Slider(page, 3, SettingsTexts.StickSize, s => s.StickSize, (s, v) => s.StickSize = v, GameSettings.SmallestStick, GameSettings.LargestStick),
         Slider(page, 4, SettingsTexts.StickOpacity, s => s.StickOpacity, (s, v) => s.StickOpacity = v, GameSettings.FaintestStick),
         Switch(page, 5, SettingsTexts.LeftHanded, s => s.LeftHanded, (s, on) => s.LeftHanded = on),
+        Choice(page, 6, SettingsTexts.OnScreenControls, SettingsTexts.OnScreenControlModes, s => (int)s.OnScreenControls,
+            (s, i) => s.OnScreenControls = (OnScreenControls)i),
+    ];
+
+    /// <summary>The assists, off by default: a slower game and an aim that finds the nearest enemy.</summary>
+    private static List<SettingItem> AssistPage(Entity page) =>
+    [
+        Slider(page, 1, SettingsTexts.GameSpeed, s => s.GameSpeed, (s, v) => s.GameSpeed = v, GameSettings.SlowestGame),
+        Switch(page, 2, SettingsTexts.AimAssist, s => s.AimAssist, (s, on) => s.AimAssist = on),
     ];
 
     /// <summary>The keys page: the actions in two halves side by side, each row the action's name, two key cells and its pad cell; reset under them.</summary>

@@ -29,7 +29,6 @@ public sealed class SettingsScreen : Behaviour
 
     private readonly List<Entity> _pages = new();
     private readonly List<List<SettingItem>> _items = new();
-    private readonly List<LocalizedText> _hints = new();
     private int _page;
     private SettingItem? _focus;
     private BindingItem? _capturing;

@@ -12,6 +12,7 @@ public static class SettingsTexts
     public static readonly Words DisplayPage = new("画面", "Display");
     public static readonly Words GamePage = new("游戏", "Game");
     public static readonly Words KeysPage = new("按键", "Keys");
+    public static readonly Words AssistPage = new("辅助", "Assist");
 
     public static readonly Words MasterVolume = new("主音量", "Master volume");
     public static readonly Words EffectsVolume = new("音效", "Effects");
@@ -22,6 +23,10 @@ public static class SettingsTexts
     public static readonly Words VSync = new("垂直同步", "Vsync");
     public static readonly Words Shake = new("屏幕震动", "Screen shake");
     public static readonly Words ReduceFlashing = new("减少闪烁", "Reduce flashing");
+    public static readonly Words Effects = new("技能效果", "Skill effects");
+
+    /// <summary>The values of <see cref="EffectsLook"/>, in its order.</summary>
+    public static readonly Words[] EffectsLooks = [new("标准", "Full"), new("精简", "Reduced")];
     public static readonly Words AdCard = new("广告卡倒计时", "Ad card countdown");
 
     /// <summary>The countdowns the ad card's setting offers, in seconds.</summary>
@@ -48,6 +53,13 @@ public static class SettingsTexts
     public static readonly Words StickSize = new("摇杆大小", "Stick size");
     public static readonly Words StickOpacity = new("摇杆不透明度", "Stick opacity");
     public static readonly Words LeftHanded = new("左手布局", "Left-handed");
+    public static readonly Words OnScreenControls = new("屏幕按键", "On-screen controls");
+
+    /// <summary>The values of <see cref="Game.Settings.OnScreenControls"/>, in its order.</summary>
+    public static readonly Words[] OnScreenControlModes = [new("自动", "Automatic"), new("一直", "Always"), new("从不", "Never")];
+
+    public static readonly Words GameSpeed = new("游戏速度", "Game speed");
+    public static readonly Words AimAssist = new("自动瞄准", "Aim assist");
 
     public static readonly Words Action = new("动作", "Action");
     public static readonly Words Key1 = new("按键1", "Key 1");

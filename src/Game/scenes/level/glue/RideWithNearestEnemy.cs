@@ -1,3 +1,5 @@
+using SwordArena.Game.Enemies;
+
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
@@ -31,25 +33,5 @@ public sealed class RideWithNearestEnemy : Behaviour
         }
     }
 
-    private void Look()
-    {
-        _nearest = null;
-        if (Target == null)
-        {
-            return;
-        }
-        _enemies.Clear();
-        Scene!.FindAllWithTag(BiaoQian.DiRen, _enemies);
-        Vector2 from = Target.Position2D;
-        float best = float.MaxValue;
-        foreach (Entity enemy in _enemies)
-        {
-            float distance = Vector2.DistanceSquared(enemy.Transform.Position2D, from);
-            if (distance < best)
-            {
-                best = distance;
-                _nearest = enemy.Transform;
-            }
-        }
-    }
+    private void Look() => _nearest = Target == null ? null : NearestEnemy.Find(Scene!, Target.Position2D, _enemies);
 }

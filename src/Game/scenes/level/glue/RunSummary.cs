@@ -9,7 +9,7 @@ namespace SwordArena.Game.Scenes.Level;
 /// <summary>
 /// Writes the run's summary on the boss panel when it opens (the panel's first active frame, after the reward has
 /// been paid): the time played, the kills, the damage of every weapon that dealt any, the coins earned (pickups and
-/// the reward, before anything was spent on skills), the level-ups and the skills bought.
+/// the reward, before anything was spent on skills), the level-ups and the skills bought, and which assists were on.
 /// </summary>
 public sealed class RunSummary : Behaviour
 {
@@ -19,6 +19,9 @@ public sealed class RunSummary : Behaviour
     public UiLabel? ShengJi;
     public UiLabel? JiNeng;
     public LocalizedText? JiNengMingZi;
+
+    /// <summary>Says which assists were on during the run; empty when none was.</summary>
+    public LocalizedText? FuZhu;
 
     /// <summary>One name and one value label per row of damage, filled from the top with the weapons that dealt any.</summary>
     public LocalizedText?[] WuQiMing = Array.Empty<LocalizedText?>();
@@ -49,7 +52,7 @@ public sealed class RunSummary : Behaviour
                     continue;
                 }
                 bought++;
-                Words name = SkillCardTexts.Name(skill);
+                Words name = skill.Names;
                 names.Add(name.ZhongWen);
                 englishNames.Add(name.English);
                 if (skill.Index < JiNengJiaGe.Length && NumberText.TryParseDecimal(JiNengJiaGe[skill.Index]?.Text, out int price))
@@ -60,6 +63,7 @@ public sealed class RunSummary : Behaviour
         }
         Set(JiNeng, NumberText.Decimal(bought));
         JiNengMingZi?.Show(new Words(string.Join("、", names), string.Join(", ", englishNames), "  ·  "));
+        FuZhu?.Show(Assists._Assists?.Summary() ?? Words.Same(""));
 
         int now = JinBiGuanLi._JinBiGuanLi?.JinBiShuLiang.JinBiShu ?? 0;
         Set(JinBi, NumberText.Decimal(Math.Max(0, now - (tally?.KaiShiJinBi ?? now) + spent)));

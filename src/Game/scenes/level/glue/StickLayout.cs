@@ -5,11 +5,17 @@ namespace SwordArena.Game.Scenes.Level;
 /// <summary>
 /// Lays the HUD's on-screen sticks and buttons out as the settings ask, on the HUD canvas: every stick and button
 /// pinned to a bottom corner is scaled from its corner by the stick size (its distance from the corner too, so the
-/// cluster keeps its spacing), drawn at the stick opacity, and, left-handed, moved to the mirror corner, so the
-/// movement stick and the aiming sticks and buttons swap sides. The cluster grows as a whole, so no two controls come
-/// to overlap, and never into the band of bars and counts at the top. It takes the layout as built on its first
-/// frame, after every builder has added its buttons, and lays it out again after each change of the settings.
+/// cluster keeps its spacing), drawn at the stick opacity with its captions and key badges, and, left-handed, moved to
+/// the mirror corner, so the movement stick and the aiming sticks and buttons swap sides. The cluster grows as a
+/// whole, so no two controls come to overlap, and never into the band of bars and counts at the top. It takes the
+/// layout as built on its first frame, after every builder has added its buttons, and lays it out again after each
+/// change of the settings.
 /// </summary>
+/// <remarks>
+/// The controls are shown as the on-screen controls setting says: automatically only while the mouse or touch is in
+/// use (<see cref="PointerUse"/>). Hidden, nothing of them is drawn, but they still work: the keys and the pad drive
+/// them as ever, and a touch where one lies takes it as it brings them back. Set to never, pointers pass through them.
+/// </remarks>
 public sealed class StickLayout : Behaviour
 {
     /// <summary>The screen's top band that the bars, counts and clock take, in logical pixels.</summary>
@@ -17,12 +23,21 @@ public sealed class StickLayout : Behaviour
 
     private readonly List<Placed> _controls = new();
     private SettingsKeeper? _settings;
+    private PointerUse? _pointer;
     private int _applied = -1;
+    private int _appliedPointer = -1;
 
     /// <summary>How many controls it lays out.</summary>
     public int Count => _controls.Count;
 
-    protected override void OnCreate() => _settings = SettingsKeeper.Of(Scene!.Host);
+    /// <summary>Whether the controls are shown now.</summary>
+    public bool Shown { get; private set; } = true;
+
+    protected override void OnCreate()
+    {
+        _settings = SettingsKeeper.Of(Scene!.Host);
+        _pointer = PointerUse.Of(Scene.Host);
+    }
 
     protected override void OnFirstFrame()
     {
@@ -33,16 +48,20 @@ public sealed class StickLayout : Behaviour
                 _controls.Add(new Placed(child, rect));
             }
         }
+        Follow();
         Apply();
     }
 
     protected override void OnFrame()
     {
-        if (_settings != null && _applied != _settings.Revision)
+        Follow();
+        if (_settings != null && _pointer != null && (_applied != _settings.Revision || _appliedPointer != _pointer.Revision))
         {
             Apply();
         }
     }
+
+    private void Follow() => _pointer?.Follow(Input, Scene!.Host.Frames);
 
     private static bool IsCornerControl(Entity entity, UiRect rect) =>
         (entity.Get<VirtualJoystick>() != null || entity.Get<UiButton>() != null)
@@ -50,12 +69,20 @@ public sealed class StickLayout : Behaviour
 
     private void Apply()
     {
-        if (_settings == null)
+        if (_settings == null || _pointer == null)
         {
             return;
         }
         _applied = _settings.Revision;
+        _appliedPointer = _pointer.Revision;
         GameSettings settings = _settings.Current;
+        Shown = settings.OnScreenControls switch
+        {
+            OnScreenControls.Always => true,
+            OnScreenControls.Never => false,
+            _ => _pointer.InUse,
+        };
+        bool takesPointers = settings.OnScreenControls != OnScreenControls.Never;
         float room = Scene!.Ui.LogicalSize.Y - TopBand;
         float scale = settings.StickSize;
         foreach (Placed control in _controls)
@@ -64,7 +91,8 @@ public sealed class StickLayout : Behaviour
         }
         foreach (Placed control in _controls)
         {
-            control.Apply(scale, settings.StickOpacity, settings.LeftHanded);
+            control.Apply(scale, settings.LeftHanded);
+            control.Show(Shown, settings.StickOpacity, takesPointers);
         }
     }
 
@@ -76,8 +104,9 @@ public sealed class StickLayout : Behaviour
         private readonly Vector2 _pivot;
         private readonly Vector2 _position;
         private readonly Vector2 _size;
-        private readonly UiImage? _image;
-        private readonly Color _colour;
+        private readonly List<(UiImage Image, Color Colour)> _images = new();
+        private readonly List<(UiLabel Label, Color Colour)> _labels = new();
+        private readonly UiButton? _button;
         private readonly VirtualJoystick? _stick;
         private readonly float _handleRange;
         private readonly Vector2 _handleSize;
@@ -90,8 +119,8 @@ public sealed class StickLayout : Behaviour
             _pivot = rect.Pivot;
             _position = rect.Position;
             _size = rect.Size;
-            _image = entity.Get<UiImage>();
-            _colour = _image?.Color ?? Color.White;
+            Gather(entity);
+            _button = entity.Get<UiButton>();
             _stick = entity.Get<VirtualJoystick>();
             _handleRange = _stick?.HandleRange ?? 1f;
             _handleSize = _stick?.HandleSize ?? Vector2.Zero;
@@ -105,7 +134,7 @@ public sealed class StickLayout : Behaviour
             return reach > 0f ? room / reach : float.MaxValue;
         }
 
-        public void Apply(float scale, float opacity, bool mirrored)
+        public void Apply(float scale, bool mirrored)
         {
             Vector2 flip = mirrored ? new Vector2(-1f, 1f) : Vector2.One;
             Vector2 anchor = mirrored ? new Vector2(1f - _anchor.X, _anchor.Y) : _anchor;
@@ -113,15 +142,50 @@ public sealed class StickLayout : Behaviour
             _rect.Pivot = mirrored ? new Vector2(1f - _pivot.X, _pivot.Y) : _pivot;
             _rect.Position = _position * flip * scale;
             _rect.Size = _size * scale;
-            if (_image != null)
-            {
-                _image.Color = _colour with { A = _colour.A * opacity };
-            }
             if (_stick != null)
             {
                 _stick.HandleRange = _handleRange * scale;
                 _stick.HandleSize = _handleSize * scale;
-                _stick.HandleColor = _handleColour with { A = _handleColour.A * opacity };
+            }
+        }
+
+        /// <summary>Draws the control and everything on it at <paramref name="opacity"/>, or nothing of it.</summary>
+        public void Show(bool shown, float opacity, bool takesPointers)
+        {
+            foreach ((UiImage image, Color colour) in _images)
+            {
+                image.Enabled = shown;
+                image.Color = colour with { A = colour.A * opacity };
+            }
+            foreach ((UiLabel label, Color colour) in _labels)
+            {
+                label.Enabled = shown;
+                label.Color = colour with { A = colour.A * opacity };
+            }
+            if (_button != null)
+            {
+                _button.Enabled = takesPointers;
+            }
+            if (_stick != null)
+            {
+                _stick.HandleColor = _handleColour with { A = shown ? _handleColour.A * opacity : 0f };
+                _stick.TakesPointers = takesPointers;
+            }
+        }
+
+        private void Gather(Entity entity)
+        {
+            if (entity.Get<UiImage>() is { } image)
+            {
+                _images.Add((image, image.Color));
+            }
+            if (entity.Get<UiLabel>() is { } label)
+            {
+                _labels.Add((label, label.Color));
+            }
+            foreach (Entity child in entity.Children)
+            {
+                Gather(child);
             }
         }
     }

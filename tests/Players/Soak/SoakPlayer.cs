@@ -2,10 +2,9 @@ using System.Numerics;
 using SwordArena.Game.Meta;
 using SwordArena.Game.Play;
 using SwordArena.Game.Scenes;
-using SwordArena.Game.Tests.EndToEnd;
-using SwordArena.Game.Tests.Replays;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.UI;
+using SwordArena.Players;
 using SwordArena.Testing;
 
 namespace SwordArena.Soak;
@@ -25,7 +24,6 @@ internal sealed class SoakPlayer
     private readonly SoakReport _report;
     private readonly List<UiButton> _buttons = new();
     private int _loads = -1;
-    private double _sceneStart;
     private double _stillSince;
     private double _dwellUntil;
     private bool _fights;
@@ -85,7 +83,6 @@ internal sealed class SoakPlayer
     private void Entered(Scene scene)
     {
         _loads = scene.Host.SceneLoads;
-        _sceneStart = Now();
         _stillSince = Now();
         _dwellUntil = Now() + _random.Range(0.2f, 2f);
         _deathPanel = Find(scene, "SiWangMianBan");

@@ -1,17 +1,18 @@
 using System.Numerics;
+using SwordArena.Game;
 using SwordArena.Game.Scenes;
 using SwordArena.Game.Scenes.Level;
 using SwordArena.Platform.Core;
 using SwordArena.Testing;
 
-namespace SwordArena.Game.Tests.EndToEnd;
+namespace SwordArena.Players;
 
 /// <summary>
 /// A player for a whole level, playing only through the controls: it keeps away from enemies and bullets, and from
 /// the walls where it could be cornered, picks up what lies near when nothing is close, and holds the sword stick
 /// towards the nearest enemy (leaning off the axes, as a thumb does).
 /// </summary>
-internal sealed class ScriptedFighter(TestGame game)
+public sealed class ScriptedFighter(TestGame game)
 {
     private const float EnemyReach = 4.5f;
     private const float BulletReach = 2.2f;

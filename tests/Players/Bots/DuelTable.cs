@@ -61,7 +61,7 @@ public sealed class DuelTable
         text.Append("| Level | none |");
         foreach (SkillRow skill in SkillTable.All)
         {
-            text.Append(CultureInfo.InvariantCulture, $" {skill.Title} |");
+            text.Append(CultureInfo.InvariantCulture, $" {skill.Names.ZhongWen} |");
         }
         text.AppendLine(" median of nine | holds |");
         text.Append("|---:|---:|");

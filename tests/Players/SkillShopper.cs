@@ -3,10 +3,10 @@ using SwordArena.Game.Progression;
 using SwordArena.Platform.Core;
 using SwordArena.Testing;
 
-namespace SwordArena.Game.Tests.Replays;
+namespace SwordArena.Players;
 
 /// <summary>What a player does at the skill offer: buy the cheapest card shown that the coins pay for and that is not owned, or skip.</summary>
-internal static class SkillShopper
+public static class SkillShopper
 {
     /// <summary>Taps a card or the skip buttons; true when a skill was bought.</summary>
     public static bool TakeTheCheapest(TestGame game)

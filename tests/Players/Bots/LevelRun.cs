@@ -190,7 +190,7 @@ public static class LevelRun
         var cards = new List<Card>();
         foreach (SkillRow skill in SkillTable.All)
         {
-            Entity? card = CardOf(holder, skill);
+            Entity? card = SkillTable.Card(holder, skill);
             if (card is { ActiveSelf: true })
             {
                 int price = int.Parse(shop.XuanJiNengJinBi[skill.Index]!.Text);
@@ -208,28 +208,5 @@ public static class LevelRun
         game.Click(game.Named("LiKai"));
         game.Click(game.Named("QueDing"));
         return false;
-    }
-
-    private static Entity? CardOf(ShengJiXuanZheMianBan holder, SkillRow skill)
-    {
-        int inGroup = 0;
-        foreach (SkillRow other in SkillTable.All)
-        {
-            if (other == skill)
-            {
-                break;
-            }
-            if (other.Group == skill.Group)
-            {
-                inGroup++;
-            }
-        }
-        Entity?[] cards = skill.Group switch
-        {
-            SkillGroup.LuoJian => holder.XuanZheLuoJian1,
-            SkillGroup.HuShen => holder.XuanZheFangYu2,
-            _ => holder.XuanZheXiangQianGongJi3,
-        };
-        return inGroup < cards.Length ? cards[inGroup] : null;
     }
 }
