@@ -22,6 +22,7 @@ public static class Program
           --out PATH       also write the table to this Markdown file
           --duels          fight each level's boss with one skill from the start (and with none) instead,
                            the skilled bot playing, and print how long each takes
+          --skills LIST    with --duels: only these skills (names as in --help of the game, or none)
           --map N          print level N's arena instead (. floor, # block, ~ pit, space wall)
           --help           print this text
         """;
@@ -57,6 +58,7 @@ public static class Program
         int jobs = Environment.ProcessorCount;
         string? output = null;
         bool duels = false;
+        List<string> sides = SkillTable.All.Select(skill => skill.Name).Prepend(DuelResult.NoSkill).ToList();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--duels")
@@ -83,6 +85,10 @@ public static class Program
                 case "--out":
                     output = value;
                     break;
+                case "--skills":
+                    sides = value.Split(',').Select(name => name == DuelResult.NoSkill || SkillTable.All.Any(skill => skill.Name == name)
+                        ? name : throw new FormatException($"No skill is called \"{name}\".")).ToList();
+                    break;
                 default:
                     throw new FormatException($"Unknown option {args[i]}.");
             }
@@ -92,10 +98,7 @@ public static class Program
         var work = new List<string>();
         foreach (int level in levels)
         {
-            IEnumerable<string> sides = duels
-                ? SkillTable.All.Select(skill => skill.Name).Prepend(DuelResult.NoSkill)
-                : bots.Select(bot => bot.ToString());
-            foreach (string side in sides)
+            foreach (string side in duels ? sides : bots.Select(bot => bot.ToString()))
             {
                 for (int seed = 1; seed <= seeds; seed++)
                 {

@@ -12,9 +12,11 @@ namespace SwordArena.Bots;
 /// <param name="WorstSliceShare">The largest share of the first falls that one 20-second slice of the level holds.</param>
 /// <param name="MedianOffers">Median level-up offers that opened in a run.</param>
 /// <param name="FirstOfferPayable">Runs whose first level-up offer had a card the coins could pay for, among those with an offer.</param>
+/// <param name="MedianFirstOffer">Median seconds to the first offer, and the coins then, over the runs with an offer.</param>
 public sealed record BalanceRow(int Level, BotKind Bot, int Runs, float WinRate, float WinWithRevivesRate, int Revives, float BossRate,
     float MedianSurvived, int Falls, float? MedianFirstFall, float WorstSliceShare, float? MedianBossSeconds, float MedianDamage,
-    float MedianCoinsEarned, float MedianCoinsLeft, float MedianSkills, float MedianOffers, float? FirstOfferPayable);
+    float MedianCoinsEarned, float MedianCoinsLeft, float MedianSkills, float MedianOffers, float? FirstOfferPayable, float? MedianFirstOffer,
+    float? MedianFirstOfferCoins);
 
 /// <summary>
 /// The balance table: per level and bot the win rate without and with revives and the revives watched, how often the
@@ -115,8 +117,8 @@ public sealed class BalanceTable
     public string ToMarkdown()
     {
         var text = new StringBuilder();
-        text.AppendLine("| Level | Bot | Runs | Win | Win with revives | Revives | Boss reached | Survived s | Falls | First fall s | Worst 20 s | Boss kill s | Damage | Coins earned | Coins left | Offers | Skills | First offer payable | Pays next entry |");
-        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|");
+        text.AppendLine("| Level | Bot | Runs | Win | Win with revives | Revives | Boss reached | Survived s | Falls | First fall s | Worst 20 s | Boss kill s | Damage | Coins earned | Coins left | Offers | Skills | First offer s (coins) | First offer payable | Pays next entry |");
+        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|");
         foreach (BalanceRow row in Rows)
         {
             string pays = row.Bot == BotKind.Skilled
@@ -126,7 +128,7 @@ public sealed class BalanceTable
             text.Append(CultureInfo.InvariantCulture, $"{Percent(row.WinWithRevivesRate)} | {row.Revives} | {Percent(row.BossRate)} | {row.MedianSurvived:0} | ");
             text.Append(CultureInfo.InvariantCulture, $"{row.Falls} | {Seconds(row.MedianFirstFall)} | {(row.Falls > 0 ? Percent(row.WorstSliceShare) : "–")} | ");
             text.Append(CultureInfo.InvariantCulture, $"{Seconds(row.MedianBossSeconds)} | {row.MedianDamage:0} | {row.MedianCoinsEarned:0} | {row.MedianCoinsLeft:0} | ");
-            text.AppendLine(CultureInfo.InvariantCulture, $"{row.MedianOffers:0.#} | {row.MedianSkills:0.#} | {(row.FirstOfferPayable is { } p ? Percent(p) : "–")} | {pays} |");
+            text.AppendLine(CultureInfo.InvariantCulture, $"{row.MedianOffers:0.#} | {row.MedianSkills:0.#} | {FirstOffer(row)} | {(row.FirstOfferPayable is { } p ? Percent(p) : "–")} | {pays} |");
         }
         text.AppendLine();
         foreach ((string target, bool met) in Targets())
@@ -150,6 +152,9 @@ public sealed class BalanceTable
         int middle = sorted.Count / 2;
         return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2f;
     }
+
+    private static string FirstOffer(BalanceRow row) =>
+        row.MedianFirstOffer is { } at ? $"{Seconds(at)} ({row.MedianFirstOfferCoins:0})" : "–";
 
     private List<BalanceRow> Of(BotKind bot) => Rows.Where(r => r.Bot == bot).ToList();
 
@@ -188,6 +193,8 @@ public sealed class BalanceTable
             Median(all.Select(r => (float)r.CoinsLeft)),
             Median(all.Select(r => (float)r.SkillsBought)),
             Median(all.Select(r => (float)r.Offers)),
-            offered.Count > 0 ? offered.Count(r => r.FirstOfferPayable == true) / (float)offered.Count : null);
+            offered.Count > 0 ? offered.Count(r => r.FirstOfferPayable == true) / (float)offered.Count : null,
+            offered.Count > 0 ? Median(offered.Select(r => r.FirstOfferSeconds!.Value)) : null,
+            offered.Count > 0 ? Median(offered.Select(r => (float)r.FirstOfferCoins)) : null);
     }
 }

@@ -18,6 +18,8 @@ namespace SwordArena.Bots;
 /// <param name="CoinsLeft">Coins owned at the end, having started with none.</param>
 /// <param name="Offers">Level-up offers that opened.</param>
 /// <param name="FirstOfferPayable">Whether the first level-up offer showed a card the coins then owned could pay for; null when no offer came.</param>
+/// <param name="FirstOfferSeconds">Seconds of play until the first level-up offer opened; null when none did.</param>
+/// <param name="FirstOfferCoins">Coins owned when the first level-up offer opened.</param>
 /// <param name="Revives">Revive ads watched.</param>
 public sealed record RunResult(
     int Level,
@@ -34,6 +36,8 @@ public sealed record RunResult(
     int SkillsBought,
     int Offers,
     bool? FirstOfferPayable,
+    float? FirstOfferSeconds,
+    int FirstOfferCoins,
     int Revives)
 {
     /// <summary>Won without watching a revive ad: the run as it would have gone had the first fall been the end.</summary>
@@ -82,6 +86,8 @@ public static class LevelRun
         float? bossCame = null;
         float? firstFall = null;
         bool? firstOfferPayable = null;
+        float? firstOfferSeconds = null;
+        int firstOfferCoins = 0;
         float damage = 0f;
         int earned = 0;
         int bought = 0;
@@ -117,6 +123,11 @@ public static class LevelRun
             if (offer.ActiveSelf)
             {
                 hands.LetGo();
+                if (firstOfferSeconds == null)
+                {
+                    firstOfferSeconds = time;
+                    firstOfferCoins = Coins();
+                }
                 if (TakeCard(game, buys ? bot : Bot.Of(BotKind.Idle), Coins(), out bool payable))
                 {
                     bought++;
@@ -151,7 +162,7 @@ public static class LevelRun
         int left = Coins();
         earned += Math.Max(0, left - coins);
         return new RunResult(level, kind, seed, won, bossCame != null, time, firstFall, won && bossCame is { } came ? time - came : null, damage,
-            earned, left, bought, offers, firstOfferPayable, revives);
+            earned, left, bought, offers, firstOfferPayable, firstOfferSeconds, firstOfferCoins, revives);
     }
 
     /// <summary>
