@@ -60,8 +60,8 @@ public sealed record BossKindRow(
 /// </summary>
 public static class EnemyKindTable
 {
-    private static readonly PickupKind[] Usual = [PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Orb, PickupKind.Orb];
-    private static readonly PickupKind[] Light = [PickupKind.Coin, PickupKind.Orb, PickupKind.Orb];
+    private static readonly PickupKind[] Usual = [PickupKind.Coin, PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Orb];
+    private static readonly PickupKind[] Light = [PickupKind.Coin, PickupKind.Coin, PickupKind.Orb];
     private static readonly PickupKind[] Rich = [PickupKind.Coin, PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Orb];
 
     public static readonly IReadOnlyList<EnemyKindRow> Enemies =
@@ -78,12 +78,12 @@ public static class EnemyKindTable
     public static readonly IReadOnlyList<BossKindRow> Bosses =
     [
         //  kind              name               card   art                  scale  speed  fire×  muzzles  spread°  shot u/s  shot s  shot art  flies
-        new(BossKind.Brute,   "ChongWangManFu",  "蛮斧魔", ArtIds.BossBrute,   1.15f, 1.0f,  1.0f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet, false),
-        new(BossKind.Wraith,  "ChongWangYouLing", "幽灵", ArtIds.BossWraith,   1.15f, 1.35f, 0.6f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet, true),
-        new(BossKind.Golem,   "ChongWangShiMo",  "石魔",  ArtIds.BossGolem, 1.3f, 0.75f, 1.3f, 3,       25f,     4f,       4,      ArtIds.GolemShot, false),
-        new(BossKind.Witch,   "ChongWangBingJi", "冰姬",  ArtIds.BossWitch, 1.1f, 1.1f,  0.85f, 2,       30f,     5.5f,     3,      ArtIds.WispShot, false),
-        new(BossKind.Drake,   "ChongWangYanLong", "炎龙", ArtIds.BossDrake, 1.25f, 1.1f, 0.9f,  3,       20f,     5.5f,     4,      ArtIds.FireShot, true),
-        new(BossKind.Overlord, "ChongWangMoWang", "魔王", ArtIds.BossOverlord, 1.35f, 1.15f, 0.8f, 5,   18f,     5f,       4,      ArtIds.BossBullet, false),
+        new(BossKind.Brute,   "ChongWangManFu",  "蛮斧魔", ArtIds.BossBrute,   1.15f, 1.00f,  1.00f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet, false),
+        new(BossKind.Wraith,  "ChongWangYouLing", "幽灵", ArtIds.BossWraith,   1.15f, 1.35f, 0.90f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet, true),
+        new(BossKind.Golem,   "ChongWangShiMo",  "石魔",  ArtIds.BossGolem, 1.3f, 0.75f, 1.70f, 3,       25f,     4f,       4,      ArtIds.GolemShot, false),
+        new(BossKind.Witch,   "ChongWangBingJi", "冰姬",  ArtIds.BossWitch, 1.1f, 1.10f,  1.20f, 2,       30f,     5.5f,     3,      ArtIds.WispShot, false),
+        new(BossKind.Drake,   "ChongWangYanLong", "炎龙", ArtIds.BossDrake, 1.25f, 1.10f, 1.70f,  3,       20f,     5.5f,     4,      ArtIds.FireShot, true),
+        new(BossKind.Overlord, "ChongWangMoWang", "魔王", ArtIds.BossOverlord, 1.35f, 1.15f, 1.00f, 5,   18f,     5f,       4,      ArtIds.BossBullet, false),
     ];
 
     public static EnemyKindRow Get(EnemyKind kind)

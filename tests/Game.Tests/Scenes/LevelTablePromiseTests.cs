@@ -105,6 +105,16 @@ public sealed class LevelTablePromiseTests
     }
 
     [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_quickens_its_enemies_to_the_end_of_its_countdown(int level)
+    {
+        FightRow fight = LevelTable.Get(level).Fight;
+
+        Assert.True(fight.EnemyLast < fight.EnemyInterval, "timed enemies");
+        Assert.True(fight.ReleaseLast < fight.ReleaseInterval, "pool releases");
+    }
+
+    [Theory]
     [MemberData(nameof(LaterLevels))]
     public void A_later_level_fights_harder_and_its_boss_pays_more(int level)
     {
