@@ -16,9 +16,10 @@ using SwordArena.Platform.Physics;
 // - drawing, the game's painter against a bare loop of the same quads, and start-up to the first frame against a bare
 //   window (these two need a display: run under xvfb-run; --no-window leaves them out).
 // Then, apart, the shadow storm resting on a crowd with its ring of recycled hit effects against fresh copies.
+// Last, the enemies' navigation field: 2,000 enemies crossing the last level's hall with the field and without it.
 // --quick shortens every run (and leaves the window rows out); --level runs only the fight rows; --storm only the storm;
 // --fight N only the steady fight with N enemies (--churn with it: the churned one), for a profiler; --session only
-// the thirty minutes, for a fresh process.
+// the thirty minutes, for a fresh process; --navigation only the navigation rows.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 bool quick = args.Contains("--quick");
 bool levelOnly = args.Contains("--level");
@@ -31,6 +32,11 @@ levelOnly |= fightOnly != null || sessionOnly;
 bool window = !quick && !levelOnly && !stormOnly && !args.Contains("--no-window");
 int warmup = quick ? 60 : 600;
 int measured = quick ? 120 : 1200;
+if (args.Contains("--navigation"))
+{
+    NavigationBench.Print(2000, warmup, measured);
+    return;
+}
 const float stressFrame = 0.02f;
 const float density = 0.1f;
 const int seed = 7;
@@ -169,6 +175,11 @@ if (!levelOnly && fightOnly == null && !sessionOnly)
             StormBench.Run(crowd, effects, stormWarmup, stormMeasured);
         }
     }
+}
+
+if (!levelOnly && !stormOnly && fightOnly == null)
+{
+    NavigationBench.Print(2000, warmup, measured);
 }
 
 // The whole first level from its start, every skill bought at once, until the boss is beaten (or the clock and two

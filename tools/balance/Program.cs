@@ -20,13 +20,22 @@ public static class Program
           --bots LIST      idle, novice, skilled (default all three)
           --jobs N         worker processes (default the number of processors)
           --out PATH       also write the table to this Markdown file
+          --duels          fight each level's boss with one skill from the start (and with none) instead,
+                           the skilled bot playing, and print how long each takes
+          --skills LIST    with --duels: only these skills (names as in --help of the game, or none)
           --map N          print level N's arena instead (. floor, # block, ~ pit, space wall)
+          --help           print this text
         """;
 
     public static int Main(string[] args)
     {
         try
         {
+            if (args.Any(a => a is "--help" or "-h"))
+            {
+                Console.WriteLine(Usage);
+                return 0;
+            }
             if (args.Length == 2 && args[0] == "--map")
             {
                 return PrintMap(Positive(args[1]));
@@ -48,8 +57,15 @@ public static class Program
         List<BotKind> bots = [BotKind.Idle, BotKind.Novice, BotKind.Skilled];
         int jobs = Environment.ProcessorCount;
         string? output = null;
+        bool duels = false;
+        List<string> sides = SkillTable.All.Select(skill => skill.Name).Prepend(DuelResult.NoSkill).ToList();
         for (int i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--duels")
+            {
+                duels = true;
+                continue;
+            }
             string value = i + 1 < args.Length ? args[i + 1] : throw new FormatException($"{args[i]} needs a value.");
             switch (args[i])
             {
@@ -69,6 +85,10 @@ public static class Program
                 case "--out":
                     output = value;
                     break;
+                case "--skills":
+                    sides = value.Split(',').Select(name => name == DuelResult.NoSkill || SkillTable.All.Any(skill => skill.Name == name)
+                        ? name : throw new FormatException($"No skill is called \"{name}\".")).ToList();
+                    break;
                 default:
                     throw new FormatException($"Unknown option {args[i]}.");
             }
@@ -78,20 +98,21 @@ public static class Program
         var work = new List<string>();
         foreach (int level in levels)
         {
-            foreach (BotKind bot in bots)
+            foreach (string side in duels ? sides : bots.Select(bot => bot.ToString()))
             {
                 for (int seed = 1; seed <= seeds; seed++)
                 {
-                    work.Add(FormattableString.Invariant($"{level}:{bot}:{seed}"));
+                    work.Add(FormattableString.Invariant($"{(duels ? "duel" : "run")}:{level}:{side}:{seed}"));
                 }
             }
         }
         var watch = Stopwatch.StartNew();
-        List<RunResult> runs = Share(work, Math.Min(jobs, work.Count));
-        var table = new BalanceTable(runs);
-        string markdown = table.ToMarkdown();
+        List<string> lines = Share(work, Math.Min(jobs, work.Count));
+        string markdown = duels
+            ? new DuelTable(lines.Select(DuelResult.Read)).ToMarkdown()
+            : new BalanceTable(lines.Select(RunLine.Read)).ToMarkdown();
         Console.Write(markdown);
-        Console.Error.WriteLine(FormattableString.Invariant($"{runs.Count} runs in {watch.Elapsed.TotalSeconds:0} s"));
+        Console.Error.WriteLine(FormattableString.Invariant($"{lines.Count} runs in {watch.Elapsed.TotalSeconds:0} s"));
         if (output != null)
         {
             File.WriteAllText(output, markdown);
@@ -100,22 +121,13 @@ public static class Program
     }
 
     /// <summary>Deals the runs out round-robin to worker processes and gathers their lines.</summary>
-    private static List<RunResult> Share(List<string> work, int jobs)
+    private static List<string> Share(List<string> work, int jobs)
     {
-        string self = typeof(Program).Assembly.Location;
-        string host = Environment.ProcessPath ?? "dotnet";
-        // Started as "dotnet SwordArena.Balance.dll" the host needs the program's file; started through its own
-        // launcher (as dotnet run does) the launcher is the program.
-        bool throughDotnet = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
         var workers = new List<Process>();
-        var results = new List<RunResult>();
+        var results = new List<string>();
         for (int j = 0; j < jobs; j++)
         {
-            var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
-            if (throughDotnet)
-            {
-                start.ArgumentList.Add(self);
-            }
+            ProcessStartInfo start = WorkerStart();
             start.ArgumentList.Add("--worker");
             for (int k = j; k < work.Count; k += jobs)
             {
@@ -128,7 +140,7 @@ public static class Program
             string? line;
             while ((line = worker.StandardOutput.ReadLine()) != null)
             {
-                results.Add(RunLine.Read(line));
+                results.Add(line);
             }
             worker.WaitForExit();
             if (worker.ExitCode != 0)
@@ -137,6 +149,22 @@ public static class Program
             }
         }
         return results;
+    }
+
+    /// <summary>
+    /// How to start this program again as a worker: <c>dotnet run</c> and a published build start it through its own
+    /// launcher, which takes the options directly; <c>dotnet SwordArena.Balance.dll</c> starts it through the shared
+    /// host, which needs the program's file first.
+    /// </summary>
+    private static ProcessStartInfo WorkerStart()
+    {
+        string host = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is unknown, so no worker can start.");
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        }
+        return start;
     }
 
     private static int PrintMap(int level)
@@ -169,9 +197,17 @@ public static class Program
         foreach (string run in runs)
         {
             string[] parts = run.Split(':');
-            RunResult result = LevelRun.Play(int.Parse(parts[0], CultureInfo.InvariantCulture), Enum.Parse<BotKind>(parts[1]),
-                int.Parse(parts[2], CultureInfo.InvariantCulture));
-            Console.WriteLine(RunLine.Write(result));
+            int level = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            int seed = int.Parse(parts[3], CultureInfo.InvariantCulture);
+            if (parts[0] == "duel")
+            {
+                SkillRow? skill = SkillTable.All.FirstOrDefault(s => s.Name == parts[2]);
+                Console.WriteLine(DuelResult.Of(LevelRun.Duel(level, skill, seed), parts[2]).ToLine());
+            }
+            else
+            {
+                Console.WriteLine(RunLine.Write(LevelRun.Play(level, Enum.Parse<BotKind>(parts[2]), seed)));
+            }
         }
         return 0;
     }

@@ -6,9 +6,9 @@ using SwordArena.Game.Settings;
 namespace SwordArena.Game.Enemies;
 
 /// <summary>
-/// The boss: it chases the player at its own speed and takes damage by its own table into the boss health bar. At 0
-/// it gives experience, drops an item, opens the boss panel (which pays the reward and saves the coins) and saves the
-/// level's progress value.
+/// The boss: it chases the player at its own speed (round obstacles by the level's navigation field) and takes damage
+/// by its own table into the boss health bar. At 0 it gives experience, drops an item, opens the boss panel (which
+/// pays the reward and saves the coins) and saves the level's progress value.
 /// </summary>
 public sealed class ChongWang : Behaviour
 {
@@ -24,6 +24,12 @@ public sealed class ChongWang : Behaviour
     private int DiLiePinLvJiShiQi;
     private int XiaoDiLieJiShiQi;
     public int GuanKaShu;
+
+    /// <summary>A flying kind: it crosses pits on its way round; blocks and walls stop it.</summary>
+    public bool FeiXing;
+
+    /// <summary>Its trigger's radius, fetched on the first frame, for the room its way round leaves beside obstacles.</summary>
+    private float BanJing;
 
     private readonly Action _beiJiYanSe1;
     private bool _dead;
@@ -43,6 +49,7 @@ public sealed class ChongWang : Behaviour
     protected override void OnFirstFrame()
     {
         GangTi = Entity.Get<RigidBody>();
+        BanJing = Entity.Get<CircleCollider>()?.Radius ?? 0f;
         WanJiaXiangLiang = FindWithTag(BiaoQian.WanJia)?.Transform;
     }
 
@@ -54,7 +61,7 @@ public sealed class ChongWang : Behaviour
         {
             return;
         }
-        DiRenXingWei.ZhuiZhu(Transform, WanJiaXiangLiang, SuDu * FrameTime, MianXiangZuoYou);
+        DiRenXingWei.ZhuiZhu(Transform, WanJiaXiangLiang, SuDu * FrameTime, MianXiangZuoYou, BanJing, FeiXing);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -67,13 +74,13 @@ public sealed class ChongWang : Behaviour
         }
         else if (tag == BiaoQian.FuHuo)
         {
-            DiRenXingWei.TuiKai(Transform, WanJiaXiangLiang, FrameTime);
+            DiRenXingWei.TuiKai(Transform, WanJiaXiangLiang, FrameTime, FeiXing);
         }
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        int damage = DiRenXingWei.TingLiu(other.Entity.Tag, Transform, FrameTime, ref DiLiePinLvJiShiQi, ref XiaoDiLieJiShiQi);
+        int damage = DiRenXingWei.TingLiu(other.Entity.Tag, Transform, FrameTime, FeiXing, ref DiLiePinLvJiShiQi, ref XiaoDiLieJiShiQi);
         if (damage > 0)
         {
             ZhongJi(other.Entity.Tag, ShangHaiBiao.JiaShangHai + damage);

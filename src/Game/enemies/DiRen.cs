@@ -4,8 +4,9 @@ using SwordArena.Game.Settings;
 namespace SwordArena.Game.Enemies;
 
 /// <summary>
-/// An ordinary enemy: it walks straight at the player, takes damage by the tag of what touches it, flashes and shows a
-/// damage number, and on death drops an item (sometimes also a health pack), explodes and is gone.
+/// An ordinary enemy: it walks straight at the player (round what stands in the way, by the level's navigation
+/// field), takes damage by the tag of what touches it, flashes and shows a damage number, and on death drops an item
+/// (sometimes also a health pack), explodes and is gone.
 /// </summary>
 public sealed class DiRen : Behaviour
 {
@@ -29,6 +30,12 @@ public sealed class DiRen : Behaviour
 
     /// <summary>Its kind's speed: times the clock's chase speed.</summary>
     public float SuDuBeiShu;
+
+    /// <summary>A flying kind: it crosses pits on its way round; blocks and walls stop it like any other.</summary>
+    public bool FeiXing;
+
+    /// <summary>Its trigger's radius, fetched on the first frame: how much room its way round leaves beside obstacles.</summary>
+    private float BanJing;
 
     // Not read-only, so a recycled enemy can be put back field by field; it always names this enemy's own method.
     private Action _beiJiYanSe1;
@@ -58,6 +65,7 @@ public sealed class DiRen : Behaviour
     protected override void OnFirstFrame()
     {
         GangTi = Entity.Get<RigidBody>();
+        BanJing = Entity.Get<CircleCollider>()?.Radius ?? 0f;
         WanJiaXiangLiang = FindWithTag(BiaoQian.WanJia)?.Transform;
     }
 
@@ -70,7 +78,7 @@ public sealed class DiRen : Behaviour
             return;
         }
         float speed = (ShiJian._ShiJian?.SuDu ?? 0f) * SuDuBeiShu;
-        DiRenXingWei.ZhuiZhu(Transform, WanJiaXiangLiang, speed * FrameTime, MianXiangZuoYou);
+        DiRenXingWei.ZhuiZhu(Transform, WanJiaXiangLiang, speed * FrameTime, MianXiangZuoYou, BanJing, FeiXing);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -83,13 +91,13 @@ public sealed class DiRen : Behaviour
         }
         else if (tag == BiaoQian.FuHuo)
         {
-            DiRenXingWei.TuiKai(Transform, WanJiaXiangLiang, FrameTime);
+            DiRenXingWei.TuiKai(Transform, WanJiaXiangLiang, FrameTime, FeiXing);
         }
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        int damage = DiRenXingWei.TingLiu(other.Entity.Tag, Transform, FrameTime, ref DiLiePinLvJiShiQi, ref XiaoDiLieJiShiQi);
+        int damage = DiRenXingWei.TingLiu(other.Entity.Tag, Transform, FrameTime, FeiXing, ref DiLiePinLvJiShiQi, ref XiaoDiLieJiShiQi);
         if (damage > 0)
         {
             ZhongJi(other.Entity.Tag, ShangHaiBiao.JiaShangHai + damage);

@@ -51,6 +51,11 @@ public sealed class ChangJingQieHuan : Behaviour
                 button.Interactable = true;
             }
         }
+        // A level's retry that the coins did not cover sent the player here: say why at once.
+        if (XuanGuanTiShi.Of(Scene!.Host).QuChuJinBiBuZu())
+        {
+            JinBiTiShi();
+        }
     }
 
     public void DiYiGuan()
@@ -100,11 +105,7 @@ public sealed class ChangJingQieHuan : Behaviour
         }
         if (coins < price)
         {
-            if (JinBiTiShiDongHua != null)
-            {
-                Entity hint = Spawn(JinBiTiShiDongHua, Transform.Position);
-                hint.SetParent(HuaBu, keepWorldPlacement: true);
-            }
+            JinBiTiShi();
             return;
         }
         ZhengZaiJinRu = true;
@@ -119,5 +120,15 @@ public sealed class ChangJingQieHuan : Behaviour
             label.Text = NumberText.Decimal(keeper.JinBiShuLiang.JinBiShu);
         }
         keeper.BaoCun();
+    }
+
+    /// <summary>The not-enough-coins hint, made anew under the canvas.</summary>
+    private void JinBiTiShi()
+    {
+        if (JinBiTiShiDongHua != null)
+        {
+            Entity hint = Spawn(JinBiTiShiDongHua, Transform.Position);
+            hint.SetParent(HuaBu, keepWorldPlacement: true);
+        }
     }
 }

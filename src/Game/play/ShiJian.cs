@@ -16,15 +16,21 @@ public sealed class ShiJian : Behaviour
     public int XueBaoDiaoLuoLv;
     public float SuDu;
 
+    /// <summary>One mark: the seconds left at which it applies, and the item interval, pack odds, enemy speed and heal it sets.</summary>
+    public readonly record struct Mark(int Seconds, float Interval, int PackOdds, float Speed, int Heal);
+
     /// <summary>The marks, from the first a long level meets to the last; the level table's start values are held against them.</summary>
-    internal static readonly (int Mark, float Interval, int PackOdds, float Speed, int Heal)[] BiaoJi =
+    internal static readonly Mark[] BiaoJi =
     {
-        (500, 0.9f, 15, 0.8f, 15),
-        (400, 0.8f, 20, 1.0f, 20),
-        (300, 0.7f, 25, 1.2f, 25),
-        (200, 0.6f, 30, 1.4f, 30),
-        (100, 0.5f, 35, 1.5f, 35),
+        new(500, 0.9f, 15, 0.8f, 15),
+        new(400, 0.8f, 20, 1.0f, 20),
+        new(300, 0.7f, 25, 1.2f, 25),
+        new(200, 0.6f, 30, 1.4f, 30),
+        new(100, 0.5f, 35, 1.5f, 35),
     };
+
+    /// <summary>The last mark, the one every level has passed when its boss comes.</summary>
+    public static Mark LastMark => BiaoJi[^1];
 
     public ShiJian()
     {

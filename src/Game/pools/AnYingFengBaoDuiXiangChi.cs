@@ -33,8 +33,8 @@ public sealed class AnYingFengBaoDuiXiangChi : PooledSpawner
         }
         ShengYinGuanLi._ShengYinGuanLi?.FengShengYin();
         QuChu();
-        // As with the falling swords: the overshoot carries, so storms keep their pace at any frame rate, one per frame at most.
-        JiShiQi = MathF.Max(JiShiQi + JianGe, 0f);
+        // Assigned, as for the falling swords: a storm never follows the last sooner than the interval.
+        JiShiQi = JianGe;
     }
 
     protected override Template? XuanMoBan() => YuZhiTi;

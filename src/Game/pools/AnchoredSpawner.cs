@@ -49,9 +49,9 @@ public abstract class AnchoredSpawner : PooledSpawner
         if (ChuShengJiShiQi <= 0f)
         {
             QuChu();
-            // The overshoot carries into the next interval, so the swords come at the interval's rate whatever the
-            // frame rate; a long frame still drops one sword and owes at most the next one, never a volley.
-            ChuShengJiShiQi = MathF.Max(ChuShengJiShiQi + JieZou.Interval, 0f);
+            // Assigned, not added: a sword never follows the last sooner than the interval, however long this frame
+            // was, and a frame in which no time passes (behind a panel) never drops one.
+            ChuShengJiShiQi = JieZou.Interval;
         }
     }
 

@@ -12,6 +12,7 @@ namespace SwordArena.Game.Scenes;
 /// <param name="FireFactor">For shooters: times the level's turret interval between shots; 0 for strikers.</param>
 /// <param name="Bullet">For shooters: the bullet's art.</param>
 /// <param name="Drops">What it drops on death (always one, a uniform draw), besides the odd health pack.</param>
+/// <param name="Flies">It flies over pits on its way round; blocks and walls stop it as they stop every kind.</param>
 public sealed record EnemyKindRow(
     EnemyKind Kind,
     string Name,
@@ -22,7 +23,8 @@ public sealed record EnemyKindRow(
     float Health,
     float FireFactor,
     string? Bullet,
-    PickupKind[] Drops)
+    PickupKind[] Drops,
+    bool Flies)
 {
     public bool Shoots => FireFactor > 0f;
 }
@@ -36,6 +38,7 @@ public sealed record EnemyKindRow(
 /// <param name="Spread">Degrees between neighbouring muzzles of the fan.</param>
 /// <param name="BulletSpeed">Units per second of its shots; they wander like every enemy bullet.</param>
 /// <param name="BulletSeconds">How long its shots live.</param>
+/// <param name="Flies">It flies over pits on its way round; blocks and walls stop it.</param>
 public sealed record BossKindRow(
     BossKind Kind,
     string Name,
@@ -48,7 +51,8 @@ public sealed record BossKindRow(
     float Spread,
     float BulletSpeed,
     int BulletSeconds,
-    string Bullet);
+    string Bullet,
+    bool Flies);
 
 /// <summary>
 /// Every kind of enemy and boss. The imp and the turret are the first level's; the others come in level by level
@@ -57,30 +61,30 @@ public sealed record BossKindRow(
 /// </summary>
 public static class EnemyKindTable
 {
-    private static readonly PickupKind[] Usual = [PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Orb, PickupKind.Orb];
-    private static readonly PickupKind[] Light = [PickupKind.Coin, PickupKind.Orb, PickupKind.Orb];
+    private static readonly PickupKind[] Usual = [PickupKind.Coin, PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Orb];
+    private static readonly PickupKind[] Light = [PickupKind.Coin, PickupKind.Coin, PickupKind.Orb];
     private static readonly PickupKind[] Rich = [PickupKind.Coin, PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Orb];
 
     public static readonly IReadOnlyList<EnemyKindRow> Enemies =
     [
-        //  kind              name            art                    scale  radius  speed  health  fire×  bullet                drops
-        new(EnemyKind.Melee,  "DiRen",        ArtIds.EnemyMeleeLeft, 1.0f,  0.42f,  1.0f,  1.0f,   0f,    null,                 Usual),
-        new(EnemyKind.Turret, "DiRenPaoTai",  ArtIds.EnemyTurret,    1.0f,  0.42f,  1.0f,  1.0f,   1.0f,  ArtIds.EnemyBullet,   Usual),
-        new(EnemyKind.Bat,    "DiRenBianFu",  ArtIds.EnemyBat,      1.0f,  0.34f,  1.6f,  0.5f,   0f,    null,                 Light),
-        new(EnemyKind.Slime,  "DiRenShiLaiMu", ArtIds.EnemySlime,   1.3f,  0.55f,  0.7f,  2.0f,   0f,    null,                 Rich),
-        new(EnemyKind.Wisp,   "DiRenGuiHuo",  ArtIds.EnemyWisp,     1.0f,  0.36f,  1.2f,  0.6f,   0.6f,  ArtIds.WispShot, Light),
-        new(EnemyKind.Golem,  "DiRenShiWei",  ArtIds.EnemyGolem,    1.4f,  0.6f,   0.6f,  2.2f,   1.4f,  ArtIds.GolemShot, Rich),
+        //  kind              name            art                    scale  radius  speed  health  fire×  bullet                drops  flies
+        new(EnemyKind.Melee,  "DiRen",        ArtIds.EnemyMeleeLeft, 1.0f,  0.42f,  1.0f,  1.0f,   0f,    null,                 Usual, false),
+        new(EnemyKind.Turret, "DiRenPaoTai",  ArtIds.EnemyTurret,    1.0f,  0.42f,  1.0f,  1.0f,   1.0f,  ArtIds.EnemyBullet,   Usual, false),
+        new(EnemyKind.Bat,    "DiRenBianFu",  ArtIds.EnemyBat,      1.0f,  0.34f,  1.6f,  0.5f,   0f,    null,                 Light, true),
+        new(EnemyKind.Slime,  "DiRenShiLaiMu", ArtIds.EnemySlime,   1.3f,  0.55f,  0.7f,  2.0f,   0f,    null,                 Rich,  false),
+        new(EnemyKind.Wisp,   "DiRenGuiHuo",  ArtIds.EnemyWisp,     1.0f,  0.36f,  1.2f,  0.6f,   0.6f,  ArtIds.WispShot,      Light, true),
+        new(EnemyKind.Golem,  "DiRenShiWei",  ArtIds.EnemyGolem,    1.4f,  0.6f,   0.6f,  2.2f,   1.4f,  ArtIds.GolemShot,     Rich,  false),
     ];
 
     public static readonly IReadOnlyList<BossKindRow> Bosses =
     [
-        //  kind              name               card   art                  scale  speed  fire×  muzzles  spread°  shot u/s  shot s  shot art
-        new(BossKind.Brute,   "ChongWangManFu",  new("蛮斧魔", "Brute"), ArtIds.BossBrute,   1.15f, 1.0f,  1.0f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet),
-        new(BossKind.Wraith,  "ChongWangYouLing", new("幽灵", "Wraith"), ArtIds.BossWraith,   1.15f, 1.35f, 0.6f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet),
-        new(BossKind.Golem,   "ChongWangShiMo",  new("石魔", "Golem"),  ArtIds.BossGolem, 1.3f, 0.75f, 1.3f, 3,       25f,     4f,       4,      ArtIds.GolemShot),
-        new(BossKind.Witch,   "ChongWangBingJi", new("冰姬", "Witch"),  ArtIds.BossWitch, 1.1f, 1.1f,  0.85f, 2,       30f,     5.5f,     3,      ArtIds.WispShot),
-        new(BossKind.Drake,   "ChongWangYanLong", new("炎龙", "Drake"), ArtIds.BossDrake, 1.25f, 1.1f, 0.9f,  3,       20f,     5.5f,     4,      ArtIds.FireShot),
-        new(BossKind.Overlord, "ChongWangMoWang", new("魔王", "Overlord"), ArtIds.BossOverlord, 1.35f, 1.15f, 0.8f, 5,   18f,     5f,       4,      ArtIds.BossBullet),
+        //  kind              name               card   art                  scale  speed  fire×  muzzles  spread°  shot u/s  shot s  shot art  flies
+        new(BossKind.Brute,   "ChongWangManFu",  new("蛮斧魔", "Brute"), ArtIds.BossBrute,   1.15f, 1.00f,  1.00f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet, false),
+        new(BossKind.Wraith,  "ChongWangYouLing", new("幽灵", "Wraith"), ArtIds.BossWraith,   1.15f, 1.35f, 0.90f,  1,       0f,      LevelTable.BossBulletSpeed, LevelTable.BossBulletSeconds, ArtIds.BossBullet, true),
+        new(BossKind.Golem,   "ChongWangShiMo",  new("石魔", "Golem"),  ArtIds.BossGolem, 1.3f, 0.75f, 1.70f, 3,       25f,     4f,       4,      ArtIds.GolemShot, false),
+        new(BossKind.Witch,   "ChongWangBingJi", new("冰姬", "Witch"),  ArtIds.BossWitch, 1.1f, 1.10f,  1.20f, 2,       30f,     5.5f,     3,      ArtIds.WispShot, false),
+        new(BossKind.Drake,   "ChongWangYanLong", new("炎龙", "Drake"), ArtIds.BossDrake, 1.25f, 1.10f, 1.70f,  3,       20f,     5.5f,     4,      ArtIds.FireShot, true),
+        new(BossKind.Overlord, "ChongWangMoWang", new("魔王", "Overlord"), ArtIds.BossOverlord, 1.35f, 1.15f, 1.00f, 5,   18f,     5f,       4,      ArtIds.BossBullet, false),
     ];
 
     public static EnemyKindRow Get(EnemyKind kind)

@@ -22,6 +22,7 @@ public static class LevelScene
         LevelArena.Build(scene, row,
             LevelPickups.ForMix(LevelTable.ItemSpawnerMix, coin, pack, orb),
             LevelPickups.ForMix(LevelTable.GroundSpawnerMix, coin, pack, orb));
+        LevelNavigation.Build(scene, LevelPlaceTable.Get(row.Level));
         LevelSound.Build(scene);
         SceneMusic.Level(scene, row);
         HudParts hud = LevelHud.Build(scene, row);
@@ -65,7 +66,7 @@ public static class LevelScene
         // and the choice of a skill comes first. Choosing (or skipping) resumes time although the boss panel stays up.
         Entity bossRoot = BossPanel.Build(panels, row, bossPanel);
         OfferPanel.Build(panels, row, hud.Coins, holder, shop, redrawAd);
-        DeathPanel.Build(panels, death, ad);
+        DeathPanel.Build(panels, death, ad, row);
         MenuPanel.Build(panels, menu, death, volume);
         scene.Add(panels);
         hud.MenuButton.AddClick(menu.CanDanMianBanKai);

@@ -76,7 +76,7 @@ public static class LevelSkillTable
         new(9,     730f,      1.5f,    1.6f,       1,        10.6f,    4,      9.6f,      2,       3.8f,    4.8f,          1.32f,     2.28f),
         new(10,    760f,      1.5f,    1.6f,       1,        10.8f,    4,      9.8f,      2,       3.9f,    4.9f,          1.36f,     2.31f),
         new(11,    800f,      1.5f,    1.55f,      1,        11.0f,    4,      10.0f,     2,       4.0f,    5.0f,          1.40f,     2.35f),
-        new(12,    830f,      1.5f,    1.5f,       1,        11.2f,    4,      10.2f,     2,       4.2f,    5.2f,          1.45f,     2.40f),
+        new(12,    860f,      1.5f,    1.5f,       1,        11.2f,    4,      10.2f,     2,       4.2f,    5.2f,          1.45f,     2.40f),
     ];
 
     public static SkillTuning Get(int level) => Levels[level - 1];

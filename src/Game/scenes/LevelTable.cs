@@ -27,8 +27,10 @@ public sealed record LevelRow(
 }
 
 /// <summary>How a level fights back.</summary>
-/// <param name="EnemyInterval">Seconds between the fresh melee enemies of the timed spawner.</param>
-/// <param name="ReleaseInterval">Seconds between releases from the enemy pool (melee enemies and turrets).</param>
+/// <param name="EnemyInterval">Seconds between the fresh melee enemies of the timed spawner at the level's start.</param>
+/// <param name="EnemyLast">Seconds between them when the countdown runs out: their pace quickens evenly to it.</param>
+/// <param name="ReleaseInterval">Seconds between releases from the enemy pool (the place's kinds) at the level's start.</param>
+/// <param name="ReleaseLast">Seconds between releases when the countdown runs out: the pool's pace quickens evenly to it.</param>
 /// <param name="TurretFireInterval">Seconds between a turret's shots; other shooters fire at their kind's share of it.</param>
 /// <param name="EnemyHealth">An imp's health; other kinds have their kind's share of it.</param>
 /// <param name="BossHealth">The boss health bar's maximum, against the boss's damage table.</param>
@@ -38,7 +40,9 @@ public sealed record LevelRow(
 /// <param name="Bosses">The kinds the boss is drawn from.</param>
 public sealed record FightRow(
     float EnemyInterval,
+    float EnemyLast,
     float ReleaseInterval,
+    float ReleaseLast,
     float TurretFireInterval,
     int EnemyHealth,
     float BossHealth,
@@ -48,8 +52,9 @@ public sealed record FightRow(
     BossKind[] Bosses);
 
 /// <summary>
-/// The levels, one row each; how many there are is written nowhere else. Later levels last longer, start with faster enemies, fewer and weaker health packs, fewer
-/// items and a higher first requirement (and the skill table charges more for skills in each).
+/// The levels, one row each; how many there are is written nowhere else. Later levels last as long or longer, start
+/// with faster enemies, fewer and weaker health packs, fewer items and a higher first requirement (and the skill table
+/// charges more for skills in each).
 /// </summary>
 /// <remarks>
 /// The clock rewrites speed, pack odds, heal and item interval at 500, 400, 300, 200 and 100 seconds left
@@ -57,11 +62,16 @@ public sealed record FightRow(
 /// reaches first the highest mark below its length, so each start value here stays at or below that mark's speed,
 /// odds and heal and at or above its interval: the difficulty only ever climbs. No level is longer than 500 s, as
 /// the 500 mark would slow enemies down to 0.8.
-/// The fight: enemies come ever more often and are tougher, turrets shoot faster, the boss has more health, moves
-/// faster, shoots more and pays more. The first level's reward pays the second level's entry with some left over for
-/// a skill. Where each level is fought and which kinds it brings is the place table's; the numbers here were set by
-/// tools/balance, whose bots find the first level won by a practised player on every seed and each later one a
-/// little less often, and a practised player's coins after a win paying the next entry (docs/balance.md).
+/// The fight: in every level the enemies come slowly at first and ever faster to the end of its countdown (the timed
+/// imps and the pool's releases each close in evenly from their first interval to their last), so the crowd grows
+/// through a level instead of arriving in its first minute. A later level starts its pace sooner, its turrets shoot
+/// faster, its boss has more health, moves faster, shoots more and pays more. An imp's health is set with the place's
+/// kinds against the sword hits a new player needs (one hit more past each multiple of a sword's damage), so it does
+/// not rise with every level.
+/// The first level's reward pays the second level's entry with some left over for a skill. Where each level is fought
+/// and which kinds it brings is the place table's; the numbers here were set by tools/balance against the curve of
+/// docs/balance.md: a new player wins the first levels nearly always and each later one a little less often, a
+/// practised one wins every level at least twice in five, the last at most seven times in ten.
 /// </remarks>
 public static class LevelTable
 {
@@ -75,7 +85,7 @@ public static class LevelTable
     public const float JumpHeight = 1.2f;
 
     /// <summary>What the two spawners choose from, by kind: a uniform draw over the list, so repeats set the odds.</summary>
-    public static readonly PickupKind[] ItemSpawnerMix = [PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Orb, PickupKind.Pack];
+    public static readonly PickupKind[] ItemSpawnerMix = [PickupKind.Coin, PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Pack];
 
     public static readonly PickupKind[] GroundSpawnerMix = [PickupKind.Coin, PickupKind.Coin, PickupKind.Coin, PickupKind.Orb, PickupKind.Pack];
 
@@ -124,36 +134,36 @@ public static class LevelTable
     private static readonly FightRow[] Fights =
     [
         // One row per level, in order.
-        //  enemy s  release s  turret s  imp hp  boss hp  boss speed  boss fire s  reward  boss kinds
-        new(4.20f,   7.50f,     2.80f,    100,    500,     0.90f,      1.60f,       50,     [Brute]),
-        new(3.82f,   6.75f,     2.57f,    115,    860,     1.00f,      1.53f,       70,     [Brute, Wraith]),
-        new(3.58f,   6.29f,     2.42f,    125,    1040,    1.07f,      1.48f,       90,     [Wraith]),
-        new(3.37f,   5.89f,     2.30f,    135,    1480,    1.12f,      1.45f,       110,    [Golem]),
-        new(3.19f,   5.53f,     2.18f,    140,    1610,    1.17f,      1.41f,       130,    [Golem, Drake]),
-        new(3.02f,   5.20f,     2.08f,    150,    1870,    1.22f,      1.38f,       150,    [Witch]),
-        new(2.86f,   4.88f,     1.98f,    155,    2130,    1.26f,      1.35f,       170,    [Wraith, Witch]),
-        new(2.71f,   4.58f,     1.89f,    160,    2210,    1.30f,      1.32f,       190,    [Golem, Witch]),
-        new(2.56f,   4.30f,     1.80f,    170,    2470,    1.34f,      1.30f,       210,    [Golem, Drake]),
-        new(2.42f,   4.02f,     1.71f,    175,    2520,    1.38f,      1.27f,       230,    [Witch, Drake]),
-        new(2.28f,   3.76f,     1.63f,    180,    2670,    1.41f,      1.24f,       250,    [Drake, Overlord]),
-        new(2.15f,   3.50f,     1.55f,    185,    2820,    1.45f,      1.22f,       280,    [Overlord]),
+        //  enemy s  last s  release s  last s  turret s  imp hp  boss hp  boss speed  boss fire s  reward  boss kinds
+        new(6.00f,   3.40f,  9.00f,     5.00f,  2.80f,    100,    500,     0.90f,      2.40f,       50,     [Brute]),
+        new(5.60f,   3.20f,  8.60f,     4.80f,  2.70f,    110,    860,     1.00f,      2.30f,       70,     [Brute, Wraith]),
+        new(5.40f,   3.10f,  8.30f,     4.60f,  2.60f,    110,    900,     1.07f,      2.20f,       90,     [Wraith]),
+        new(5.30f,   3.00f,  8.20f,     4.40f,  2.50f,    120,    1000,    1.12f,      2.10f,       110,    [Golem]),
+        new(5.00f,   2.90f,  7.60f,     4.20f,  2.40f,    105,    1050,    1.17f,      2.00f,       130,    [Golem, Drake]),
+        new(4.70f,   3.00f,  7.00f,     4.30f,  2.25f,    96,     1300,    1.22f,      1.90f,       150,    [Witch]),
+        new(4.50f,   2.50f,  6.80f,     3.50f,  1.98f,    95,     2130,    1.26f,      1.80f,       170,    [Wraith, Witch]),
+        new(4.40f,   2.20f,  6.60f,     3.00f,  1.89f,    100,    2210,    1.30f,      1.70f,       190,    [Golem, Witch]),
+        new(4.30f,   2.30f,  6.40f,     3.10f,  1.80f,    92,     2470,    1.34f,      1.60f,       210,    [Golem, Drake]),
+        new(4.20f,   2.05f,  6.20f,     2.90f,  1.71f,    105,    2520,    1.38f,      1.50f,       230,    [Witch, Drake]),
+        new(4.10f,   1.20f,  6.00f,     2.00f,  1.55f,    140,    3000,    1.41f,      1.30f,       250,    [Drake, Overlord]),
+        new(4.00f,   1.00f,  5.80f,     1.60f,  1.40f,    140,    3600,    1.45f,      1.10f,       280,    [Overlord]),
     ];
 
     public static readonly IReadOnlyList<LevelRow> Levels =
     [
         //  level  seconds  pack odds  enemy speed  heal  item s  ground s  first xp  entry
-        Row(1,     240,     6,         0.60f,       20,   1.50f,  3.00f,    50,       0),
-        Row(2,     260,     6,         0.66f,       20,   1.55f,  3.15f,    55,       20),
-        Row(3,     280,     7,         0.72f,       19,   1.60f,  3.30f,    60,       30),
-        Row(4,     300,     7,         0.78f,       18,   1.65f,  3.45f,    65,       40),
-        Row(5,     330,     8,         0.82f,       17,   1.70f,  3.60f,    70,       50),
-        Row(6,     360,     8,         0.86f,       16,   1.75f,  3.75f,    75,       60),
-        Row(7,     390,     9,         0.90f,       15,   1.80f,  3.90f,    80,       70),
-        Row(8,     420,     9,         0.92f,       14,   1.85f,  4.05f,    85,       80),
-        Row(9,     440,     10,        0.94f,       13,   1.90f,  4.20f,    90,       90),
-        Row(10,    460,     10,        0.96f,       12,   1.95f,  4.35f,    95,       100),
-        Row(11,    480,     11,        0.98f,       11,   2.00f,  4.50f,    100,      110),
-        Row(12,    500,     12,        1.00f,       10,   2.05f,  4.65f,    105,      120),
+        Row(1,     300,     6,         0.60f,       20,   1.50f,  3.00f,    40,       0),
+        Row(2,     300,     6,         0.66f,       20,   1.55f,  3.15f,    44,       20),
+        Row(3,     300,     7,         0.72f,       19,   1.60f,  3.30f,    48,       30),
+        Row(4,     390,     7,         0.78f,       18,   1.65f,  3.45f,    50,       40),
+        Row(5,     400,     8,         0.82f,       17,   1.70f,  3.60f,    51,       50),
+        Row(6,     400,     8,         0.86f,       16,   1.75f,  3.75f,    57,       60),
+        Row(7,     400,     8,         0.87f,       16,   1.80f,  3.90f,    61,       70),
+        Row(8,     480,     8,         0.88f,       16,   1.85f,  4.05f,    65,       80),
+        Row(9,     500,     8,         0.89f,       15,   1.90f,  4.20f,    67,       90),
+        Row(10,    500,     8,         0.90f,       15,   1.95f,  4.35f,    88,       100),
+        Row(11,    500,     8,         0.91f,       14,   2.00f,  4.50f,    96,       110),
+        Row(12,    500,     8,         0.92f,       14,   2.05f,  4.65f,    120,      120),
     ];
 
     public static LevelRow Get(int level) => Levels[level - 1];

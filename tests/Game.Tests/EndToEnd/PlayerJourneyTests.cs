@@ -52,20 +52,23 @@ public sealed class PlayerJourneyTests : IDisposable
         Assert.Equal(coins - price, SavedRecords.Coins(_game));
         int afterPurchase = coins - price;
 
-        // An enemy's strikes (5 each) until the hero falls; the death panel stops the game.
+        // An enemy's strikes (5 each) until the hero falls; the death panel stops the game. The skill just bought
+        // may kill one of them on the hero, whose coin then counts too.
         StrikeUntilDeath();
         Assert.Equal(0f, _game.Host.TimeScale);
         Assert.True(_game.Named("SiWangMianBan").ActiveSelf);
+        int atDeath = int.Parse(WanJia._WanJia!.JinBiWenBen!.Text);
+        Assert.InRange(atDeath, afterPurchase, afterPurchase + 40);
 
         _game.Click(_game.Named("FanHuiCaiDan"));
         _game.Step();
         Assert.Equal(MainMenuScene.Name, _game.Scene.Name);
         Assert.Equal(1f, _game.Host.TimeScale);
-        Assert.Equal(afterPurchase, SavedRecords.Coins(_game));
+        Assert.Equal(atDeath, SavedRecords.Coins(_game));
 
         _game.Click(_game.Named("KaiShi"));
         _game.Step();
-        Assert.Equal(NumberText.Decimal(afterPurchase), ChangJingQieHuan._ChangJingQieHuan!.JinBi!.Text);
+        Assert.Equal(NumberText.Decimal(atDeath), ChangJingQieHuan._ChangJingQieHuan!.JinBi!.Text);
     }
 
     private int CollectUntilTheOfferOpens()

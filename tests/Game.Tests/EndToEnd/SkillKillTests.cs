@@ -8,8 +8,8 @@ using SwordArena.Platform.Core;
 namespace SwordArena.Game.Tests.EndToEnd;
 
 /// <summary>
-/// The first level played by a player who kites but never attacks (and cannot fall), after buying one skill at the
-/// first offer: every enemy killed is the skill's.
+/// The first level played by a player who kites but never attacks (and cannot fall), after buying one skill at an
+/// offer a minute in, when the level's slow first pace has brought its crowd: every enemy killed is the skill's.
 /// </summary>
 public sealed class SkillKillTests
 {
@@ -23,6 +23,7 @@ public sealed class SkillKillTests
     {
         using var level = new LevelFixture(seed: 5, savedCoins: "100");
         SkillRow row = SkillTable.Named(skill)!;
+        level.PlayStanding(60f);
         level.LevelUp();
         level.ShowCard(row);
         level.Game.Click(level.Card(row));

@@ -2,6 +2,7 @@ using SwordArena.Game.Scenes;
 using SwordArena.Game.Scenes.Level;
 using SwordArena.Game.Scenes.Settings;
 using SwordArena.Game.Settings;
+using SwordArena.Platform.Core;
 using SwordArena.Platform.UI;
 
 namespace SwordArena.Game.Tests.Manners;
@@ -83,20 +84,21 @@ public sealed class LanguageSwitchTests
 
         Assert.Equal(LevelWords.Resume.English, resume.Text);
         Assert.Equal("Swords", texts.Game.Named("FeiJianYaoGan").Children.Select(c => c.Get<UiLabel>()).OfType<UiLabel>().Single().Text);
-        Assert.Equal("240 s left", texts.Game.Named("Miao").Get<UiLabel>()!.DrawnText);
+        Assert.Equal(NumberText.Decimal(LevelTable.Get(1).Seconds) + " s left", texts.Game.Named("Miao").Get<UiLabel>()!.DrawnText);
     }
 
     [Theory]
-    [InlineData(HintLanguage.ZhongWen, "剩240秒")]
-    [InlineData(HintLanguage.English, "240 s left")]
-    [InlineData(HintLanguage.Both, "剩240秒  240 s left")]
+    [InlineData(HintLanguage.ZhongWen, "剩{0}秒")]
+    [InlineData(HintLanguage.English, "{0} s left")]
+    [InlineData(HintLanguage.Both, "剩{0}秒  {0} s left")]
     public void The_countdown_keeps_the_rules_text_and_is_drawn_in_the_hint_language(HintLanguage language, string drawn)
     {
         using var texts = new SceneTexts(LevelTable.Get(1).SceneName, language);
         UiLabel clock = texts.Game.Named("Miao").Get<UiLabel>()!;
+        string seconds = NumberText.Decimal(LevelTable.Get(1).Seconds);
 
-        Assert.Equal("剩240秒", clock.Text);
-        Assert.Equal(drawn, clock.DrawnText);
+        Assert.Equal("剩" + seconds + "秒", clock.Text);
+        Assert.Equal(drawn.Replace("{0}", seconds), clock.DrawnText);
     }
 
     [Theory]

@@ -113,7 +113,7 @@ internal sealed class PlayLevel
         HealthLabel = UiKit.Label(canvas, "HpShuZhi", UiRect.At(Anchor.TopLeft, new Vector2(300f, 30f)), "");
         Death = new SiWangGuanLi { FuHuoTeXiao = LevelEffects.Revive() };
         Ad = new GuangGao();
-        DeathPanel = SwordArena.Game.Scenes.Level.DeathPanel.Build(canvas, Death, Ad);
+        DeathPanel = SwordArena.Game.Scenes.Level.DeathPanel.Build(canvas, Death, Ad, LevelTable.Get(1));
         Bar = canvas.Add(new WanJiaXueTiao
         {
             HPBeiJingTu = Trail,

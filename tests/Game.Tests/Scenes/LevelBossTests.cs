@@ -17,6 +17,14 @@ public sealed class LevelBossTests : IDisposable
     private static readonly LevelRow Short = LevelTable.Get(1) with { Seconds = Seconds };
     private static readonly LevelRow Weak = Short with { Fight = Short.Fight with { BossHealth = 100f } };
 
+    /// <summary>The weak boss with no other enemy and no item coming: nothing but the boss gives experience.</summary>
+    private static readonly LevelRow Alone = Weak with
+    {
+        ItemInterval = 1e4f,
+        GroundItemInterval = 1e4f,
+        Fight = Weak.Fight with { EnemyInterval = 1e4f, EnemyLast = 1e4f, ReleaseInterval = 1e4f, ReleaseLast = 1e4f },
+    };
+
     private LevelFixture? _owned;
 
     public void Dispose() => _owned?.Dispose();
@@ -117,14 +125,15 @@ public sealed class LevelBossTests : IDisposable
     [Fact]
     public void A_level_up_from_the_bosss_experience_opens_the_offer_over_the_boss_panel_and_then_the_boss_panel_leads_on()
     {
-        LevelFixture level = Open(Weak, savedCoins: "40");
-        // Four orbs: the boss's ten experience then makes the first level-up.
-        level.DropOnPlayer(BiaoQian.LingZhu, 4);
+        LevelFixture level = Open(Alone, savedCoins: "40");
+        // One orb short of the first level-up: the boss's ten experience then makes it.
+        level.DropOnPlayer(BiaoQian.LingZhu, (int)(Alone.FirstExperience / ShangHaiBiao.LingZhuJingYan) - 1);
         Assert.Equal(1f, level.TimeScale);
-        ArriveAndAim(level);
+        ChongWang boss = ArriveAndAim(level);
         Entity panel = level.Named("BoosSiWangMianBan");
         Entity offer = level.Named("XuanZheMianBan");
-        Assert.True(level.StepUntil(() => panel.ActiveSelf, 6f));
+        // The swords follow the boss as it walks round what stands between.
+        Assert.True(level.StepUntil(() => panel.ActiveSelf || Aim(level, boss), 6f));
         level.Game.HoldAxis(InputNames.SwordAim, Vector2.Zero);
         Assert.True(offer.ActiveSelf);
 
@@ -196,8 +205,15 @@ public sealed class LevelBossTests : IDisposable
     {
         Assert.True(level.StepUntil(() => ChongWang._ChongWang != null, Seconds + 1f));
         ChongWang boss = ChongWang._ChongWang!;
+        Aim(level, boss);
+        return boss;
+    }
+
+    /// <summary>Holds the sword stick toward the boss; false, so it can stand in a wait's condition.</summary>
+    private static bool Aim(LevelFixture level, ChongWang boss)
+    {
         Vector2 way = Vector2.Normalize(boss.Transform.Position2D - level.PlayerEntity.Transform.Position2D);
         level.Game.HoldAxis(InputNames.SwordAim, new Vector2(way.X == 0f ? 0.05f : way.X, way.Y == 0f ? 0.05f : way.Y));
-        return boss;
+        return false;
     }
 }

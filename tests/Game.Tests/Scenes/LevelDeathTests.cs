@@ -2,6 +2,7 @@ using SwordArena.Game.Play;
 using SwordArena.Game.Scenes;
 using SwordArena.Platform.Core;
 using SwordArena.Platform.UI;
+using SwordArena.Testing;
 
 namespace SwordArena.Game.Tests.Scenes;
 
@@ -58,6 +59,75 @@ public sealed class LevelDeathTests : IDisposable
         _level.Game.Step();
         Assert.Equal("21", _level.Coins.Text);
     }
+
+    [Fact]
+    public void Retry_loads_this_level_again_for_its_entry_price_with_the_coins_saved_and_two_revives()
+    {
+        int price = LevelTable.Get(3).EntryPrice;
+        _level.DropOnPlayer(BiaoQian.JinBi, price);
+        _level.Player.KouXue(100);
+        _level.Game.Step();
+        GuangGao._GuangGao!.FuHuoJiCi = 0;
+        Entity retry = _level.Named("ChongShiBenGuan");
+        Assert.Equal(NumberText.Decimal(price), TestGame.Below(retry, "JiaGe").Get<UiLabel>()!.Text);
+
+        _level.Game.Click(retry);
+
+        Assert.Equal(LevelTable.Get(3).SceneName, _level.Scene.Name);
+        Assert.Equal(1f, _level.TimeScale);
+        Assert.Contains("\"JinBiShu\": 20", _level.Game.ReadDataFile("/BaoCun/JinBi.txt"));
+        _level.Game.Step();
+        Assert.Equal("20", _level.Coins.Text);
+        Assert.Equal(2, GuangGao._GuangGao!.FuHuoJiCi);
+        Assert.False(_level.Named("SiWangMianBan").ActiveSelf);
+    }
+
+    [Fact]
+    public void Short_of_the_entry_price_retry_opens_the_level_select_with_its_hint_and_charges_nothing()
+    {
+        int price = LevelTable.Get(3).EntryPrice;
+        Assert.True(price > 20, "the fixture's 20 coins must fall short of the third level's entry");
+        _level.Player.KouXue(100);
+        _level.Game.Step();
+
+        _level.Game.Click(_level.Named("ChongShiBenGuan"));
+
+        Assert.Equal(LevelSelectScene.Name, _level.Scene.Name);
+        Assert.Equal(1f, _level.TimeScale);
+        _level.Game.Step();
+        Assert.Single(_level.Scene.Roots.Single(e => e.Name == "HuaBu").Children, c => c.Name == "JinBiTiShiDongHua");
+        Assert.Contains("\"JinBiShu\": 20", _level.Game.ReadDataFile("/BaoCun/JinBi.txt"));
+
+        // The hint is for that one opening: the screen opened again shows none.
+        _level.Game.Host.LoadScene(LevelSelectScene.Name);
+        _level.Game.Step(2);
+        Assert.DoesNotContain(_level.Scene.Roots.Single(e => e.Name == "HuaBu").Children, c => c.Name == "JinBiTiShiDongHua");
+    }
+
+    [Fact]
+    public void Two_presses_of_retry_in_one_frame_charge_the_entry_once()
+    {
+        int price = LevelTable.Get(3).EntryPrice;
+        _level.DropOnPlayer(BiaoQian.JinBi, 2 * price);
+        _level.Player.KouXue(100);
+        _level.Game.Step();
+
+        SiWangGuanLi._SiWangGuanLi!.ChongShiBenGuan();
+        SiWangGuanLi._SiWangGuanLi!.ChongShiBenGuan();
+        _level.Game.Step();
+
+        Assert.Contains($"\"JinBiShu\": {20 + price}", _level.Game.ReadDataFile("/BaoCun/JinBi.txt"));
+    }
+
+    [Fact]
+    public void The_first_levels_death_panel_has_no_retry_as_restart_already_starts_it_again()
+    {
+        using var first = new LevelFixture();
+
+        Assert.DoesNotContain(first.Scene.Roots.SelectMany(Descendants), e => e.Name == "ChongShiBenGuan");
+    }
+
+    private static IEnumerable<Entity> Descendants(Entity entity) => entity.Children.SelectMany(Descendants).Prepend(entity);
 
     [Fact]
     public void The_death_panel_menu_button_loads_the_main_menu_with_time_running()

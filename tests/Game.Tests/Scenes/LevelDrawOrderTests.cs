@@ -107,7 +107,12 @@ public sealed class LevelDrawOrderTests
         Assert.Equal(DrawLayers.Floor, mark.Get<SpriteRenderer>()!.SortOrder);
         Assert.True(ArtCatalogue.WorldSize(ArtIds.BossMark).X * 2f < mark.Get<SpriteRenderer>()!.Size.X, "wider than the boss");
 
-        level.Game.StepSeconds(LevelBoss.MarkSeconds + 0.2f);
+        // The hero is kept standing: a fall would stop the time the ring fades in.
+        for (int frame = 0; frame * level.Game.FrameTime < LevelBoss.MarkSeconds + 0.2f; frame++)
+        {
+            WanJiaXueTiao._WanJiaXueTiao!.HP = LevelTable.PlayerMaxHealth;
+            level.Game.Step();
+        }
         Assert.True(mark.IsRemoved);
         Assert.NotNull(ChongWang._ChongWang);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SwordArena.Game.Attacks;
 using SwordArena.Game.Enemies;
+using SwordArena.Game.Play;
 using SwordArena.Game.Pools;
 using SwordArena.Game.Progression;
 using SwordArena.Game.Scenes;
@@ -25,10 +26,11 @@ public sealed class LevelFightTests : IDisposable
         var seen = new HashSet<Entity>();
         var arrivals = new List<(float Time, Vector3 At, string Kind)>();
         var itemCells = new HashSet<Vector3>();
-        // Fifteen seconds: an idle player does not last much longer.
-        for (int frame = 0; frame < 15 * 50; frame++)
+        // Forty seconds of the level's slow first pace, the hero kept standing.
+        for (int frame = 0; frame < 40 * 50; frame++)
         {
             itemCells.Add(SuiJiShengChengWuPin._SuiJiShengChengWuPin!.GeZiWeiZhi);
+            WanJiaXueTiao._WanJiaXueTiao!.HP = LevelTable.PlayerMaxHealth;
             _level.Game.Step();
             foreach (Entity enemy in _level.Tagged(BiaoQian.DiRen))
             {
@@ -39,7 +41,7 @@ public sealed class LevelFightTests : IDisposable
             }
         }
 
-        Assert.InRange(arrivals.Count, 4, 7);
+        Assert.InRange(arrivals.Count, 8, 14);
         Assert.True(arrivals[0].Time > 3f, "the first enemy came at once");
         Assert.Contains(arrivals, a => a.Time > 10f);
         Assert.Contains(arrivals, a => a.Kind == BiaoQian.DiRen);

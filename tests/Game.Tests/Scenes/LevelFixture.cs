@@ -105,6 +105,23 @@ internal sealed class LevelFixture : IDisposable
 
     public float Health => WanJiaXueTiao._WanJiaXueTiao!.HP;
 
+    /// <summary>
+    /// Lets the level run for <paramref name="seconds"/> with the hero standing where it is and kept on its feet,
+    /// every offer left without buying: the crowd a level's first pace brings is there when a test begins.
+    /// </summary>
+    public void PlayStanding(float seconds)
+    {
+        for (int frame = 0; frame * Game.FrameTime < seconds; frame++)
+        {
+            WanJiaXueTiao._WanJiaXueTiao!.HP = LevelTable.PlayerMaxHealth;
+            if (TimeScale == 0f)
+            {
+                XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!.FanHuiYouXi();
+            }
+            Game.Step();
+        }
+    }
+
     /// <summary>Steps until the condition holds, for at most <paramref name="seconds"/>; false if it never did.</summary>
     public bool StepUntil(Func<bool> condition, float seconds)
     {

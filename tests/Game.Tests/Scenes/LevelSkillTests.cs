@@ -82,7 +82,9 @@ public sealed class LevelSkillTests
     [InlineData("GuanKa12", nameof(SkillTable.QianHouPuTongFeiJian), 10)]
     public void Once_bought_the_skill_alone_kills_enemies_within_its_first_minute(string scene, string skill, int least)
     {
-        using var level = new LevelFixture(scene, savedCoins: "100");
+        using var level = new LevelFixture(scene, savedCoins: "500");
+        // Bought a minute in, when the level's slow first pace has brought its crowd.
+        level.PlayStanding(60f);
         Buy(level, SkillTable.Named(skill)!);
         // The hero stands in the middle and never attacks; it is kept alive so the minute is the skill's alone.
         for (int frame = 0; frame < (int)(60f / level.Game.FrameTime); frame++)

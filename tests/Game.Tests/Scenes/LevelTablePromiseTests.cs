@@ -29,8 +29,8 @@ public sealed class LevelTablePromiseTests
     }
 
     /// <summary>The mark a level's clock meets first: it counts down before it compares, so a mark equal to the length is passed over.</summary>
-    private static (int Mark, float Interval, int PackOdds, float Speed, int Heal) FirstMark(LevelRow row) =>
-        ShiJian.BiaoJi.Where(m => m.Mark < row.Seconds).MaxBy(m => m.Mark);
+    private static ShiJian.Mark FirstMark(LevelRow row) =>
+        ShiJian.BiaoJi.Where(m => m.Seconds < row.Seconds).MaxBy(m => m.Seconds);
 
     [Fact]
     public void Every_table_kept_by_level_has_one_row_for_each_level_in_order()
@@ -48,7 +48,7 @@ public sealed class LevelTablePromiseTests
     {
         LevelRow row = LevelTable.Get(level);
 
-        Assert.InRange(row.Seconds, ShiJian.BiaoJi.Min(m => m.Mark) + 1, ShiJian.BiaoJi.Max(m => m.Mark));
+        Assert.InRange(row.Seconds, ShiJian.BiaoJi.Min(m => m.Seconds) + 1, ShiJian.BiaoJi.Max(m => m.Seconds));
     }
 
     [Theory]
@@ -58,23 +58,23 @@ public sealed class LevelTablePromiseTests
         LevelRow row = LevelTable.Get(level);
         var mark = FirstMark(row);
 
-        Assert.True(row.StartEnemySpeed <= mark.Speed, $"speed {row.StartEnemySpeed} above {mark.Speed} of mark {mark.Mark}");
-        Assert.True(row.StartPackOdds <= mark.PackOdds, $"pack odds 1 in {row.StartPackOdds} above 1 in {mark.PackOdds} of mark {mark.Mark}");
-        Assert.True(row.StartHeal <= mark.Heal, $"heal {row.StartHeal} above {mark.Heal} of mark {mark.Mark}");
-        Assert.True(row.ItemInterval >= mark.Interval, $"item interval {row.ItemInterval} below {mark.Interval} of mark {mark.Mark}");
+        Assert.True(row.StartEnemySpeed <= mark.Speed, $"speed {row.StartEnemySpeed} above {mark.Speed} of mark {mark.Seconds}");
+        Assert.True(row.StartPackOdds <= mark.PackOdds, $"pack odds 1 in {row.StartPackOdds} above 1 in {mark.PackOdds} of mark {mark.Seconds}");
+        Assert.True(row.StartHeal <= mark.Heal, $"heal {row.StartHeal} above {mark.Heal} of mark {mark.Seconds}");
+        Assert.True(row.ItemInterval >= mark.Interval, $"item interval {row.ItemInterval} below {mark.Interval} of mark {mark.Seconds}");
     }
 
     [Fact]
     public void Each_mark_of_the_clock_moves_every_value_the_same_way_as_the_step_from_the_start()
     {
-        var marks = ShiJian.BiaoJi.OrderByDescending(m => m.Mark).ToArray();
+        var marks = ShiJian.BiaoJi.OrderByDescending(m => m.Seconds).ToArray();
 
         for (int i = 1; i < marks.Length; i++)
         {
-            Assert.True(marks[i].Speed >= marks[i - 1].Speed, $"speed falls at mark {marks[i].Mark}");
-            Assert.True(marks[i].PackOdds >= marks[i - 1].PackOdds, $"pack odds fall at mark {marks[i].Mark}");
-            Assert.True(marks[i].Heal >= marks[i - 1].Heal, $"heal falls at mark {marks[i].Mark}");
-            Assert.True(marks[i].Interval <= marks[i - 1].Interval, $"item interval rises at mark {marks[i].Mark}");
+            Assert.True(marks[i].Speed >= marks[i - 1].Speed, $"speed falls at mark {marks[i].Seconds}");
+            Assert.True(marks[i].PackOdds >= marks[i - 1].PackOdds, $"pack odds fall at mark {marks[i].Seconds}");
+            Assert.True(marks[i].Heal >= marks[i - 1].Heal, $"heal falls at mark {marks[i].Seconds}");
+            Assert.True(marks[i].Interval <= marks[i - 1].Interval, $"item interval rises at mark {marks[i].Seconds}");
         }
     }
 
@@ -102,6 +102,16 @@ public sealed class LevelTablePromiseTests
         {
             Assert.True(skill.Price(level) > skill.Price(level - 1), skill.Name);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_quickens_its_enemies_to_the_end_of_its_countdown(int level)
+    {
+        FightRow fight = LevelTable.Get(level).Fight;
+
+        Assert.True(fight.EnemyLast < fight.EnemyInterval, "timed enemies");
+        Assert.True(fight.ReleaseLast < fight.ReleaseInterval, "pool releases");
     }
 
     [Theory]

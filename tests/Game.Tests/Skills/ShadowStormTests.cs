@@ -110,6 +110,33 @@ public sealed class ShadowStormTests
     }
 
     [Fact]
+    public void A_storm_never_follows_the_last_sooner_than_two_seconds_however_the_frames_fall()
+    {
+        using var stage = new SkillRowStage(SkillTable.AnYingFengBao, bought: true);
+        float[] frames = [1f / 3f, 1f / 45f, 0.25f, 1f / 60f, 0.3f];
+        var releases = new List<float>();
+        float time = 0f;
+        int winds = 0;
+        for (int i = 0; time < 21f; i++)
+        {
+            float frame = frames[i % frames.Length];
+            stage.Game.StepWith(frame);
+            time += frame;
+            if (stage.Plays(SoundIds.ShadowStorm) > winds)
+            {
+                releases.Add(time);
+            }
+            winds = stage.Plays(SoundIds.ShadowStorm);
+        }
+
+        Assert.InRange(releases.Count, 8, 10);
+        for (int i = 1; i < releases.Count; i++)
+        {
+            Assert.InRange(releases[i] - releases[i - 1], AnYingFengBaoDuiXiangChi.JianGe, AnYingFengBaoDuiXiangChi.JianGe + 1f / 3f + 1e-4f);
+        }
+    }
+
+    [Fact]
     public void In_a_level_each_storm_rises_on_the_enemy_nearest_the_hero()
     {
         using var level = new LevelFixture();

@@ -30,7 +30,10 @@ public abstract class Bot
 
     public abstract BotKind Kind { get; }
 
-    /// <summary>Whether the bot watches the revive ad when it falls.</summary>
+    /// <summary>Seconds from something happening on screen to the bot's hands answering it.</summary>
+    public abstract float ReactionSeconds { get; }
+
+    /// <summary>Whether the bot watches the revive ad when it falls (twice at most, as the death panel allows).</summary>
     public virtual bool TakesRevives => false;
 
     /// <summary>Looks at the screen and sets the controls for the next frames.</summary>
@@ -70,30 +73,65 @@ public sealed class IdleBot : Bot
 {
     public override BotKind Kind => BotKind.Idle;
 
+    public override float ReactionSeconds => 0f;
+
     public override void Play(Sight sight, Hands hands) => hands.LetGo();
 
     public override int Choose(IReadOnlyList<Card> cards, int coins) => -1;
 }
 
-/// <summary>A new player: backs away from the nearest enemy, aims the sword stick at it, buys the cheapest card it can pay for.</summary>
+/// <summary>
+/// A new player, slow to react: backs away from an enemy that comes close, walks to the nearest pickup on screen when
+/// none is near, aims the swords at the nearest enemy and the waves into a crowd, buys the cheapest card it can pay
+/// for and watches the revive ad when it falls.
+/// </summary>
 public sealed class NoviceBot : Bot
 {
-    private const float Worry = 6f;
+    /// <summary>An enemy this close is backed away from; farther ones leave time to pick things up.</summary>
+    private const float Worry = 5f;
+
+    /// <summary>This many enemies this close are a crowd, which gets the waves.</summary>
+    private const float CrowdReach = 4f;
+    private const int Crowd = 3;
+
+    private Vector2? _goal;
 
     public override BotKind Kind => BotKind.Novice;
+
+    public override float ReactionSeconds => 0.25f;
+
+    public override bool TakesRevives => true;
 
     public override void Play(Sight sight, Hands hands)
     {
         Vector2? nearest = sight.Nearest(out float distance);
-        if (nearest is not { } enemy)
+        if (nearest is { } enemy && distance < Worry)
+        {
+            hands.Move(OpenWayTowards(sight, sight.Hero - enemy));
+        }
+        else if (NearestPickup(sight) is { } pickup)
+        {
+            if (_goal != pickup)
+            {
+                _goal = pickup;
+                sight.Walkway.SetGoal(pickup);
+            }
+            hands.Move(sight.Walkway.WayToGoal(sight.Hero, pickup));
+        }
+        else
         {
             hands.Move(Vector2.Zero);
+        }
+
+        if (nearest is not { } target)
+        {
             hands.Swords(Vector2.Zero);
+            hands.Waves(Vector2.Zero);
             return;
         }
-        Vector2 away = sight.Hero - enemy;
-        hands.Move(distance < Worry ? OpenWayTowards(sight, away) : Vector2.Zero);
-        hands.Swords(enemy - sight.Hero);
+        bool crowd = sight.Around(sight.Hero, CrowdReach) >= Crowd;
+        hands.Swords(crowd ? Vector2.Zero : target - sight.Hero);
+        hands.Waves(crowd ? target - sight.Hero : Vector2.Zero);
     }
 
     public override int Choose(IReadOnlyList<Card> cards, int coins)
@@ -107,5 +145,28 @@ public sealed class NoviceBot : Bot
             }
         }
         return best;
+    }
+
+    private static Vector2? NearestPickup(Sight sight)
+    {
+        Vector2? best = null;
+        float bestDistance = float.MaxValue;
+        Consider(sight.Gold);
+        Consider(sight.Orbs);
+        Consider(sight.Packs);
+        return best;
+
+        void Consider(List<Vector2> pickups)
+        {
+            foreach (Vector2 pickup in pickups)
+            {
+                float d = Vector2.DistanceSquared(pickup, sight.Hero);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = pickup;
+                }
+            }
+        }
     }
 }

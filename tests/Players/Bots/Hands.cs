@@ -23,6 +23,8 @@ public sealed class Hands(TestGame game)
 
     public void Dash() => game.Press(InputNames.Dash);
 
+    public void Jump() => game.Press(InputNames.Jump);
+
     public void Clone() => game.Press(InputNames.Clone);
 
     public void LetGo()

@@ -7,17 +7,23 @@ public static class RunLine
 {
     public static string Write(RunResult r) => string.Join(',',
         r.Level.ToString(CultureInfo.InvariantCulture), r.Bot, r.Seed.ToString(CultureInfo.InvariantCulture), r.Won, r.ReachedBoss,
-        r.Survived.ToString("R", CultureInfo.InvariantCulture), r.BossSeconds?.ToString("R", CultureInfo.InvariantCulture) ?? "",
-        r.DamageTaken.ToString("R", CultureInfo.InvariantCulture), r.CoinsEarned.ToString(CultureInfo.InvariantCulture),
-        r.CoinsLeft.ToString(CultureInfo.InvariantCulture), r.SkillsBought.ToString(CultureInfo.InvariantCulture),
-        r.Revives.ToString(CultureInfo.InvariantCulture));
+        F(r.Survived), r.FirstFall is { } fall ? F(fall) : "", r.BossSeconds is { } boss ? F(boss) : "", F(r.DamageTaken),
+        I(r.CoinsEarned), I(r.CoinsLeft), I(r.SkillsBought), I(r.Offers), r.FirstOfferPayable?.ToString() ?? "",
+        r.FirstOfferSeconds is { } offer ? F(offer) : "", I(r.FirstOfferCoins), I(r.Revives));
 
     public static RunResult Read(string line)
     {
         string[] f = line.Split(',');
-        float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);
-        int I(string s) => int.Parse(s, CultureInfo.InvariantCulture);
-        return new RunResult(I(f[0]), Enum.Parse<BotKind>(f[1]), I(f[2]), bool.Parse(f[3]), bool.Parse(f[4]), F(f[5]),
-            f[6].Length == 0 ? null : F(f[6]), F(f[7]), I(f[8]), I(f[9]), I(f[10]), I(f[11]));
+        return new RunResult(Int(f[0]), Enum.Parse<BotKind>(f[1]), Int(f[2]), bool.Parse(f[3]), bool.Parse(f[4]), Float(f[5]),
+            f[6].Length == 0 ? null : Float(f[6]), f[7].Length == 0 ? null : Float(f[7]), Float(f[8]), Int(f[9]), Int(f[10]), Int(f[11]),
+            Int(f[12]), f[13].Length == 0 ? null : bool.Parse(f[13]), f[14].Length == 0 ? null : Float(f[14]), Int(f[15]), Int(f[16]));
     }
+
+    private static string F(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private static string I(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static float Float(string text) => float.Parse(text, CultureInfo.InvariantCulture);
+
+    private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 }

@@ -1,14 +1,16 @@
 using System.Numerics;
+using SwordArena.Game.Scenes;
 using SwordArena.Game.Scenes.Level;
 
 namespace SwordArena.Bots;
 
 /// <summary>
-/// A practised player. It steers by a field: every way a step ahead is scored by the danger of the enemies and shots
-/// near it, the pull of the pickup it is after (by walking distance round the obstacles) and the room it leaves to
-/// move. It aims at the nearest enemy and switches between swords and waves, waves into a crowd; it dashes out of a
-/// crowd, burns a lone enemy with the laser, summons the clone when hurt, buys skills in order of their
-/// worth and watches the revive ads.
+/// A practised player, quick to react, using every control. It steers by a field: every way a step ahead is scored by
+/// the danger of the enemies and shots near it, the pull of the pickup it is after (by walking distance round the
+/// obstacles) and the room it leaves to move. It aims at the nearest enemy and switches between swords and waves,
+/// waves into a crowd (never at a target beyond a wave's flight), and goes back to where it last saw the boss when the
+/// boss is off screen; it dashes out of a crowd, jumps as a shot comes close, burns a lone enemy with the laser,
+/// summons the clone when hurt, buys skills in order of their worth and watches the revive ads.
 /// </summary>
 public sealed class SkilledBot : Bot
 {
@@ -23,10 +25,16 @@ public sealed class SkilledBot : Bot
     private const float BossReach = 6.5f;
     private const float BulletReach = 2.2f;
     private const float SwitchSeconds = 1.2f;
+    private const float JumpReach = 1.5f;
 
     private Vector2? _goal;
 
+    /// <summary>Where the boss was last seen, while it is off screen and not yet found again.</summary>
+    private Vector2? _bossLastSeen;
+
     public override BotKind Kind => BotKind.Skilled;
+
+    public override float ReactionSeconds => 0.1f;
 
     public override bool TakesRevives => true;
 
@@ -46,6 +54,10 @@ public sealed class SkilledBot : Bot
         {
             hands.Clone();
         }
+        if (sight.NearestBullet() < JumpReach)
+        {
+            hands.Jump();
+        }
 
         Vector2? nearest = sight.Nearest(out float distance);
         if (nearest is not { } target)
@@ -60,7 +72,9 @@ public sealed class SkilledBot : Bot
         bool lone = sight.Around(target, 3f) <= 1 && sight.Around(sight.Hero, 3f) == 0;
         bool laser = target != sight.Boss && lone && distance < 9f;
         hands.Laser(laser);
-        bool waves = sight.Around(sight.Hero, 5f) >= 3 || (int)(sight.Time / SwitchSeconds) % 2 == 1;
+        // A wave fades out at the end of its flight: a target beyond that gets swords only.
+        bool inReach = distance < LevelTable.WaveSpeed * LevelTable.WaveSeconds * 0.9f;
+        bool waves = inReach && (sight.Around(sight.Hero, 5f) >= 3 || (int)(sight.Time / SwitchSeconds) % 2 == 1);
         if (laser || !waves)
         {
             hands.Swords(aim);
@@ -96,6 +110,19 @@ public sealed class SkilledBot : Bot
         Consider(sight, sight.Packs, sight.Health < 0.7f ? -6f : 2f, ref best, ref bestCost);
         Consider(sight, sight.Gold, 0f, ref best, ref bestCost);
         Consider(sight, sight.Orbs, 0f, ref best, ref bestCost);
+        // A boss pushed or walked off screen is gone looking for where it was last seen: its bar says it is still there.
+        if (sight.Boss is { } boss)
+        {
+            _bossLastSeen = boss;
+        }
+        else if (_bossLastSeen is { } seen && Vector2.Distance(seen, sight.Hero) < 1f)
+        {
+            _bossLastSeen = null;
+        }
+        if (sight.Boss == null && sight.BossCame)
+        {
+            best ??= _bossLastSeen;
+        }
         // With nothing to fetch, the middle of the floor leaves most room.
         best ??= Vector2.Zero;
         if (_goal != best)

@@ -100,6 +100,7 @@ public static class LevelBoss
             entity.Add(new ChongWang
             {
                 SuDu = speed,
+                FeiXing = boss.Flies,
                 MianXiangZuoYou = sprite,
                 DiRenYanSe = sprite,
                 ShangHaiShuZhiYuZhiTi = kit.DamageNumber,

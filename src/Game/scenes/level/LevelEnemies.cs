@@ -66,11 +66,18 @@ public static class LevelEnemies
         Template melee = made.TryGetValue(EnemyKind.Melee, out Template? imp) ? imp : Of(EnemyKindTable.Get(EnemyKind.Melee), kit, row.Fight);
 
         var spawner = new Entity("DiRenShiLiHua");
-        spawner.Add(new DiRenShiLiHua2 { DiRenYuZhiTi = melee, ShiLiHuaShiJian = row.Fight.EnemyInterval });
+        var timed = spawner.Add(new DiRenShiLiHua2 { DiRenYuZhiTi = melee, ShiLiHuaShiJian = row.Fight.EnemyInterval });
         var release = spawner.Add(new DiRenShiLiHua1 { ShiLiHuaShiJian = row.Fight.ReleaseInterval });
         var pool = spawner.Add(new DiRenDuiXiangChi1 { YuZhiTi = mix });
         spawner.Add(new FreshCopies { Pool = pool });
-        spawner.Add(new EnemyRelease { Spawner = release, Interval = row.Fight.ReleaseInterval });
+        spawner.Add(new EnemyPace
+        {
+            Spawner = release,
+            TimedSpawner = timed,
+            Release = new Pace(row.Fight.ReleaseInterval, row.Fight.ReleaseLast),
+            Timed = new Pace(row.Fight.EnemyInterval, row.Fight.EnemyLast),
+            Seconds = row.Seconds,
+        });
         return scene.Add(spawner);
     }
 
@@ -176,6 +183,7 @@ public static class LevelEnemies
         {
             ChuShiXueLiang = health,
             SuDuBeiShu = kind.Speed,
+            FeiXing = kind.Flies,
             MianXiangZuoYou = sprite,
             DiRenYanSe = sprite,
             ShangHaiShuZhiYuZhiTi = kit.DamageNumber,

@@ -38,6 +38,7 @@ public static class LevelWords
     public static readonly Words Revive = new("观看广告复活", "Watch an ad: revive");
     public static readonly Words RevivesLeft = new("剩余复活次数：", "Revives left:");
     public static readonly Words Restart = new("重新开始", "Restart");
+    public static readonly Words Retry = new("重试此关", "Retry this level");
     public static readonly Words BackToMenu = new("返回菜单", "Main menu");
 
     public static readonly Words SavesOff = new("无法保存：金币不会保存", "Saves are off: coins not kept", Words.Dot);

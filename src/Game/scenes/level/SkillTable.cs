@@ -109,7 +109,7 @@ public static class SkillTable
         Tag = BiaoQian.QingYuanJian, Effect = null,
         Rhythm = _ => SkillCardTexts.Falling(JuJianDuiXiangChi.JieZou),
         Tally = Falling,
-        Prices = [8, 12, 16, 20, 24, 28, 32, 36, 40, 44, 48, 52],
+        Prices = [10, 15, 20, 25, 30, 35, 40, 45, 50, 55, 60, 65],
         Purchase = shop => shop.QingYuanJian1, Owned = shop => shop.QingYuanJian?.ActiveSelf == true,
         Wire = (shop, e) => shop.QingYuanJian = e, Spawners = LevelFallingSwords.Giant,
     };
@@ -121,7 +121,7 @@ public static class SkillTable
         Tag = BiaoQian.PuTongXiaJian, Effect = null,
         Rhythm = _ => SkillCardTexts.Falling(PuTongXiaJianDuiXiangChi.JieZou),
         Tally = Falling,
-        Prices = [4, 6, 8, 10, 12, 14, 16, 18, 20, 22, 24, 26],
+        Prices = [2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13],
         Purchase = shop => shop.PuTongLuoJian1, Owned = shop => shop.PuTongLuoJian?.ActiveSelf == true,
         Wire = (shop, e) => shop.PuTongLuoJian = e, Spawners = LevelFallingSwords.Plain,
     };
@@ -133,7 +133,7 @@ public static class SkillTable
         Tag = BiaoQian.HuoXiaJian, Effect = null,
         Rhythm = _ => SkillCardTexts.Falling(HuoXiaJianDuiXiangChi.JieZou),
         Tally = Falling,
-        Prices = [6, 9, 12, 15, 18, 21, 24, 27, 30, 33, 36, 39],
+        Prices = [8, 12, 16, 20, 24, 28, 32, 36, 40, 44, 48, 52],
         Purchase = shop => shop.HuoLuoJian1, Owned = shop => shop.HuoLuoJian?.ActiveSelf == true,
         Wire = (shop, e) => shop.HuoLuoJian = e, Spawners = LevelFallingSwords.Fire,
     };
@@ -145,7 +145,7 @@ public static class SkillTable
         Tag = BiaoQian.BingXiaJian, Effect = null,
         Rhythm = _ => SkillCardTexts.Falling(BingXiaJianDuiXiangChi.JieZou),
         Tally = Falling,
-        Prices = [6, 9, 12, 15, 18, 21, 24, 27, 30, 33, 36, 39],
+        Prices = [8, 12, 16, 20, 24, 28, 32, 36, 40, 44, 48, 52],
         Purchase = shop => shop.BingLuoJian1, Owned = shop => shop.BingLuoJian?.ActiveSelf == true,
         Wire = (shop, e) => shop.BingLuoJian = e, Spawners = LevelFallingSwords.Ice,
     };
@@ -158,7 +158,7 @@ public static class SkillTable
         Rhythm = tuning => new("2 把刃，每圈 " + SkillCardTexts.Seconds(360f / tuning.BladeSpeed) + " 秒",
             "2 blades, a turn every " + SkillCardTexts.Seconds(360f / tuning.BladeSpeed) + " s"),
         Tally = new(new("两仪虚无", "Blades"), [BiaoQian.XuanZhuanZiDan1]),
-        Prices = [5, 8, 10, 12, 15, 18, 20, 22, 25, 28, 30, 32],
+        Prices = [2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13],
         // The blades orbit the player from the start, switched off: the player's builder makes them.
         Purchase = shop => shop.LiangYiXuWu1, Owned = _ => XuanZhuanZiDan._XuanZhuanZiDan?.TuPian?.Enabled == true,
         Wire = null, Spawners = null,
@@ -173,7 +173,7 @@ public static class SkillTable
         Rhythm = _ => new("每 " + SkillCardTexts.Seconds(FlyingShieldSpawner.FaSheJianGe) + " 秒左右各 1 面",
             "1 each way every " + SkillCardTexts.Seconds(FlyingShieldSpawner.FaSheJianGe) + " s"),
         Tally = null,
-        Prices = [7, 10, 14, 18, 21, 24, 28, 32, 35, 38, 42, 46],
+        Prices = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12],
         Purchase = shop => shop.XuanTieFeiTianDun1, Owned = shop => shop.XuanTieFeiTianDun?.ActiveSelf == true,
         Wire = (shop, e) => shop.XuanTieFeiTianDun = e, Spawners = build => LevelShields.Build(build.Skill, build.Player, build.Tuning),
     };
@@ -187,7 +187,7 @@ public static class SkillTable
             "+" + NumberText.Decimal(ShangHaiBiao.JiaShangHaiShuZhi) + " on every hit"),
         Rhythm = _ => new("所有攻击", "All attacks"),
         Tally = null,
-        Prices = [3, 4, 6, 8, 9, 10, 12, 14, 15, 16, 18, 20],
+        Prices = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12],
         Purchase = shop => shop.JiaShangHai3, Owned = shop => shop.ShiFouJiNengJiaShangHai,
         Wire = null, Spawners = null,
     };
@@ -202,7 +202,7 @@ public static class SkillTable
             "2 ways, 1 every " + SkillCardTexts.Seconds(JianDuiXiangChi.ChuShengJianGe) + " s for " + SkillCardTexts.Seconds(HomingSwordSpawner.FaSheShiChang) + " s"),
         // They carry the aimed swords' tag, so their damage sums up with theirs.
         Tally = WuQiTally.FeiJian,
-        Prices = [5, 8, 10, 12, 15, 18, 20, 22, 25, 28, 30, 32],
+        Prices = [15, 22, 30, 40, 50, 60, 70, 80, 90, 100, 110, 120],
         Purchase = shop => shop.QianHouPuTongFeiJian1, Owned = shop => shop.QianHouPuTongFeiJian?.ActiveSelf == true,
         Wire = (shop, e) => shop.QianHouPuTongFeiJian = e,
         Spawners = build => LevelHomingSwords.Build(build.Skill, build.Player, build.Tuning, LevelEffects.SwordHit()),
@@ -216,7 +216,7 @@ public static class SkillTable
         Rhythm = _ => new("每 " + SkillCardTexts.Seconds(AnYingFengBaoDuiXiangChi.JianGe) + " 秒 1 个风暴",
             "A storm every " + SkillCardTexts.Seconds(AnYingFengBaoDuiXiangChi.JianGe) + " s"),
         Tally = new(new("暗影风暴", "Shadow storm"), [BiaoQian.AnYingFengBao]),
-        Prices = [10, 15, 20, 25, 30, 35, 40, 45, 50, 55, 60, 65],
+        Prices = [2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13],
         Purchase = shop => shop.AnYingFengBao1, Owned = shop => shop.AnYingFengBao?.ActiveSelf == true,
         Wire = (shop, e) => shop.AnYingFengBao = e, Spawners = LevelStorm.Build,
     };
