@@ -19,7 +19,8 @@ internal sealed record CommandLine
           --frames N          quit after N frames (for automated runs)
           --screenshot PATH   with --frames: save the last frame as a PNG file at PATH
           --show PANEL[:N]    with --frames in a level: at frame N (default ten frames before the end) open the
-                              level-up offer (offer) or end the run as if the boss had fallen (boss), to picture them
+                              level-up offer (offer), the offer with its redraw ad's card over it (ad), or end the
+                              run as if the boss had fallen (boss), to picture them
           --record FILE       record the seed, the saves at start and every frame's input into FILE
           --replay FILE       play a recorded run back in the window (your own saves are left alone)
           --verify-replay FILE  play a recorded run headless and check it goes as recorded, then quit

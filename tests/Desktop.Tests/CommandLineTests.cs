@@ -126,6 +126,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--show offer --frames 50", "offer", null)]
+    [InlineData("--show ad:30 --frames 50", "ad", 30)]
     [InlineData("--show boss:40 --frames 50", "boss", 40)]
     public void A_panel_to_show_is_read_with_its_frame(string arguments, string panel, int? frame)
     {

@@ -48,6 +48,16 @@ public sealed class LevelAdTests : IDisposable
     }
 
     [Fact]
+    public void The_pictured_ad_stage_opens_the_offer_and_asks_for_its_redraw_ad()
+    {
+        Assert.True(SwordArena.Game.Scenes.Level.LevelStages.Show(SwordArena.Game.Scenes.Level.LevelStages.Ad));
+        _level.Game.Step();
+
+        Assert.True(OfferShown);
+        Assert.Equal(1, Shows);
+    }
+
+    [Fact]
     public void Both_ads_start_the_service_with_the_hosts_game_id_and_load_the_one_placement()
     {
         Assert.Equal(TestGame.AdGameId, Ads.GameId);
