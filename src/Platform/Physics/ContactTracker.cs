@@ -18,11 +18,16 @@ internal sealed class ContactTracker
     private HashSet<long> _previous = new();
     private HashSet<long> _current = new();
 
-    /// <summary>Gathers this step's touching pairs that involve a trigger, in the order their colliders joined the scene.</summary>
-    public void Collect(ContactListHead head)
+    /// <summary>Forgets the last step's gathered pairs (not which of them overlapped), before this step's are gathered.</summary>
+    public void Begin()
     {
         _current.Clear();
         _pairCount = 0;
+    }
+
+    /// <summary>Gathers this step's touching pairs that involve a trigger.</summary>
+    public void Collect(ContactListHead head)
+    {
         for (Contact contact = head.Next; contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching)
@@ -41,20 +46,23 @@ internal sealed class ContactTracker
             {
                 (a, b) = (b, a);
             }
-            long key = ((long)a.Id << 32) | (uint)b.Id;
+            long key = Key(a, b);
             if (_current.Add(key))
             {
-                if (_pairCount == _pairs.Length)
-                {
-                    Array.Resize(ref _pairs, _pairs.Length * 2);
-                    Array.Resize(ref _keys, _pairs.Length);
-                }
-                _keys[_pairCount] = key;
-                _pairs[_pairCount++] = new ContactPair(a, b, key, !_previous.Contains(key));
+                Append(new ContactPair(a, b, key, !_previous.Contains(key)));
             }
         }
-        _keys.AsSpan(0, _pairCount).Sort(_pairs.AsSpan(0, _pairCount));
     }
+
+    /// <summary>An area's overlap this step: while-overlapping, never an entry (areas keep no pairs from step to step).</summary>
+    public void AddOverlap(ColliderBinding area, ColliderBinding other)
+    {
+        (ColliderBinding a, ColliderBinding b) = other.Id < area.Id ? (other, area) : (area, other);
+        Append(new ContactPair(a, b, Key(a, b), false));
+    }
+
+    /// <summary>Puts the gathered pairs in the order their colliders joined the scene.</summary>
+    public void Order() => _keys.AsSpan(0, _pairCount).Sort(_pairs.AsSpan(0, _pairCount));
 
     /// <summary>Runs the hooks of the gathered pairs; the collider that joined first hears first.</summary>
     public void Dispatch(GameHost host)
@@ -84,6 +92,19 @@ internal sealed class ContactTracker
         _pairCount = 0;
         _previous.Clear();
         _current.Clear();
+    }
+
+    private static long Key(ColliderBinding a, ColliderBinding b) => ((long)a.Id << 32) | (uint)b.Id;
+
+    private void Append(ContactPair pair)
+    {
+        if (_pairCount == _pairs.Length)
+        {
+            Array.Resize(ref _pairs, _pairs.Length * 2);
+            Array.Resize(ref _keys, _pairs.Length);
+        }
+        _keys[_pairCount] = pair.Key;
+        _pairs[_pairCount++] = pair;
     }
 
     /// <summary>False, and the pair forgotten, once either side is switched off (perhaps by a hook of this very step).</summary>
