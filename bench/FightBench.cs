@@ -90,6 +90,21 @@ internal sealed class FightBench
     /// </summary>
     public const float SteadyKillsPerSecond = 2f;
 
+    /// <summary>Colliders of a steady crowd with its drops and weapons, for each enemy.</summary>
+    public const int BodiesPerEnemy = 4;
+
+    /// <summary>
+    /// Contacts and overlaps at once a steady crowd reaches, for each enemy: falling swords passing through it, cracks
+    /// and storms it stands in.
+    /// </summary>
+    public const int ContactsPerEnemy = 20;
+
+    /// <summary>Hit flashes and removals waiting at once in a steady crowd, for each enemy.</summary>
+    public const int TimersPerEnemy = 32;
+
+    /// <summary>Copies of each kind of drop made ahead: the dead's drops are left lying, more than a run picks up.</summary>
+    public const int StockedDrops = 150;
+
     /// <summary>Health no fight takes away in the calibration's few seconds.</summary>
     private const int Untouchable = 100_000_000;
 
@@ -115,11 +130,20 @@ internal sealed class FightBench
         _host = new GameHost(new HostOptions { Seed = 3 });
         GameScenes.Install(_host);
         _host.LoadSceneNow(scene);
+        // Sized for the crowd ahead of play: the contacts and waiting hit flashes a crowd packed round the hero reaches,
+        // and the sparks and numbers it calls for past their caps.
+        Scene.Physics.Reserve(crowd * BodiesPerEnemy, crowd * ContactsPerEnemy);
+        Scene.ReserveTimers(crowd * TimersPerEnemy);
+        Scene.StocksCappedAhead = true;
         _host.Tick(FrameTime);
         ShiJian._ShiJian!.MiaoZhong = secondsLeft;
         BuyEverySkill();
         _imp = FindTimedEnemy(_host.CurrentScene!);
         _mix = DiRenDuiXiangChi1._DiRenDuiXiangChi1!.YuZhiTi;
+        foreach (Template drop in DropsOf(_mix, _imp))
+        {
+            Scene.Stock(drop, StockedDrops);
+        }
         _map = ArenaMap.Of(LevelPlaceTable.Get(1));
         ScatterPickups(_host.CurrentScene!, _map, _random);
         if (kind == Crowd.Steady && crowd > 0)
@@ -288,6 +312,28 @@ internal sealed class FightBench
         enemy.Get<DiRen>()!.ChuShiXueLiang = health;
         return enemy;
     }) { Recycles = kind.Recycles };
+
+    /// <summary>The items and health packs the crowd's kinds drop, each once.</summary>
+    private static HashSet<Template> DropsOf(Template?[] mix, Template imp)
+    {
+        var drops = new HashSet<Template>(ReferenceEqualityComparer.Instance);
+        foreach (Template? kind in mix)
+        {
+            DiRen enemy = (kind ?? imp).Build().Get<DiRen>()!;
+            foreach (Template? item in enemy.WuPinShuZu)
+            {
+                if (item is { Recycles: true })
+                {
+                    drops.Add(item);
+                }
+            }
+            if (enemy.XueBao is { Recycles: true } pack)
+            {
+                drops.Add(pack);
+            }
+        }
+        return drops;
+    }
 
     private void StopLevelSpawners()
     {

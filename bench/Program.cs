@@ -18,7 +18,7 @@ using SwordArena.Platform.Physics;
 // Then, apart, the shadow storm resting on a crowd with its ring of recycled hit effects against fresh copies.
 // --quick shortens every run (and leaves the window rows out); --level runs only the fight rows; --storm only the storm;
 // --fight N only the steady fight with N enemies (--churn with it: the churned one), for a profiler; --session only
-// the thirty minutes, for a fresh process.
+// the thirty minutes, for a fresh process; --allocations (with --fight N) what the steady fight allocates, by type.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 bool quick = args.Contains("--quick");
 bool levelOnly = args.Contains("--level");
@@ -71,6 +71,31 @@ if (!levelOnly && !stormOnly)
     }
     Row("engine growth 8k / 1k", null, "bare library growth 8k / 1k", bareAt[8000] / bareAt[1000], engineAt[8000] / engineAt[1000],
         median: $"{engineAt[8000] / engineAt[1000]:F2}×");
+}
+
+if (args.Contains("--allocations"))
+{
+    // What the steady fight allocates, by type: the runtime's allocation ticks over a long run after the warm-up.
+    var fight = new FightBench(fightOnly ?? 600, Crowd.Steady);
+    for (int i = 0; i < warmup; i++)
+    {
+        fight.Frame();
+    }
+    const int frames = 6000;
+    using var ticks = new AllocationTicks();
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < frames; i++)
+    {
+        fight.Frame();
+    }
+    long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    ticks.Stop();
+    Console.WriteLine($"Steady {fightOnly ?? 600}: {perFrame} bytes a frame over {frames} frames; sampled bytes by type:");
+    foreach ((string type, long bytes) in ticks.Largest(25))
+    {
+        Console.WriteLine($"{bytes,12}  {type}");
+    }
+    return;
 }
 
 (Crowd Kind, int Size)[] fights = stormOnly || sessionOnly ? []

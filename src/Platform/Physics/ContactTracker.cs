@@ -86,6 +86,18 @@ internal sealed class ContactTracker
         (_previous, _current) = (_current, _previous);
     }
 
+    /// <summary>Room for <paramref name="pairs"/> pairs a step without growing.</summary>
+    public void Reserve(int pairs)
+    {
+        if (pairs > _pairs.Length)
+        {
+            Array.Resize(ref _pairs, pairs);
+            Array.Resize(ref _keys, pairs);
+        }
+        _previous.EnsureCapacity(pairs);
+        _current.EnsureCapacity(pairs);
+    }
+
     public void Clear()
     {
         Array.Clear(_pairs, 0, _pairCount);

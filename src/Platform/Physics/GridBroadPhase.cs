@@ -111,6 +111,19 @@ internal sealed class GridBroadPhase : IBroadPhase
     /// <summary>Proxies too large for the cells (for tests and diagnostics).</summary>
     public int LargeProxyCount => _largeCount;
 
+    /// <summary>Room for <paramref name="pairs"/> pairs found in one update and as many moved proxies, without growing.</summary>
+    public void Reserve(int pairs)
+    {
+        if (pairs > _pairs.Length)
+        {
+            Array.Resize(ref _pairs, pairs);
+        }
+        if (pairs > _moveBuffer.Length)
+        {
+            Array.Resize(ref _moveBuffer, pairs);
+        }
+    }
+
     public int AddProxy(ref AABB aabb)
     {
         int id = AllocateProxy();

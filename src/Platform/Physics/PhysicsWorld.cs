@@ -86,6 +86,42 @@ public sealed class PhysicsWorld : IDisposable
         return _ray.Cast(_world, origin, unit, maxDistance, layerMask & ~Layers.RaycastIgnoredMask);
     }
 
+    /// <summary>
+    /// Sizes the physics ahead of play for about <paramref name="bodies"/> colliders and <paramref name="contacts"/>
+    /// contacts and overlaps at once: the library's stock of contacts and its solver's arrays, the grid's buffers and
+    /// the pairs heard in a step, so a crowd that grows to that many costs no garbage on the way there. For a scene
+    /// being built: it steps the library once, far away, before any body of the scene is in it.
+    /// </summary>
+    public void Reserve(int bodies, int contacts)
+    {
+        if (_scene.Time.PhysicsStepCount > 0)
+        {
+            throw new InvalidOperationException("The physics is reserved for while the scene is built, before its first physics step.");
+        }
+        // A heap of bodies on one spot, each touching every other: n of them make n(n − 1)/2 contacts, which the
+        // library keeps for later pairs once the bodies are gone. The rest lie there too but meet nothing, and the
+        // grid keeps them all in one cell.
+        int heaped = (int)Math.Ceiling((1.0 + Math.Sqrt(1.0 + 8.0 * contacts)) / 2.0);
+        var made = new Body[Math.Max(heaped, bodies)];
+        var far = new AetherVector2(-1_000_000f, -1_000_000f);
+        for (int i = 0; i < made.Length; i++)
+        {
+            made[i] = _world.CreateBody(far, 0f, BodyType.Dynamic);
+            made[i].IgnoreGravity = true;
+            Fixture fixture = made[i].CreateCircle(0.5f, 1f);
+            fixture.Tag = Reserving;
+            fixture.CollisionCategories = i < heaped ? Category.Cat31 : Category.Cat30;
+            fixture.CollidesWith = i < heaped ? Category.Cat31 : Category.None;
+        }
+        _broadPhase.Reserve(contacts);
+        _world.Step(1e-4f);
+        foreach (Body body in made)
+        {
+            _world.Remove(body);
+        }
+        _contacts.Reserve(contacts);
+    }
+
     public void Dispose()
     {
         _spareFixtures.Clear();
@@ -505,9 +541,16 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>The tag of the fixtures that size the library in <see cref="Reserve"/>, which meet only each other.</summary>
+    private static readonly object Reserving = new();
+
     /// <summary>Colliders of one rigid body never meet each other.</summary>
     private static bool AllowContact(Fixture a, Fixture b)
     {
+        if (a.Tag == Reserving || b.Tag == Reserving)
+        {
+            return a.Tag == b.Tag;
+        }
         if (a.Tag is ColliderBinding ca && b.Tag is ColliderBinding cb)
         {
             return ca.RigidBody == null || ca.RigidBody != cb.RigidBody;

@@ -12,17 +12,8 @@ namespace SwordArena.Game.Tests.Scenes;
 /// <summary>A level in steady play makes (almost) no garbage: copies come back recycled, and so do their physics bindings.</summary>
 public sealed class LevelAllocationTests
 {
-    /// <summary>Bytes a fight's frame may allocate on average once warm.</summary>
+    /// <summary>Bytes a fight's frame may allocate on average once warm, a steady crowd's too.</summary>
     private const long Budget = 256;
-
-    /// <summary>
-    /// Bytes a frame of a steady crowd may allocate once warm. It stays above <see cref="Budget"/>: a sweep through a
-    /// packed crowd can ask for more sparks or numbers in one frame than their stock of removed copies holds, so new
-    /// copies are still built now and then (each burst larger than any before); the drops left lying are new copies
-    /// until the hero picks up as many as fall; and the physics library makes a contact object for each pair beyond
-    /// the most it has held. About 800 bytes here.
-    /// </summary>
-    private const long SteadyCrowdBudget = 1024;
 
     /// <summary>Every skill the shop sells, bought for the fight.</summary>
     private static readonly SkillRow[] Bought = SkillTable.All;
@@ -45,7 +36,14 @@ public sealed class LevelAllocationTests
     [Fact]
     public void A_steady_crowd_of_six_hundred_that_lives_and_dies_allocates_at_most_the_budget_per_frame_once_warm()
     {
-        using LevelFixture level = ArmedLevel();
+        // Sized ahead for the crowd: the contacts and overlaps it reaches, its waiting hit flashes, the sparks and
+        // numbers it calls for past their caps, the drops it leaves.
+        using LevelFixture level = ArmedLevel(scene =>
+        {
+            scene.Physics.Reserve(Crowd * 4, Crowd * 20);
+            scene.ReserveTimers(Crowd * 32);
+            scene.StocksCappedAhead = true;
+        });
         var crowd = new SteadyCrowd(level.Scene, Crowd, CrowdHealth);
         int frame = 0;
 
@@ -55,7 +53,7 @@ public sealed class LevelAllocationTests
         Fight(level, ref frame, 1200, crowd);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 1200;
 
-        Assert.True(perFrame <= SteadyCrowdBudget, $"{perFrame} bytes a frame");
+        Assert.True(perFrame <= Budget, $"{perFrame} bytes a frame");
         int kills = ZhanJi._ZhanJi!.JiSha - killsBefore;
         Assert.True(kills >= 10, $"only {kills} enemies died in 20 s: this crowd did not live and die");
         Assert.True(kills <= 60, $"{kills} enemies died in 20 s: this crowd was mown down, not fought");
@@ -64,14 +62,17 @@ public sealed class LevelAllocationTests
     /// <summary>The crowd kept on the first level's floor.</summary>
     private const int Crowd = 600;
 
+    /// <summary>Copies of each kind of drop made ahead: more than twenty seconds' dead leave.</summary>
+    private const int StockedDrops = 100;
+
     /// <summary>Health that makes such a crowd lose one or two enemies a second to every skill.</summary>
     private const int CrowdHealth = 15_000;
 
     /// <summary>The first level with every skill bought, its clock held far from the boss.</summary>
-    private static LevelFixture ArmedLevel()
+    private static LevelFixture ArmedLevel(Action<Scene>? build = null)
     {
         int price = Bought.Sum(s => s.Price(1));
-        var level = new LevelFixture(savedCoins: NumberText.Decimal(price));
+        var level = new LevelFixture(savedCoins: NumberText.Decimal(price), build: build);
         ShiJian._ShiJian!.MiaoZhong = 300;
         XuanZheJiNengGuanLi shop = XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!;
         foreach (SkillRow skill in Bought)
@@ -130,7 +131,12 @@ public sealed class LevelAllocationTests
                     root.SetActive(false);
                 }
             }
-            _kinds = DiRenDuiXiangChi1._DiRenDuiXiangChi1!.YuZhiTi.Select(kind => WithHealth(kind!, health)).ToArray();
+            Template?[] mix = DiRenDuiXiangChi1._DiRenDuiXiangChi1!.YuZhiTi;
+            _kinds = mix.Select(kind => WithHealth(kind!, health)).ToArray();
+            foreach (Template drop in mix.SelectMany(kind => kind!.Build().Get<DiRen>()!.WuPinShuZu.Append(kind!.Build().Get<DiRen>()!.XueBao)).OfType<Template>().Distinct())
+            {
+                scene.Stock(drop, StockedDrops);
+            }
             TopUp();
             foreach (Entity enemy in _alive)
             {

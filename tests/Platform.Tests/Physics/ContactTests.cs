@@ -318,4 +318,21 @@ public sealed class ContactTests : IDisposable
     }
 
     private IEnumerable<string> Contacts() => _journal.Where(j => j.Contains(".Enter:") || j.Contains(".Stay:"));
+
+    [Fact]
+    public void A_world_reserved_while_it_is_built_reports_its_contacts_as_ever_and_refuses_a_reserve_once_it_has_stepped()
+    {
+        _game.Load(scene =>
+        {
+            scene.Physics.Reserve(bodies: 300, contacts: 2000);
+            Mover(scene, "sword", Vector2.Zero);
+            Still(scene, "coin", new Vector2(0.5f, 0f), "JinBi");
+        });
+
+        _game.Step(2);
+
+        Assert.Equal(new[] { "sword.Enter:coin", "coin.Enter:sword", "sword.Stay:coin", "coin.Stay:sword" }, Contacts());
+        Assert.Equal(2, _game.Scene.Physics.ColliderCount);
+        Assert.Throws<InvalidOperationException>(() => _game.Scene.Physics.Reserve(bodies: 10, contacts: 10));
+    }
 }
