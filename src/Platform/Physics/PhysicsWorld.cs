@@ -300,9 +300,17 @@ public sealed class PhysicsWorld : IDisposable
             body.SetTransformIgnoreContacts(ref position, transform.Rotation * MathUtil.Deg2Rad);
             binding.SyncedVersion = transform.Version;
         }
-        body.IgnoreCCD = rigidBody.Mode == BodyMode.Kinematic;
-        Vector2 v = rigidBody.Mode == BodyMode.Dynamic ? rigidBody.Velocity : Vector2.Zero;
-        body.LinearVelocity = new AetherVector2(v.X, v.Y);
+        bool kinematic = rigidBody.Mode == BodyMode.Kinematic;
+        if (body.IgnoreCCD != kinematic)
+        {
+            body.IgnoreCCD = kinematic;
+        }
+        Vector2 v = kinematic ? Vector2.Zero : rigidBody.Velocity;
+        var velocity = new AetherVector2(v.X, v.Y);
+        if (body.LinearVelocity != velocity)
+        {
+            body.LinearVelocity = velocity;
+        }
     }
 
     private void SyncCollider(ColliderBinding binding)
