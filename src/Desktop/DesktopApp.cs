@@ -86,6 +86,7 @@ internal sealed class DesktopApp
         GameHost host;
         ReplayPlayer? player = null;
         Task<SettingsKeeper> game;
+        CrowdRun? crowd = null;
         if (replay != null)
         {
             if (!GameReplay.TryCreateHost(replay, new DataStorage(dataFolder.Path), Listen, out GameHost? replayHost, out player, out string? error))
@@ -115,7 +116,9 @@ internal sealed class DesktopApp
                 host.Log.Warning(opened.Problem);
             }
             // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
-            string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
+            string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null || _options.Crowd != null
+                ? LevelTable.Get(1).SceneName
+                : GameScenes.Start);
             if (!GameScenes.Names.Contains(start))
             {
                 host.Log.Error($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", GameScenes.Names)}.");
@@ -128,6 +131,7 @@ internal sealed class DesktopApp
             {
                 GameScenes.Install(host, _options.Skills, _options.Clock);
                 host.LoadSceneNow(start);
+                crowd = _options.Crowd is int size ? CrowdRun.Start(host, size) : null;
                 return SettingsKeeper.Of(host);
             });
         }
@@ -162,8 +166,10 @@ internal sealed class DesktopApp
         var cardPainter = new AdCardPainter(atlas, text, settings, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log, sound.GetAwaiter().GetResult());
         int exitCode = 0;
+        FrameTimes? times = _options.Frames is int measured ? new FrameTimes(measured) : null;
         for (int frame = 1; !window.ShouldClose; frame++)
         {
+            times?.Frame();
             if (shortcuts.Update())
             {
                 WindowSettings.SwitchFullScreen(window, settings);
@@ -191,6 +197,7 @@ internal sealed class DesktopApp
                 {
                     host.Log.Warning($"--show {stage} needs a level; {host.CurrentScene!.Name} is none.");
                 }
+                crowd?.BeforeFrame();
                 host.Tick(Raylib.GetFrameTime());
             }
             audio.Update();
@@ -217,6 +224,7 @@ internal sealed class DesktopApp
                 break;
             }
         }
+        times?.Report(host.Log);
         WindowSettings.Remember(window, settings);
         if (recorder != null && !RecordingFile.TrySave(_options.Record!, recorder.Finish(), out string? saveError))
         {

@@ -135,6 +135,23 @@ public sealed class CommandLineTests
         Assert.Contains("--clock needs a positive whole number", error);
     }
 
+    [Theory]
+    [InlineData("--crowd 600", 600, null)]
+    [InlineData("--crowd 0", null, "--crowd needs a positive whole number")]
+    [InlineData("--crowd many", null, "--crowd needs a positive whole number")]
+    [InlineData("--crowd 600 --record run.txt", null, "--crowd keeps a crowd no recording holds")]
+    [InlineData("--replay run.txt --crowd 600", null, "--crowd keeps a crowd no recording holds")]
+    public void A_steady_crowd_is_read_as_a_whole_number_and_refused_with_a_recording(string arguments, int? crowd, string? refusal)
+    {
+        CommandLine? options = CommandLine.Parse(arguments.Split(' '), out string? error);
+
+        Assert.Equal(crowd, options?.Crowd);
+        if (refusal != null)
+        {
+            Assert.Contains(refusal, error);
+        }
+    }
+
     [Fact]
     public void The_help_names_every_skill_that_skills_takes_as_the_table_and_the_english_cards_name_it()
     {

@@ -36,15 +36,9 @@ public sealed class LevelAllocationTests
     [Fact]
     public void A_steady_crowd_of_six_hundred_that_lives_and_dies_allocates_at_most_the_budget_per_frame_once_warm()
     {
-        // Sized ahead for the crowd: the contacts and overlaps it reaches, its waiting hit flashes, the sparks and
-        // numbers it calls for past their caps, the drops it leaves.
-        using LevelFixture level = ArmedLevel(scene =>
-        {
-            scene.Physics.Reserve(Crowd * 4, Crowd * 20);
-            scene.ReserveTimers(Crowd * 32);
-            scene.StocksCappedAhead = true;
-        });
-        var crowd = new SteadyCrowd(level.Scene, Crowd, CrowdHealth);
+        using LevelFixture level = ArmedLevel(scene => SteadyCrowd.Reserve(scene, Crowd));
+        var crowd = new SteadyCrowd(level.Scene, 1, Crowd, seed: 9, health: CrowdHealth);
+        crowd.StockDrops();
         int frame = 0;
 
         Fight(level, ref frame, 2400, crowd);
@@ -61,9 +55,6 @@ public sealed class LevelAllocationTests
 
     /// <summary>The crowd kept on the first level's floor.</summary>
     private const int Crowd = 600;
-
-    /// <summary>Copies of each kind of drop made ahead: more than twenty seconds' dead leave.</summary>
-    private const int StockedDrops = 100;
 
     /// <summary>Health that makes such a crowd lose one or two enemies a second to every skill.</summary>
     private const int CrowdHealth = 15_000;
@@ -95,7 +86,7 @@ public sealed class LevelAllocationTests
                 level.Game.Host.TimeScale = 1f;
             }
             ShiJian._ShiJian!.MiaoZhong = 300;
-            crowd?.TopUp();
+            crowd?.Frame();
             float angle = frame * 0.05f;
             var aim = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             level.Game.HoldAxis(InputNames.SwordAim, aim);
@@ -103,68 +94,5 @@ public sealed class LevelAllocationTests
             level.Game.HoldAxis(InputNames.Move, new Vector2(MathF.Sin(angle * 0.3f), MathF.Cos(angle * 0.2f)) * 0.5f);
             level.Game.Step();
         }
-    }
-
-    /// <summary>
-    /// A crowd of the level's own kinds, each with the given health, kept at its size: the dead come back on random
-    /// floor cells and their drops are left lying. The first crowd is worn down to every health between none and
-    /// full, as a crowd that has lived a while is, so it dies at its steady rate from the start.
-    /// </summary>
-    private sealed class SteadyCrowd
-    {
-        private readonly Scene _scene;
-        private readonly int _size;
-        private readonly Template[] _kinds;
-        private readonly ArenaMap _map = ArenaMap.Of(LevelPlaceTable.Get(1));
-        private readonly SceneRandom _random = new(9);
-        private readonly List<Entity> _alive = new();
-
-        public SteadyCrowd(Scene scene, int size, int health)
-        {
-            _scene = scene;
-            _size = size;
-            // The level's own spawners are stopped: the crowd is this one.
-            foreach (Entity root in scene.Roots)
-            {
-                if (root.Get<DiRenShiLiHua2>() != null)
-                {
-                    root.SetActive(false);
-                }
-            }
-            Template?[] mix = DiRenDuiXiangChi1._DiRenDuiXiangChi1!.YuZhiTi;
-            _kinds = mix.Select(kind => WithHealth(kind!, health)).ToArray();
-            foreach (Template drop in mix.SelectMany(kind => kind!.Build().Get<DiRen>()!.WuPinShuZu.Append(kind!.Build().Get<DiRen>()!.XueBao)).OfType<Template>().Distinct())
-            {
-                scene.Stock(drop, StockedDrops);
-            }
-            TopUp();
-            foreach (Entity enemy in _alive)
-            {
-                enemy.Get<DiRen>()!.KouXue(_random.Range(0, health));
-            }
-        }
-
-        public void TopUp()
-        {
-            _alive.Clear();
-            _scene.FindAllWithTag(BiaoQian.DiRen, _alive);
-            for (int i = _alive.Count; i < _size;)
-            {
-                int x = _random.Range(0, _map.Width);
-                int y = _random.Range(0, _map.Height);
-                if (_map.IsFloor(x, y))
-                {
-                    _alive.Add(_scene.Spawn(_kinds[_random.Range(0, _kinds.Length)], new Vector3(_map.CellCentre(x, y), 0f)));
-                    i++;
-                }
-            }
-        }
-
-        private static Template WithHealth(Template kind, int health) => new(kind.Name, () =>
-        {
-            Entity enemy = kind.Build();
-            enemy.Get<DiRen>()!.ChuShiXueLiang = health;
-            return enemy;
-        }) { Recycles = kind.Recycles };
     }
 }
