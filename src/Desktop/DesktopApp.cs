@@ -140,6 +140,8 @@ internal sealed class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Task<OpenedSound> sound = GameAudio.OpenInBackground();
         Task<AtlasImage> art = Task.Run(() => AtlasImage.Pack(ArtCatalogue.All));
+        // Reading the font and asking it which characters it draws needs no window either.
+        Task<BundledFont> font = Task.Run(() => new BundledFont());
         using GameWindow? window = OpenWindow(game, host.Log);
         if (window == null)
         {
@@ -154,7 +156,7 @@ internal sealed class DesktopApp
         {
             host.Watcher = checker;
         }
-        using var text = new ScreenText(new BundledFont());
+        using var text = new ScreenText(font.GetAwaiter().GetResult());
         using ArtAtlas atlas = ArtAtlas.Upload(art.GetAwaiter().GetResult());
         var painter = new Painter(atlas, text, host.Log);
         // The window's own keys are kept from everything of the game's, the ad card included.
