@@ -142,7 +142,7 @@ public sealed class Scene
 
     /// <summary>
     /// At the cap, the oldest copy if it was spawned in this very frame: sent away at the frame's end it would never be
-    /// seen, so the spawn moves it instead of building another (a burst past the cap costs no new copies).
+    /// seen, so the spawn moves it instead of building another (a burst past the cap builds no more than the cap's copies).
     /// </summary>
     private Entity? UnseenPastTheCap(Template template)
     {
@@ -197,8 +197,6 @@ public sealed class Scene
         }
         copies.Alive++;
         copies.Order.Enqueue(new CappedCopy(copy, copy.Lives, Time.FrameCount));
-
-
     }
 
     /// <summary>
