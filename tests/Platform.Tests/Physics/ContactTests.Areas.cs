@@ -7,22 +7,8 @@ using SwordArena.Testing;
 namespace SwordArena.Platform.Tests.Physics;
 
 /// <summary>Areas: triggers without contacts, which find what they overlap on every physics step.</summary>
-public sealed class AreaTests : IDisposable
+public sealed partial class ContactTests
 {
-    private readonly TestGame _game = new();
-    private readonly List<string> _journal = new();
-
-    public void Dispose() => _game.Dispose();
-
-    private Entity Mover(Scene scene, string name, Vector2 at, int layer = LayerMatrix.Default)
-    {
-        var e = new Entity(name) { Layer = layer };
-        e.Add(new RigidBody { Mode = BodyMode.Kinematic });
-        e.Add(new CircleCollider { IsTrigger = true, Radius = 0.5f });
-        e.Add(new Recorder(_journal, name));
-        return scene.Add(e, new Vector3(at, 0f));
-    }
-
     private Entity Area(Scene scene, string name, Vector2 at, int layer = LayerMatrix.Default)
     {
         var e = new Entity(name) { Layer = layer };
@@ -30,8 +16,6 @@ public sealed class AreaTests : IDisposable
         e.Add(new Recorder(_journal, name));
         return scene.Add(e, new Vector3(at, 0f));
     }
-
-    private string[] Contacts() => _journal.Where(j => j.Contains(':')).ToArray();
 
     [Fact]
     public void An_overlap_with_an_area_is_heard_by_both_sides_on_every_step_from_the_first_and_never_as_an_entry()
@@ -70,7 +54,7 @@ public sealed class AreaTests : IDisposable
             scene.Physics.Layers.SetMeets(5, 6, false);
             Area(scene, "crack", Vector2.Zero, layer: 5);
             Area(scene, "other crack", Vector2.Zero, layer: 5);
-            Mover(scene, "apart", Vector2.Zero, layer: 6);
+            Mover(scene, "apart", Vector2.Zero).Layer = 6;
             var coin = new Entity("coin") { Layer = 5 };
             coin.Add(new CircleCollider { IsTrigger = true, Radius = 0.5f });
             coin.Add(new Recorder(_journal, "coin"));
@@ -80,27 +64,6 @@ public sealed class AreaTests : IDisposable
         _game.Step(3);
 
         Assert.Empty(Contacts());
-    }
-
-    [Fact]
-    public void Switched_off_an_area_is_silent_and_switched_on_again_it_is_heard_at_once()
-    {
-        Entity crack = null!;
-        _game.Load(scene =>
-        {
-            Mover(scene, "imp", Vector2.Zero);
-            crack = Area(scene, "crack", Vector2.Zero);
-        });
-        _game.Step();
-        _journal.Clear();
-
-        crack.Get<BoxCollider>()!.Enabled = false;
-        _game.Step(2);
-        Assert.Empty(Contacts());
-
-        crack.Get<BoxCollider>()!.Enabled = true;
-        _game.Step();
-        Assert.Equal(new[] { "imp.Stay:crack", "crack.Stay:imp" }, Contacts());
     }
 
     [Fact]
