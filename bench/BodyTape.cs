@@ -13,7 +13,8 @@ namespace SwordArena.Bench;
 /// The bodies of a fight as the physics world saw them, frame by frame: every active collider's shape, place, turn
 /// and layer filter, and how many physics steps each frame ran. Played back on the bare physics library (one body per
 /// collider, the same grid broadphase, no entities, hooks or dispatch), it is the yardstick of "the library on the
-/// same bodies": the same shapes, moved the same way, born and gone on the same frames.
+/// same bodies": the same shapes, moved the same way, born and gone on the same frames. Areas are taped as the
+/// triggers they stand for, so the library finds the same overlaps by its own contacts.
 /// </summary>
 internal sealed class BodyTape
 {

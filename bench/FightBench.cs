@@ -74,7 +74,7 @@ internal enum Crowd
 /// A level fight late in the clock with every skill of the shop bought: a crowd of the level's kinds kept round the
 /// player, who cannot die here, walks in slow loops and keeps firing swords and waves; pickups lie about the floor as
 /// after a few minutes of play. Level-up offers are closed at once (the crowd is what is measured), and the clock is
-/// held where the fight was set.
+/// held where the fight was set. A steady crowd is the level's <see cref="SteadyCrowd"/>.
 /// </summary>
 internal sealed class FightBench
 {
@@ -82,16 +82,6 @@ internal sealed class FightBench
 
     /// <summary>Coins, packs and orbs on the floor at the start, about what a few minutes of kills leave.</summary>
     public const int LyingPickups = 300;
-
-    /// <summary>
-    /// The kills a second a steady crowd's health is set for, from the damage a crowd that cannot die takes. A crowd
-    /// that dies takes somewhat less (hits past a death are lost, the newcomers walk in), so the rate printed beside
-    /// each row, the one that counts, comes out between one and two.
-    /// </summary>
-    public const float SteadyKillsPerSecond = 2f;
-
-    /// <summary>Health no fight takes away in the calibration's few seconds.</summary>
-    private const int Untouchable = 100_000_000;
 
     private readonly GameHost _host;
     private readonly Template _imp;
@@ -101,8 +91,7 @@ internal sealed class FightBench
     private readonly List<Entity> _pickups = new();
     private readonly int _crowd;
     private readonly int _secondsLeft;
-    private readonly ArenaMap _map;
-    private Template[] _living = [];
+    private readonly SteadyCrowd? _steady;
     private int _frame;
     private int _killsAtStart;
     private int _framesAtStart;
@@ -115,34 +104,23 @@ internal sealed class FightBench
         _host = new GameHost(new HostOptions { Seed = 3 });
         GameScenes.Install(_host);
         _host.LoadSceneNow(scene);
+        SteadyCrowd.Reserve(Scene, crowd);
         _host.Tick(FrameTime);
         ShiJian._ShiJian!.MiaoZhong = secondsLeft;
         BuyEverySkill();
-        _imp = FindTimedEnemy(_host.CurrentScene!);
+        _imp = SteadyCrowd.TimedEnemy(Scene);
         _mix = DiRenDuiXiangChi1._DiRenDuiXiangChi1!.YuZhiTi;
-        _map = ArenaMap.Of(LevelPlaceTable.Get(1));
-        ScatterPickups(_host.CurrentScene!, _map, _random);
+        ScatterPickups(Scene, ArenaMap.Of(LevelPlaceTable.Get(1)), _random);
         if (kind == Crowd.Steady && crowd > 0)
         {
-            StopLevelSpawners();
-            Health = Calibrate();
-            _living = WithHealth(Health);
-            RemoveEnemies();
-            _host.Tick(FrameTime);
-            // A crowd that has lived a while has every health left between none and full: so has the first crowd, or
-            // it would all fall at once a long while in (each enemy takes a small share of the damage), and then again.
-            // Its enemies are the living crowd's own copies, worn down once, so the dead are recycled from the start.
-            TopUpOnFloor(_living);
-            _enemies.Clear();
-            Scene.FindAllWithTag(BiaoQian.DiRen, _enemies);
-            foreach (Entity enemy in _enemies)
+            _steady = new SteadyCrowd(Scene, 1, crowd, seed: 5);
+            _steady.StockDrops();
+            // Its health found, the crowd is made anew in the next frame.
+            while (_steady.Health == 0)
             {
-                int worn = _random.Range(0, Health);
-                if (worn > 0)
-                {
-                    enemy.Get<DiRen>()!.KouXue(worn);
-                }
+                Frame();
             }
+            Frame();
         }
         StartCounting();
     }
@@ -152,7 +130,7 @@ internal sealed class FightBench
     public Crowd Kind { get; }
 
     /// <summary>Each enemy's health in a steady crowd (0 in a churned one).</summary>
-    public int Health { get; }
+    public int Health => _steady?.Health ?? 0;
 
     /// <summary>Ordinary enemies killed a second since counting started (the end of the set-up, or <see cref="StartCounting"/>).</summary>
     public double KillsPerSecond => (ZhanJi._ZhanJi!.JiSha - _killsAtStart) / ((_frame - _framesAtStart) * (double)FrameTime);
@@ -177,10 +155,7 @@ internal sealed class FightBench
             // A crowd kept full dies far faster than any level's spawners bring it: its drops would pile up without end.
             KeepPickupsAt(LyingPickups);
         }
-        else if (_crowd > 0)
-        {
-            TopUpOnFloor(_living);
-        }
+        _steady?.Frame();
         KeepFighting(_host, _frame++);
         _host.Tick(FrameTime);
     }
@@ -197,21 +172,10 @@ internal sealed class FightBench
         }
     }
 
-    /// <summary>The player's part: kept at full health (and revived at once), steers slow loops, keeps both aiming sticks turning; offers are closed.</summary>
+    /// <summary>The player's part: kept up (and revived at once), steers slow loops, keeps both aiming sticks turning; offers are closed.</summary>
     public static void KeepFighting(GameHost host, int frame)
     {
-        WanJiaXueTiao bar = WanJiaXueTiao._WanJiaXueTiao!;
-        bar.HP = bar.HPZuiDaXueLiangZhi;
-        if (host.TimeScale == 0f && ShengJiXuanZheMianBan._ShengJiXuanZheMianBan?.XuanZheMianBan is { ActiveSelf: true } offer)
-        {
-            offer.SetActive(false);
-            host.TimeScale = 1f;
-        }
-        // A big crowd can take a full bar in one frame; the fallen hero is revived as the revive button does it.
-        if (host.TimeScale == 0f && SiWangGuanLi._SiWangGuanLi is { SiWangMianBan.ActiveSelf: true } death)
-        {
-            death.FuHuo();
-        }
+        SteadyCrowd.KeepHeroUp(host);
         float angle = frame * 0.05f;
         var aim = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         host.Input.SetAxis(InputNames.SwordAim, aim);
@@ -235,81 +199,6 @@ internal sealed class FightBench
         }
     }
 
-    /// <summary>
-    /// The health that makes the crowd lose about <see cref="SteadyKillsPerSecond"/> enemies a second: a crowd no
-    /// weapon can kill walks in and is fought for a few seconds, and the damage it takes a second, shared out at that
-    /// rate, is each enemy's health.
-    /// </summary>
-    private int Calibrate()
-    {
-        const int walkIn = 240;
-        const int fought = 240;
-        Template[] untouchable = WithHealth(Untouchable);
-        long before = 0;
-        for (int i = 0; i < walkIn + fought; i++)
-        {
-            if (i == walkIn)
-            {
-                before = DamageDealt();
-            }
-            ShiJian._ShiJian!.MiaoZhong = _secondsLeft;
-            TopUpOnFloor(untouchable);
-            KeepFighting(_host, _frame++);
-            _host.Tick(FrameTime);
-        }
-        double perSecond = (DamageDealt() - before) / (fought * (double)FrameTime);
-        return Math.Max(1, (int)Math.Round(perSecond / SteadyKillsPerSecond));
-    }
-
-    private static long DamageDealt()
-    {
-        long damage = 0;
-        for (int w = 0; w < ZhanJi.WuQi.Length; w++)
-        {
-            damage += ZhanJi._ZhanJi!.ShangHaiOf(w);
-        }
-        return damage;
-    }
-
-    /// <summary>The level's mix, each kind's copies starting with the given health.</summary>
-    private Template[] WithHealth(int health)
-    {
-        var templates = new Template[_mix.Length];
-        for (int i = 0; i < _mix.Length; i++)
-        {
-            templates[i] = WithHealth(_mix[i] ?? _imp, health);
-        }
-        return templates;
-    }
-
-    private static Template WithHealth(Template kind, int health) => new(kind.Name, () =>
-    {
-        Entity enemy = kind.Build();
-        enemy.Get<DiRen>()!.ChuShiXueLiang = health;
-        return enemy;
-    }) { Recycles = kind.Recycles };
-
-    private void StopLevelSpawners()
-    {
-        foreach (Entity root in Scene.Roots)
-        {
-            if (root.Get<DiRenShiLiHua2>() != null)
-            {
-                root.SetActive(false);
-            }
-        }
-    }
-
-    private void RemoveEnemies()
-    {
-        _enemies.Clear();
-        Scene.FindAllWithTag(BiaoQian.DiRen, _enemies);
-        foreach (Entity enemy in _enemies)
-        {
-            Scene.Remove(enemy);
-        }
-    }
-
     private void KeepPickupsAt(int count)
     {
         _pickups.Clear();
@@ -320,18 +209,6 @@ internal sealed class FightBench
         {
             Scene.Remove(_pickups[i]);
         }
-    }
-
-    private static Template FindTimedEnemy(Scene scene)
-    {
-        foreach (Entity root in scene.Roots)
-        {
-            if (root.GetInChildren<DiRenShiLiHua2>() is { DiRenYuZhiTi: { } template })
-            {
-                return template;
-            }
-        }
-        throw new InvalidOperationException("The level has no timed enemy spawner.");
     }
 
     /// <summary>Keeps the crowd at its size: new enemies on a ring 4 to 9 units round the player.</summary>
@@ -347,23 +224,6 @@ internal sealed class FightBench
             Vector2 at = player + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
             Template template = i % 3 == 0 ? _mix[^1] ?? _imp : _imp;
             Scene.Spawn(template, new Vector3(at, 0f));
-        }
-    }
-
-    /// <summary>Keeps the crowd at its size: each one missing comes back as one of the level's kinds on a random floor cell.</summary>
-    private void TopUpOnFloor(Template[] kinds)
-    {
-        _enemies.Clear();
-        Scene.FindAllWithTag(BiaoQian.DiRen, _enemies);
-        for (int i = _enemies.Count; i < _crowd;)
-        {
-            int x = _random.Range(0, _map.Width);
-            int y = _random.Range(0, _map.Height);
-            if (_map.IsFloor(x, y))
-            {
-                Scene.Spawn(kinds[_random.Range(0, kinds.Length)], new Vector3(_map.CellCentre(x, y), 0f));
-                i++;
-            }
         }
     }
 }

@@ -19,17 +19,19 @@ using SwordArena.Platform.Physics;
 // Last, the enemies' navigation field: 2,000 enemies crossing the last level's hall with the field and without it.
 // --quick shortens every run (and leaves the window rows out); --level runs only the fight rows; --storm only the storm;
 // --fight N only the steady fight with N enemies (--churn with it: the churned one), for a profiler; --session only
-// the thirty minutes, for a fresh process; --navigation only the navigation rows.
+// the thirty minutes, for a fresh process; --engine only the engine rows; --allocations (with --fight N) what the steady
+// fight allocates, by type; --navigation only the navigation rows.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 bool quick = args.Contains("--quick");
 bool levelOnly = args.Contains("--level");
 bool stormOnly = args.Contains("--storm");
 bool sessionOnly = args.Contains("--session");
 bool churnOnly = args.Contains("--churn");
+bool engineOnly = args.Contains("--engine");
 int fightIndex = Array.IndexOf(args, "--fight");
 int? fightOnly = fightIndex >= 0 && fightIndex + 1 < args.Length ? int.Parse(args[fightIndex + 1], CultureInfo.InvariantCulture) : null;
 levelOnly |= fightOnly != null || sessionOnly;
-bool window = !quick && !levelOnly && !stormOnly && !args.Contains("--no-window");
+bool window = !quick && !levelOnly && !stormOnly && !engineOnly && !args.Contains("--no-window");
 int warmup = quick ? 60 : 600;
 int measured = quick ? 120 : 1200;
 if (args.Contains("--navigation"))
@@ -79,7 +81,32 @@ if (!levelOnly && !stormOnly)
         median: $"{engineAt[8000] / engineAt[1000]:F2}×");
 }
 
-(Crowd Kind, int Size)[] fights = stormOnly || sessionOnly ? []
+if (args.Contains("--allocations"))
+{
+    // What the steady fight allocates, by type: the runtime's allocation ticks over a long run after the warm-up.
+    var fight = new FightBench(fightOnly ?? 600, Crowd.Steady);
+    for (int i = 0; i < warmup; i++)
+    {
+        fight.Frame();
+    }
+    const int frames = 6000;
+    using var ticks = new AllocationTicks();
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < frames; i++)
+    {
+        fight.Frame();
+    }
+    long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    ticks.Stop();
+    Console.WriteLine($"Steady {fightOnly ?? 600}: {perFrame} bytes a frame over {frames} frames; sampled bytes by type:");
+    foreach ((string type, long bytes) in ticks.Largest(25))
+    {
+        Console.WriteLine($"{bytes,12}  {type}");
+    }
+    return;
+}
+
+(Crowd Kind, int Size)[] fights = stormOnly || sessionOnly || engineOnly ? []
     : fightOnly is { } only ? [(churnOnly ? Crowd.Churn : Crowd.Steady, only)]
     : [(Crowd.Steady, 300), (Crowd.Steady, 600), (Crowd.Steady, 1000), (Crowd.Steady, 2000), (Crowd.Steady, 5000), (Crowd.Churn, 600), (Crowd.Churn, 2000)];
 foreach ((Crowd kind, int crowd) in fights)
@@ -108,7 +135,7 @@ foreach ((Crowd kind, int crowd) in fights)
         bareMedian, stats.Median / bareMedian);
 }
 
-if (!stormOnly && fightOnly == null)
+if (!stormOnly && !engineOnly && fightOnly == null)
 {
     // Thirty minutes of play at 60 frames a second, for the collections a long session sees.
     int minutes = quick ? 1 : 30;
@@ -118,7 +145,7 @@ if (!stormOnly && fightOnly == null)
         "the 60 fps frame budget", 1000.0 / 60.0, session.Median / (1000.0 / 60.0));
 }
 
-if (!levelOnly && !stormOnly)
+if (!levelOnly && !stormOnly && !engineOnly)
 {
     (double simulated, double wall, FrameStats level, bool beaten) = WholeLevel(quick ? 60 : 0);
     Row($"whole level, every skill, headless ({simulated:F0} s played{(beaten ? ", boss beaten" : "")})", level,
@@ -153,7 +180,7 @@ if (!stormOnly)
     Console.WriteLine();
 }
 
-if (!levelOnly && fightOnly == null && !sessionOnly)
+if (!levelOnly && !engineOnly && fightOnly == null && !sessionOnly)
 {
     // Within one storm's ten seconds: it must still rest on the crowd at the last measured frame.
     int stormWarmup = Math.Min(warmup, 120);

@@ -29,6 +29,10 @@ internal sealed record CommandLine
         SKILL_NAMES
           --clock SECONDS     for automated runs: every level's countdown starts at SECONDS (a whole
                               number from 1 up), so the boss comes SECONDS after the start
+          --crowd N           for automated runs: start in a level (as --skills) and keep a steady crowd of N
+                              of its own enemies, whose health is found in its first eight seconds so that one
+                              or two die a second; the hero cannot fall and level-up offers close at once. With
+                              --frames the log ends with the frame rate after the first 600 frames
           --draw-bench        measure how many sprites draw at 60 frames per second, then quit
           --bare-window       show one empty frame in a bare window, then quit (the start-up benchmark's yardstick)
           --verbose           also print the log's informational lines on standard output
@@ -142,6 +146,9 @@ internal sealed record CommandLine
     /// <summary>Seconds every level's countdown starts at instead of the level's own length; null when not asked for.</summary>
     public int? Clock { get; init; }
 
+    /// <summary>The size of the steady crowd a level keeps; null when not asked for.</summary>
+    public int? Crowd { get; init; }
+
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
     {
@@ -250,6 +257,18 @@ internal sealed record CommandLine
                     }
                     options = options with { Clock = clock };
                     break;
+                case "--crowd":
+                    if (!TakeValue(args, ref i, arg, out string? crowdText, out error))
+                    {
+                        return null;
+                    }
+                    if (!int.TryParse(crowdText, NumberStyles.None, CultureInfo.InvariantCulture, out int crowd) || crowd < 1)
+                    {
+                        error = $"--crowd needs a positive whole number of enemies, not \"{crowdText}\".";
+                        return null;
+                    }
+                    options = options with { Crowd = crowd };
+                    break;
                 case "--seed":
                     if (!TakeValue(args, ref i, arg, out string? seedText, out error))
                     {
@@ -310,6 +329,12 @@ internal sealed record CommandLine
         if (options.Show != null && options.Record != null)
         {
             error = "--show opens a panel no recorded input asks for, so it cannot go with a recording or a replay.";
+            return null;
+        }
+        // A replay refuses every option it would not use (its conflicts, above); a recording could not hold the crowd.
+        if (options.Crowd != null && options.Record != null)
+        {
+            error = "--crowd keeps a crowd no recording holds, so it cannot go with a recording or a replay.";
             return null;
         }
         if (options.Screenshot != null && options.Frames == null)

@@ -66,9 +66,9 @@ internal sealed class DesktopApp
             Console.Error.WriteLine(recordProblem);
             return 2;
         }
-        // Skills and the clock belong to a level: without a scene to start in, such an automated run starts in the first.
+        // Skills, the clock and a crowd belong to a level: without a scene to start in, such an automated run starts in the first.
         // A scene that does not exist ends the run before it opens the data folder or touches the log.
-        string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
+        string start = _options.Scene ?? (_options.Skills != null || _options.Clock != null || _options.Crowd != null ? LevelTable.Get(1).SceneName : GameScenes.Start);
         if (replay == null && !GameScenes.Names.Contains(start))
         {
             Console.Error.WriteLine($"There is no scene named \"{start}\". The scenes are: {string.Join(", ", GameScenes.Names)}.");
@@ -96,6 +96,7 @@ internal sealed class DesktopApp
         GameHost host;
         ReplayPlayer? player = null;
         Task<SettingsKeeper> game;
+        CrowdRun? crowd = null;
         if (replay != null)
         {
             if (!GameReplay.TryCreateHost(replay, new DataStorage(dataFolder.Path), Listen, out GameHost? replayHost, out player, out string? error))
@@ -131,6 +132,7 @@ internal sealed class DesktopApp
             {
                 GameScenes.Install(host, _options.Skills, _options.Clock);
                 host.LoadSceneNow(start);
+                crowd = _options.Crowd is int size ? CrowdRun.Start(host, size) : null;
                 return SettingsKeeper.Of(host);
             });
         }
@@ -139,6 +141,8 @@ internal sealed class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Task<OpenedSound> sound = GameAudio.OpenInBackground();
         Task<AtlasImage> art = Task.Run(() => AtlasImage.Pack(ArtCatalogue.All));
+        // Reading the font and asking it which characters it draws needs no window either.
+        Task<BundledFont> font = Task.Run(() => new BundledFont());
         using GameWindow? window = OpenWindow(game, host.Log);
         if (window == null)
         {
@@ -153,7 +157,7 @@ internal sealed class DesktopApp
         {
             host.Watcher = checker;
         }
-        using var text = new ScreenText(new BundledFont());
+        using var text = new ScreenText(font.GetAwaiter().GetResult());
         using ArtAtlas atlas = ArtAtlas.Upload(art.GetAwaiter().GetResult());
         var painter = new Painter(atlas, text, host.Log);
         // The window's own keys are kept from everything of the game's, the ad card included.
@@ -165,8 +169,10 @@ internal sealed class DesktopApp
         var cardPainter = new AdCardPainter(atlas, text, settings, host.Log);
         using var audio = new GameAudio(host.Audio, host.Log, sound.GetAwaiter().GetResult());
         int exitCode = 0;
+        FrameTimes? times = _options.Frames is int measured ? new FrameTimes(measured) : null;
         for (int frame = 1; !window.ShouldClose && !stop.Requested; frame++)
         {
+            times?.Frame();
             if (shortcuts.Update())
             {
                 WindowSettings.SwitchFullScreen(window, settings);
@@ -194,6 +200,7 @@ internal sealed class DesktopApp
                 {
                     host.Log.Warning($"--show {stage} needs a level; {host.CurrentScene!.Name} is none.");
                 }
+                crowd?.BeforeFrame();
                 host.Tick(Raylib.GetFrameTime());
             }
             audio.Update();
@@ -229,6 +236,7 @@ internal sealed class DesktopApp
                 break;
             }
         }
+        times?.Report(host.Log);
         WindowSettings.Remember(window, settings);
         if (recorder != null && !RecordingFile.TrySave(_options.Record!, recorder.Finish(), out string? saveError))
         {

@@ -49,8 +49,8 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Opens the library's window; the program sets the library's log level before the sound's worker starts, and
-    /// opening only quiets it further for a moment.
+    /// Opens the library's window, quieting the library meanwhile (<see cref="LibraryLog"/>: the sound may be opening
+    /// at the same time).
     /// </summary>
     /// <exception cref="WindowUnavailableException">The library could not open a window.</exception>
     private static void Init(Vector2 logicalSize, bool multisampling)
@@ -64,9 +64,7 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetConfigFlags(flags);
         // Where it opens no window the library says so in warnings of its own; the program says it in one line.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, Title);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryLog.Quietly(() => Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, Title));
         if (!Raylib.IsWindowReady())
         {
             throw WindowUnavailableException.Failed();

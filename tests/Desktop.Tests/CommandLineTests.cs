@@ -40,8 +40,8 @@ public sealed class CommandLineTests
     [InlineData("--scene --seed 3", "needs a value")]
     [InlineData("-x", "Unknown option \"-x\"")]
     [InlineData("--show offer", "needs --frames")]
-    [InlineData("--show shop --frames 9", "offer or boss")]
-    [InlineData("--show boss:0 --frames 9", "offer or boss")]
+    [InlineData("--show shop --frames 9", "offer or ad or boss")]
+    [InlineData("--show boss:0 --frames 9", "offer or ad or boss")]
     [InlineData("--show boss --frames 9 --record r.json", "cannot go with a recording")]
     public void A_mistake_is_named(string arguments, string message)
     {
@@ -152,6 +152,23 @@ public sealed class CommandLineTests
     {
         Assert.Null(CommandLine.Parse(new[] { "--clock", value }, out string? error));
         Assert.Contains("--clock needs a positive whole number", error);
+    }
+
+    [Theory]
+    [InlineData("--crowd 600", 600, null)]
+    [InlineData("--crowd 0", null, "--crowd needs a positive whole number")]
+    [InlineData("--crowd many", null, "--crowd needs a positive whole number")]
+    [InlineData("--crowd 600 --record run.txt", null, "--crowd keeps a crowd no recording holds")]
+    [InlineData("--replay run.txt --crowd 600", null, "--replay takes no --crowd")]
+    public void A_steady_crowd_is_read_as_a_whole_number_and_refused_with_a_recording(string arguments, int? crowd, string? refusal)
+    {
+        CommandLine? options = CommandLine.Parse(arguments.Split(' '), out string? error);
+
+        Assert.Equal(crowd, options?.Crowd);
+        if (refusal != null)
+        {
+            Assert.Contains(refusal, error);
+        }
     }
 
     [Fact]

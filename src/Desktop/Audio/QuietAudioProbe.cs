@@ -14,15 +14,7 @@ internal static unsafe partial class QuietAudioProbe
     public static void InitAudioDevice()
     {
         SilenceAlsa();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try
-        {
-            Raylib.InitAudioDevice();
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
+        LibraryLog.Quietly(Raylib.InitAudioDevice);
     }
 
     private static void SilenceAlsa()

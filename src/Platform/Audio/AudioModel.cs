@@ -11,7 +11,7 @@ public sealed class AudioModel
 {
     private const int HistoryCapacity = 4096;
     private readonly List<SoundPlay> _frame = new();
-    private readonly Queue<SoundPlay> _history = new();
+    private readonly Queue<SoundPlay> _history = new(HistoryCapacity);
 
     /// <summary>The master mixer of the game; it outlives scene loads.</summary>
     public AudioMixer Master { get; } = new("Master");

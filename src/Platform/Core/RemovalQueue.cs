@@ -11,6 +11,8 @@ internal sealed class RemovalQueue
 
     public int Count => _queue.Count;
 
+    public void Reserve(int count) => _queue.EnsureCapacity(count);
+
     public void Request(Entity entity, double due)
     {
         if (due >= entity.RemoveDue)

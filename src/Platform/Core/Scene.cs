@@ -106,6 +106,16 @@ public sealed class Scene
         return Add(entity);
     }
 
+    /// <summary>
+    /// Room for <paramref name="count"/> delayed calls, timed routines and timed removals waiting at once, so a crowd
+    /// whose every hit starts a flash costs no garbage on the way to that many.
+    /// </summary>
+    public void ReserveTimers(int count)
+    {
+        Timers.Reserve(count);
+        Removals.Reserve(count);
+    }
+
     /// <summary>Spawns a copy of a template at the scene's root, unrotated.</summary>
     public Entity Spawn(Template template, Vector3 position) => Spawn(template, position, 0f);
 
@@ -113,14 +123,49 @@ public sealed class Scene
     public Entity Spawn(Template template, Vector3 position, float rotation)
     {
         ArgumentNullException.ThrowIfNull(template);
+        bool capped = template.Recycles && template.MostAlive > 0;
+        if (capped && UnseenPastTheCap(template) is { } moved)
+        {
+            moved.Transform.Position = position;
+            moved.Transform.Rotation = rotation;
+            return moved;
+        }
         Entity entity = template.Recycles ? Reuse(template) : template.Build();
         entity.Transform.Position = position;
         entity.Transform.Rotation = rotation;
-        if (template.Recycles && template.MostAlive > 0)
+        if (capped)
         {
             Cap(template, entity);
         }
         return Add(entity);
+    }
+
+    /// <summary>
+    /// At the cap, the oldest copy if it was spawned in this very frame: sent away at the frame's end it would never be
+    /// seen, so the spawn moves it instead of building another (a burst past the cap builds no more than the cap's copies).
+    /// </summary>
+    private Entity? UnseenPastTheCap(Template template)
+    {
+        if (!_capped.TryGetValue(template, out CappedCopies? copies) || copies.Alive - copies.Leaving < template.MostAlive)
+        {
+            return null;
+        }
+        while (copies.Order.TryPeek(out CappedCopy oldest))
+        {
+            if (oldest.Copy.IsRemoved || oldest.Copy.Lives != oldest.Life)
+            {
+                copies.Order.Dequeue();
+                continue;
+            }
+            if (oldest.Frame != Time.FrameCount)
+            {
+                return null;
+            }
+            copies.Order.Dequeue();
+            copies.Order.Enqueue(oldest);
+            return oldest.Copy;
+        }
+        return null;
     }
 
     /// <summary>Counts a new copy of a capped template, asking the oldest to leave once there are too many.</summary>
@@ -130,8 +175,14 @@ public sealed class Scene
         {
             copies = new CappedCopies();
             _capped.Add(template, copies);
+            if (StocksCappedAhead)
+            {
+                // A burst past the cap moves its own copies, so the cap's live copies and as many leaving are all
+                // that is ever needed at once.
+                Stock(template, 2 * template.MostAlive - 1);
+            }
         }
-        while (copies.Alive - copies.Leaving >= template.MostAlive && copies.Order.TryDequeue(out (Entity Copy, int Life) oldest))
+        while (copies.Alive - copies.Leaving >= template.MostAlive && copies.Order.TryDequeue(out CappedCopy oldest))
         {
             // Copies that left on their own (or left and came back as new ones) are passed over.
             if (!oldest.Copy.IsRemoved && oldest.Copy.Lives == oldest.Life)
@@ -145,7 +196,32 @@ public sealed class Scene
             copies.DropGone();
         }
         copies.Alive++;
-        copies.Order.Enqueue((copy, copy.Lives));
+        copies.Order.Enqueue(new CappedCopy(copy, copy.Lives, Time.FrameCount));
+    }
+
+    /// <summary>
+    /// When set, the first spawn of a capped template (<see cref="Template.MostAlive"/>) stocks all the copies it can
+    /// ever need, twice its cap, for a scene whose crowds reach the caps: they are made while the fight is young, not
+    /// when the crowd first gets that big. Off, they are built as bursts first ask for them.
+    /// </summary>
+    public bool StocksCappedAhead { get; set; }
+
+    /// <summary>
+    /// Builds <paramref name="count"/> more copies of a recycling template into its stock ahead of play, so that many
+    /// spawns beyond the copies in use build nothing.
+    /// </summary>
+    public void Stock(Template template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!template.Recycles)
+        {
+            throw new InvalidOperationException($"Template '{template.Name}' does not recycle its copies.");
+        }
+        Stack<Entity> stock = StockOf(template);
+        for (int i = 0; i < count; i++)
+        {
+            stock.Push(Fresh(template));
+        }
     }
 
     /// <summary>A removed copy of the template put back as its recipe left it, or a new one with its record.</summary>
@@ -156,9 +232,24 @@ public sealed class Scene
             copy.Record!.Restore();
             return copy;
         }
+        return Fresh(template);
+    }
+
+    private static Entity Fresh(Template template)
+    {
         Entity built = template.Build();
         built.Record = CopyRecord.Take(template, built);
         return built;
+    }
+
+    private Stack<Entity> StockOf(Template template)
+    {
+        if (!_reusable.TryGetValue(template, out Stack<Entity>? stock))
+        {
+            stock = new Stack<Entity>();
+            _reusable.Add(template, stock);
+        }
+        return stock;
     }
 
     /// <summary>
@@ -387,12 +478,7 @@ public sealed class Scene
             Entity copy = _removedCopies[i];
             if (copy.Record!.StillMatches(copy))
             {
-                if (!_reusable.TryGetValue(copy.Record.Template, out Stack<Entity>? stock))
-                {
-                    stock = new Stack<Entity>();
-                    _reusable.Add(copy.Record.Template, stock);
-                }
-                stock.Push(copy);
+                StockOf(copy.Record.Template).Push(copy);
             }
         }
         _removedCopies.Clear();
@@ -463,10 +549,13 @@ public sealed class Scene
         Physics.Dispose();
     }
 
+    /// <summary>A copy of a capped template in the life it was counted for, and the frame it was spawned in.</summary>
+    private readonly record struct CappedCopy(Entity Copy, int Life, long Frame);
+
     /// <summary>The live copies of a capped template, oldest first, and how many of them were asked to leave this frame.</summary>
     private sealed class CappedCopies
     {
-        public Queue<(Entity Copy, int Life)> Order { get; } = new();
+        public Queue<CappedCopy> Order { get; } = new();
 
         public int Alive { get; set; }
 
@@ -477,7 +566,7 @@ public sealed class Scene
         {
             for (int i = Order.Count; i > 0; i--)
             {
-                (Entity Copy, int Life) entry = Order.Dequeue();
+                CappedCopy entry = Order.Dequeue();
                 if (!entry.Copy.IsRemoved && entry.Copy.Lives == entry.Life)
                 {
                     Order.Enqueue(entry);

@@ -27,7 +27,10 @@ public sealed class Template
 
     /// <summary>
     /// When above 0, the most copies of this template the scene holds at once: spawning one more asks the oldest to
-    /// leave at the end of the frame (for effects a crowd can call for without bound). Only a recycling template is capped.
+    /// leave at the end of the frame (for effects a crowd can call for without bound). When the oldest was itself
+    /// spawned in this frame, and so would leave unseen, the spawn moves it and hands it out again instead of building
+    /// one: however large the bursts, no more than twice the cap's copies are ever built (and a copy spawned past the
+    /// cap may be handed out again later in the same frame). Only a recycling template is capped.
     /// </summary>
     public int MostAlive { get; init; }
 

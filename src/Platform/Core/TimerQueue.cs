@@ -18,6 +18,8 @@ internal sealed class TimerQueue
 
     public int Count => _queue.Count;
 
+    public void Reserve(int count) => _queue.EnsureCapacity(count);
+
     public void Schedule(Behaviour owner, float seconds, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
 using SwordArena.Platform.Core;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
@@ -64,6 +65,8 @@ internal sealed class ColliderBinding
         Host = null;
         FixtureShape = default;
         IsTrigger = false;
+        AreaShape = null;
+        IsListedArea = false;
         NeedsRebind = true;
         AppliedEnabled = false;
         SyncedVersion = -1;
@@ -89,6 +92,12 @@ internal sealed class ColliderBinding
 
     /// <summary>The trigger flag the fixture was made with.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>The shape an area looks up its overlaps with; null for a collider with a fixture.</summary>
+    public Shape? AreaShape { get; set; }
+
+    /// <summary>In the world's list of areas (which drops it at compaction once it is none).</summary>
+    public bool IsListedArea { get; set; }
 
     public bool NeedsRebind { get; set; } = true;
 

@@ -10,6 +10,7 @@ namespace SwordArena.Platform.Physics;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private bool _isArea;
     private Vector2 _offset;
 
     /// <summary>True for a trigger (sensor) collider.</summary>
@@ -19,6 +20,23 @@ public abstract class Collider : Component
         set
         {
             _isTrigger = value;
+            ShapeChanged = true;
+        }
+    }
+
+    /// <summary>
+    /// True for an area: a trigger that keeps no contacts. Each physics step it looks up the colliders it overlaps on
+    /// the layers its own layer meets, and every such pair hears while-overlapping once, from the first step they
+    /// overlap (an area gives no entry). For ground that hurts what stands in it: a crowd standing on it costs the
+    /// physics nothing between steps, where a trigger keeps a contact with each of them. Raycasts pass an area, and
+    /// two areas never meet.
+    /// </summary>
+    public bool IsArea
+    {
+        get => _isArea;
+        set
+        {
+            _isArea = value;
             ShapeChanged = true;
         }
     }

@@ -111,6 +111,19 @@ internal sealed class GridBroadPhase : IBroadPhase
     /// <summary>Proxies too large for the cells (for tests and diagnostics).</summary>
     public int LargeProxyCount => _largeCount;
 
+    /// <summary>Room for <paramref name="pairs"/> pairs found in one update and as many moved proxies, without growing.</summary>
+    public void Reserve(int pairs)
+    {
+        if (pairs > _pairs.Length)
+        {
+            Array.Resize(ref _pairs, pairs);
+        }
+        if (pairs > _moveBuffer.Length)
+        {
+            Array.Resize(ref _moveBuffer, pairs);
+        }
+    }
+
     public int AddProxy(ref AABB aabb)
     {
         int id = AllocateProxy();
@@ -301,11 +314,20 @@ internal sealed class GridBroadPhase : IBroadPhase
         (proxy.Filtered ? (uint)proxy.CollidesWith | SharedLayerBit : EveryLayer) & _occupiedLayers;
 
     /// <summary>Calls <paramref name="callback"/> once for each proxy whose fat box overlaps <paramref name="aabb"/>, until it returns false.</summary>
-    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb)
+    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => QueryLayers(callback, ref aabb, EveryLayer);
+
+    /// <summary>
+    /// As <see cref="Query(BroadPhaseQueryCallback, ref AABB)"/>, looking only in the cells of the layers whose categories
+    /// are given, and in the shared one, whose proxies may have any.
+    /// </summary>
+    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb, int categories) =>
+        QueryLayers(callback, ref aabb, (uint)categories | SharedLayerBit);
+
+    private void QueryLayers(BroadPhaseQueryCallback callback, ref AABB aabb, ulong searched)
     {
         CellRange(ref aabb, out int minX, out int minY, out int maxX, out int maxY);
         var visitor = new QueryVisitor(_proxies, callback, aabb, minX, minY);
-        for (ulong layers = _occupiedLayers; layers != 0; layers &= layers - 1)
+        for (ulong layers = _occupiedLayers & searched; layers != 0; layers &= layers - 1)
         {
             if (!VisitCells(ref visitor, BitOperations.TrailingZeroCount(layers), minX, minY, maxX, maxY))
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using SwordArena.Platform.Core;
@@ -16,8 +17,11 @@ namespace SwordArena.Platform.Physics;
 /// update, and contact hooks run after the update has returned. Contacts are reported for overlaps in which at least
 /// one collider is a trigger and at least one side has a rigid body: entry once per new overlap, while-overlapping
 /// once per step from the step after the entry. Pairs are reported in the order their colliders joined the scene, and
-/// within a pair the collider that joined first hears first. The library's bodies and fixtures of removed colliders
-/// are kept and given to the next collider of the same shape, so spawning and removing copies costs it no garbage.
+/// within a pair the collider that joined first hears first. Areas (<see cref="Collider.IsArea"/>) are no fixtures of
+/// the library: each step, where the library updates its contacts, each looks up what it overlaps, and those pairs
+/// are heard as while-overlapping among the others, in the same order. The library's bodies and fixtures of removed
+/// colliders are kept and given to the next collider of the same shape, so spawning and removing copies costs it no
+/// garbage.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -37,6 +41,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Stack<BodyBinding> _spareBodyBindings = new();
     private readonly ContactTracker _contacts = new();
     private readonly RayQuery _ray = new();
+    private readonly AreaQuery _areaQuery;
+    private readonly List<ColliderBinding> _areas = new();
+    private readonly Dictionary<ShapeKey, Shape> _areaShapes = new();
     private readonly Dictionary<ShapeKey, Stack<Fixture>> _spareFixtures = new();
     private readonly Stack<Body> _spareDynamicBodies = new();
     private readonly Stack<Body> _spareStaticBodies = new();
@@ -48,6 +55,7 @@ public sealed class PhysicsWorld : IDisposable
         _scene = scene;
         // The arena is full of small objects of similar size: a grid finds their pairs in time linear in their number.
         _broadPhase = new GridBroadPhase();
+        _areaQuery = new AreaQuery(_broadPhase);
         _world = new World(_broadPhase) { Gravity = AetherVector2.Zero };
         _world.ContactManager.ContactFilter = AllowContact;
         _world.ContactManager.PreSolve = KeepTriggersFromPushing;
@@ -78,6 +86,42 @@ public sealed class PhysicsWorld : IDisposable
         return _ray.Cast(_world, origin, unit, maxDistance, layerMask & ~Layers.RaycastIgnoredMask);
     }
 
+    /// <summary>
+    /// Sizes the physics ahead of play for about <paramref name="bodies"/> colliders and <paramref name="contacts"/>
+    /// contacts and overlaps at once: the library's stock of contacts and its solver's arrays, the grid's buffers and
+    /// the pairs heard in a step, so a crowd that grows to that many costs no garbage on the way there. For a scene
+    /// being built: it steps the library once, far away, before any body of the scene is in it.
+    /// </summary>
+    public void Reserve(int bodies, int contacts)
+    {
+        if (_scene.Time.PhysicsStepCount > 0)
+        {
+            throw new InvalidOperationException("The physics is reserved for while the scene is built, before its first physics step.");
+        }
+        // A heap of bodies on one spot, each touching every other: n of them make n(n − 1)/2 contacts, which the
+        // library keeps for later pairs once the bodies are gone. The rest lie there too but meet nothing, and the
+        // grid keeps them all in one cell.
+        int heaped = (int)Math.Ceiling((1.0 + Math.Sqrt(1.0 + 8.0 * contacts)) / 2.0);
+        var made = new Body[Math.Max(heaped, bodies)];
+        var far = new AetherVector2(-1_000_000f, -1_000_000f);
+        for (int i = 0; i < made.Length; i++)
+        {
+            made[i] = _world.CreateBody(far, 0f, BodyType.Dynamic);
+            made[i].IgnoreGravity = true;
+            Fixture fixture = made[i].CreateCircle(0.5f, 1f);
+            fixture.Tag = Reserving;
+            fixture.CollisionCategories = i < heaped ? Category.Cat31 : Category.Cat30;
+            fixture.CollidesWith = i < heaped ? Category.Cat31 : Category.None;
+        }
+        _broadPhase.Reserve(contacts);
+        _world.Step(1e-4f);
+        foreach (Body body in made)
+        {
+            _world.Remove(body);
+        }
+        _contacts.Reserve(contacts);
+    }
+
     public void Dispose()
     {
         _spareFixtures.Clear();
@@ -88,6 +132,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.Clear();
         _bodies.Clear();
         _colliders.Clear();
+        _areas.Clear();
         _contacts.Clear();
     }
 
@@ -165,9 +210,13 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         Sync(findContacts: true);
+        _contacts.Begin();
+        // Where the library updates its contacts: after the changes are applied, before it moves anything.
+        FindAreaOverlaps();
         _world.Step(dt);
         CopyBack();
         _contacts.Collect(_world.ContactList);
+        _contacts.Order();
         _scene.RunStartsBeforeContacts();
         _contacts.Dispatch(_scene.Host);
     }
@@ -194,6 +243,12 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
         _colliders.RemoveAll(static c => c.Removed);
+        _areas.RemoveAll(static a =>
+        {
+            bool gone = a.Removed || a.AreaShape == null;
+            a.IsListedArea &= !gone;
+            return gone;
+        });
         _bodies.RemoveAll(static b => b.Removed);
     }
 
@@ -245,9 +300,17 @@ public sealed class PhysicsWorld : IDisposable
             body.SetTransformIgnoreContacts(ref position, transform.Rotation * MathUtil.Deg2Rad);
             binding.SyncedVersion = transform.Version;
         }
-        body.IgnoreCCD = rigidBody.Mode == BodyMode.Kinematic;
-        Vector2 v = rigidBody.Mode == BodyMode.Dynamic ? rigidBody.Velocity : Vector2.Zero;
-        body.LinearVelocity = new AetherVector2(v.X, v.Y);
+        bool kinematic = rigidBody.Mode == BodyMode.Kinematic;
+        if (body.IgnoreCCD != kinematic)
+        {
+            body.IgnoreCCD = kinematic;
+        }
+        Vector2 v = kinematic ? Vector2.Zero : rigidBody.Velocity;
+        var velocity = new AetherVector2(v.X, v.Y);
+        if (body.LinearVelocity != velocity)
+        {
+            body.LinearVelocity = velocity;
+        }
     }
 
     private void SyncCollider(ColliderBinding binding)
@@ -315,6 +378,18 @@ public sealed class PhysicsWorld : IDisposable
         }
         binding.RigidBody = rigidBody;
 
+        if (collider.IsArea)
+        {
+            MakeArea(binding);
+            return;
+        }
+        if (binding.AreaShape != null)
+        {
+            // No longer an area: the list lets it go at compaction.
+            binding.AreaShape = null;
+            _needsCompaction = true;
+        }
+
         // Triggers are solid fixtures of the library whose contacts are switched off before they are solved: the
         // library's sensor overlap test allocates on every call, its manifolds do not.
         binding.FixtureShape = ShapeKey.Of(collider);
@@ -342,6 +417,36 @@ public sealed class PhysicsWorld : IDisposable
         binding.Host = body;
         binding.AppliedEnabled = true;
         binding.SyncedVersion = -1;
+    }
+
+    /// <summary>An area has no fixture and no body of its own: a shape (one per size, shared) and a place in the list of areas.</summary>
+    private void MakeArea(ColliderBinding binding)
+    {
+        ShapeKey key = ShapeKey.Of(binding.Collider);
+        if (!_areaShapes.TryGetValue(key, out Shape? shape))
+        {
+            shape = Shapes.Create(binding.Collider);
+            _areaShapes.Add(key, shape);
+        }
+        binding.AreaShape = shape;
+        binding.IsTrigger = true;
+        if (!binding.IsListedArea)
+        {
+            binding.IsListedArea = true;
+            _areas.Add(binding);
+        }
+    }
+
+    private void FindAreaOverlaps()
+    {
+        for (int i = 0; i < _areas.Count; i++)
+        {
+            ColliderBinding area = _areas[i];
+            if (area is { Removed: false, AreaShape: { } shape } && area.Collider.IsActiveAndEnabled)
+            {
+                _areaQuery.Find(area, shape, Layers, _contacts);
+            }
+        }
     }
 
     private void DestroyFixture(ColliderBinding binding)
@@ -444,9 +549,16 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>The tag of the fixtures that size the library in <see cref="Reserve"/>, which meet only each other.</summary>
+    private static readonly object Reserving = new();
+
     /// <summary>Colliders of one rigid body never meet each other.</summary>
     private static bool AllowContact(Fixture a, Fixture b)
     {
+        if (a.Tag == Reserving || b.Tag == Reserving)
+        {
+            return a.Tag == b.Tag;
+        }
         if (a.Tag is ColliderBinding ca && b.Tag is ColliderBinding cb)
         {
             return ca.RigidBody == null || ca.RigidBody != cb.RigidBody;

@@ -12,17 +12,8 @@ namespace SwordArena.Game.Tests.Scenes;
 /// <summary>A level in steady play makes (almost) no garbage: copies come back recycled, and so do their physics bindings.</summary>
 public sealed class LevelAllocationTests
 {
-    /// <summary>Bytes a fight's frame may allocate on average once warm.</summary>
+    /// <summary>Bytes a fight's frame may allocate on average once warm, a steady crowd's too.</summary>
     private const long Budget = 256;
-
-    /// <summary>
-    /// Bytes a frame of a steady crowd may allocate once warm. It stays above <see cref="Budget"/>: a sweep through a
-    /// packed crowd can ask for more sparks or numbers in one frame than their stock of removed copies holds, so new
-    /// copies are still built now and then (each burst larger than any before); the drops left lying are new copies
-    /// until the hero picks up as many as fall; and the physics library makes a contact object for each pair beyond
-    /// the most it has held. About 800 bytes here.
-    /// </summary>
-    private const long SteadyCrowdBudget = 1024;
 
     /// <summary>Every skill the shop sells, bought for the fight.</summary>
     private static readonly SkillRow[] Bought = SkillTable.All;
@@ -45,8 +36,9 @@ public sealed class LevelAllocationTests
     [Fact]
     public void A_steady_crowd_of_six_hundred_that_lives_and_dies_allocates_at_most_the_budget_per_frame_once_warm()
     {
-        using LevelFixture level = ArmedLevel();
-        var crowd = new SteadyCrowd(level.Scene, Crowd, CrowdHealth);
+        using LevelFixture level = ArmedLevel(scene => SteadyCrowd.Reserve(scene, Crowd));
+        var crowd = new SteadyCrowd(level.Scene, 1, Crowd, seed: 9, health: CrowdHealth);
+        crowd.StockDrops();
         int frame = 0;
 
         Fight(level, ref frame, 2400, crowd);
@@ -55,7 +47,7 @@ public sealed class LevelAllocationTests
         Fight(level, ref frame, 1200, crowd);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 1200;
 
-        Assert.True(perFrame <= SteadyCrowdBudget, $"{perFrame} bytes a frame");
+        Assert.True(perFrame <= Budget, $"{perFrame} bytes a frame");
         int kills = ZhanJi._ZhanJi!.JiSha - killsBefore;
         Assert.True(kills >= 10, $"only {kills} enemies died in 20 s: this crowd did not live and die");
         Assert.True(kills <= 60, $"{kills} enemies died in 20 s: this crowd was mown down, not fought");
@@ -68,10 +60,10 @@ public sealed class LevelAllocationTests
     private const int CrowdHealth = 15_000;
 
     /// <summary>The first level with every skill bought, its clock held far from the boss.</summary>
-    private static LevelFixture ArmedLevel()
+    private static LevelFixture ArmedLevel(Action<Scene>? build = null)
     {
         int price = Bought.Sum(s => s.Price(1));
-        var level = new LevelFixture(savedCoins: NumberText.Decimal(price));
+        var level = new LevelFixture(savedCoins: NumberText.Decimal(price), build: build);
         ShiJian._ShiJian!.MiaoZhong = 300;
         XuanZheJiNengGuanLi shop = XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!;
         foreach (SkillRow skill in Bought)
@@ -94,7 +86,7 @@ public sealed class LevelAllocationTests
                 level.Game.Host.TimeScale = 1f;
             }
             ShiJian._ShiJian!.MiaoZhong = 300;
-            crowd?.TopUp();
+            crowd?.Frame();
             float angle = frame * 0.05f;
             var aim = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             level.Game.HoldAxis(InputNames.SwordAim, aim);
@@ -102,63 +94,5 @@ public sealed class LevelAllocationTests
             level.Game.HoldAxis(InputNames.Move, new Vector2(MathF.Sin(angle * 0.3f), MathF.Cos(angle * 0.2f)) * 0.5f);
             level.Game.Step();
         }
-    }
-
-    /// <summary>
-    /// A crowd of the level's own kinds, each with the given health, kept at its size: the dead come back on random
-    /// floor cells and their drops are left lying. The first crowd is worn down to every health between none and
-    /// full, as a crowd that has lived a while is, so it dies at its steady rate from the start.
-    /// </summary>
-    private sealed class SteadyCrowd
-    {
-        private readonly Scene _scene;
-        private readonly int _size;
-        private readonly Template[] _kinds;
-        private readonly ArenaMap _map = ArenaMap.Of(LevelPlaceTable.Get(1));
-        private readonly SceneRandom _random = new(9);
-        private readonly List<Entity> _alive = new();
-
-        public SteadyCrowd(Scene scene, int size, int health)
-        {
-            _scene = scene;
-            _size = size;
-            // The level's own spawners are stopped: the crowd is this one.
-            foreach (Entity root in scene.Roots)
-            {
-                if (root.Get<DiRenShiLiHua2>() != null)
-                {
-                    root.SetActive(false);
-                }
-            }
-            _kinds = DiRenDuiXiangChi1._DiRenDuiXiangChi1!.YuZhiTi.Select(kind => WithHealth(kind!, health)).ToArray();
-            TopUp();
-            foreach (Entity enemy in _alive)
-            {
-                enemy.Get<DiRen>()!.KouXue(_random.Range(0, health));
-            }
-        }
-
-        public void TopUp()
-        {
-            _alive.Clear();
-            _scene.FindAllWithTag(BiaoQian.DiRen, _alive);
-            for (int i = _alive.Count; i < _size;)
-            {
-                int x = _random.Range(0, _map.Width);
-                int y = _random.Range(0, _map.Height);
-                if (_map.IsFloor(x, y))
-                {
-                    _alive.Add(_scene.Spawn(_kinds[_random.Range(0, _kinds.Length)], new Vector3(_map.CellCentre(x, y), 0f)));
-                    i++;
-                }
-            }
-        }
-
-        private static Template WithHealth(Template kind, int health) => new(kind.Name, () =>
-        {
-            Entity enemy = kind.Build();
-            enemy.Get<DiRen>()!.ChuShiXueLiang = health;
-            return enemy;
-        }) { Recycles = kind.Recycles };
     }
 }

@@ -14,14 +14,21 @@ namespace SwordArena.Game.Tests.Scenes;
 internal sealed class LevelFixture : IDisposable
 {
     /// <param name="row">When given, the level is built from this row instead of its own (a short clock, a weak boss).</param>
-    public LevelFixture(string? scene = null, int seed = 7, string? savedCoins = null, LevelRow? row = null, string? savedProgress = null)
+    /// <param name="build">What the test adds to the level as it is built, before its first frame.</param>
+    public LevelFixture(string? scene = null, int seed = 7, string? savedCoins = null, LevelRow? row = null, string? savedProgress = null,
+        Action<Scene>? build = null)
     {
         scene ??= LevelTable.Get(1).SceneName;
         Game = new TestGame(seed: seed, instancePointers: typeof(GameScenes).Assembly);
         GameScenes.Install(Game.Host);
-        if (row != null)
+        if (row != null || build != null)
         {
-            Game.Host.Scenes.Register(scene, s => LevelScene.Build(s, row));
+            LevelRow level = row ?? LevelTable.Levels.First(l => l.SceneName == scene);
+            Game.Host.Scenes.Register(scene, s =>
+            {
+                LevelScene.Build(s, level);
+                build?.Invoke(s);
+            });
         }
         if (savedCoins != null)
         {

@@ -8,6 +8,7 @@ using SwordArena.Game.Scenes.Level;
 using SwordArena.Game.Skills;
 using SwordArena.Game.Tests.Scenes;
 using SwordArena.Platform.Core;
+using SwordArena.Platform.Rendering;
 
 namespace SwordArena.Game.Tests.Skills;
 
@@ -183,5 +184,41 @@ public sealed class SkillInLevelTests
         Assert.Equal(2, hurts.Count);
         Assert.All(hurts, h => Assert.Equal(amount, h.Amount));
         Assert.Equal(50, hurts[1].Step - hurts[0].Step);
+    }
+
+    /// <summary>
+    /// The level's own crack, which looks up what stands in it on each physics step: an enemy in it from the first
+    /// step takes nothing for 49 steps and the bonus plus the crack's amount on the 50th, a damage number with it;
+    /// standing in two cracks, it counts two calls a step.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(SkillTable.PuTongLuoJian), 0, 1, 50)]
+    [InlineData(nameof(SkillTable.HuoLuoJian), 5, 1, 50)]
+    [InlineData(nameof(SkillTable.QingYuanJian), 0, 1, 50)]
+    [InlineData(nameof(SkillTable.QingYuanJian), 5, 1, 50)]
+    [InlineData(nameof(SkillTable.BingLuoJian), 0, 2, 25)]
+    public void An_enemy_in_a_crack_takes_its_first_stay_damage_on_the_fiftieth_overlapping_call(string skill, int bonus, int cracks, int steps)
+    {
+        using var level = new LevelFixture();
+        XuanZheJiNengGuanLi._XuanZheJiNengGuanLi!.JiaShangHai = bonus;
+        Template sword = level.Named(skill).Get<AnchoredSpawner>()!.YuZhiTi!;
+        Template crack = sword.Build().Get<LuoJian>()!.DiLie!;
+        int amount = bonus + (crack.Build().Tag == BiaoQian.QingYuanJianDiLie ? ShangHaiBiao.QingYuanJianDiLie : ShangHaiBiao.XiaoDiLie);
+        Vector3 hero = level.PlayerEntity.Transform.Position;
+        DiRen imp = level.Scene.Spawn(level.Imp, hero).Get<DiRen>()!;
+        for (int i = 0; i < cracks; i++)
+        {
+            level.Scene.Spawn(crack, hero);
+        }
+        int health = imp.XueLiang;
+        long first = level.Scene.Time.PhysicsStepCount + 1;
+
+        level.Game.Step(steps - 1);
+        Assert.Equal(first + steps - 2, level.Scene.Time.PhysicsStepCount);
+        Assert.Equal(health, imp.XueLiang);
+
+        level.Game.Step();
+        Assert.Equal(health - amount, imp.XueLiang);
+        Assert.Contains(level.Scene.Roots, n => n.Name == "ShangHaiShuZhi" && n.ActiveSelf && n.GetInChildren<WorldText>()?.Text == amount.ToString());
     }
 }

@@ -214,20 +214,45 @@ public sealed class RecyclingTests : IDisposable
     {
         Template template = Capped();
         _game.Load(_ => { });
+        var earlier = new List<Entity>();
+        for (int i = 0; i < 3; i++)
+        {
+            earlier.Add(_game.Scene.Spawn(template, new Vector3(i - 10f, 0f, 0f)));
+        }
+        _game.Step();
         var copies = new List<Entity>();
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 2; i++)
         {
             copies.Add(_game.Scene.Spawn(template, new Vector3(i, 0f, 0f)));
         }
-        Assert.All(copies, c => Assert.False(c.IsRemoved));
+        Assert.All(earlier, c => Assert.False(c.IsRemoved));
 
         _game.Step();
 
-        Assert.Equal([true, true, false, false, false], copies.Select(c => c.IsRemoved));
+        Assert.Equal([true, true, false], earlier.Select(c => c.IsRemoved));
         Entity next = _game.Scene.Spawn(template, Vector3.Zero);
         _game.Step();
-        Assert.Contains(next, copies.Take(2));
-        Assert.Equal([copies[3], copies[4], next], _game.Scene.Roots.Where(e => !e.IsRemoved).OrderBy(e => e == next));
+        Assert.Contains(next, earlier.Take(2));
+        Assert.Equal([copies[0], copies[1], next], _game.Scene.Roots.Where(e => !e.IsRemoved).OrderBy(e => e == next));
+    }
+
+    [Fact]
+    public void A_burst_past_the_cap_in_one_frame_moves_its_own_oldest_copies_instead_of_building_more()
+    {
+        Template template = Capped();
+        _game.Load(_ => { });
+        var spawned = new List<Entity>();
+        for (int i = 0; i < 8; i++)
+        {
+            spawned.Add(_game.Scene.Spawn(template, new Vector3(i, 0f, 0f)));
+        }
+
+        _game.Step();
+
+        Assert.Equal(3, spawned.Distinct().Count());
+        Assert.Equal([5f, 6f, 7f], _game.Scene.Roots.Where(e => !e.IsRemoved).Select(e => e.Transform.Position.X).Order());
+        Assert.Same(spawned[0], spawned[3]);
+        Assert.Same(spawned[0], spawned[6]);
     }
 
     [Fact]
@@ -250,5 +275,60 @@ public sealed class RecyclingTests : IDisposable
         _game.Scene.Spawn(template, Vector3.Zero);
         _game.Step();
         Assert.Equal([true, false, false], new[] { a, again, c }.Select(e => e.IsRemoved));
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 6)]
+    public void Bursts_past_the_cap_frame_after_frame_build_no_more_than_twice_the_caps_copies(bool ahead, int builtAtFirst)
+    {
+        int built = 0;
+        var template = new Template("mark", () =>
+        {
+            built++;
+            var e = new Entity("mark");
+            e.Add(new WorldText { Text = "1" });
+            return e;
+        }) { Recycles = true, MostAlive = 3 };
+        _game.Load(scene => scene.StocksCappedAhead = ahead);
+
+        for (int frame = 0; frame < 5; frame++)
+        {
+            for (int i = 0; i < 7; i++)
+            {
+                _game.Scene.Spawn(template, Vector3.Zero);
+                if (frame == 0 && i == 2)
+                {
+                    Assert.Equal(builtAtFirst, built);
+                }
+            }
+            _game.Step();
+        }
+
+        Assert.Equal(6, built);
+        Assert.Equal(3, _game.Scene.Roots.Count(e => !e.IsRemoved));
+    }
+
+    [Fact]
+    public void Stocked_copies_are_handed_out_before_any_is_built_and_a_template_that_does_not_recycle_is_refused()
+    {
+        int built = 0;
+        var template = new Template("spark", () =>
+        {
+            built++;
+            return new Entity("spark");
+        }) { Recycles = true };
+        _game.Load(_ => { });
+
+        _game.Scene.Stock(template, 4);
+        for (int i = 0; i < 4; i++)
+        {
+            _game.Scene.Spawn(template, Vector3.Zero);
+        }
+        Assert.Equal(4, built);
+        _game.Scene.Spawn(template, Vector3.Zero);
+        Assert.Equal(5, built);
+
+        Assert.Throws<InvalidOperationException>(() => _game.Scene.Stock(new Template("plain", () => new Entity("plain")), 1));
     }
 }

@@ -6,7 +6,7 @@ using SwordArena.Testing;
 
 namespace SwordArena.Platform.Tests.Physics;
 
-public sealed class ContactTests : IDisposable
+public sealed partial class ContactTests : IDisposable
 {
     private readonly TestGame _game = new();
     private readonly List<string> _journal = new();
@@ -99,14 +99,24 @@ public sealed class ContactTests : IDisposable
         Assert.Empty(Contacts());
     }
 
-    [Fact]
-    public void Disabling_a_collider_ends_its_overlap_silently_and_enabling_it_again_gives_a_fresh_entry()
+    /// <summary>Against an area, heard again as it is at once: an area has no entry.</summary>
+    [Theory]
+    [InlineData(false, ".Enter:")]
+    [InlineData(true, ".Stay:")]
+    public void Disabling_a_collider_ends_its_overlap_silently_and_enabling_it_again_gives_a_fresh_entry(bool area, string heard)
     {
         Entity sword = null!;
         _game.Load(scene =>
         {
             sword = Mover(scene, "sword", Vector2.Zero);
-            Still(scene, "enemy", Vector2.Zero);
+            if (area)
+            {
+                Area(scene, "enemy", Vector2.Zero);
+            }
+            else
+            {
+                Still(scene, "enemy", Vector2.Zero);
+            }
         });
         _game.Step(2);
         _journal.Clear();
@@ -117,7 +127,7 @@ public sealed class ContactTests : IDisposable
 
         sword.Get<CircleCollider>()!.Enabled = true;
         _game.Step();
-        Assert.Equal(new[] { "sword.Enter:enemy", "enemy.Enter:sword" }, Contacts());
+        Assert.Equal(new[] { "sword" + heard + "enemy", "enemy" + heard + "sword" }, Contacts());
     }
 
     [Fact]
@@ -318,4 +328,21 @@ public sealed class ContactTests : IDisposable
     }
 
     private IEnumerable<string> Contacts() => _journal.Where(j => j.Contains(".Enter:") || j.Contains(".Stay:"));
+
+    [Fact]
+    public void A_world_reserved_while_it_is_built_reports_its_contacts_as_ever_and_refuses_a_reserve_once_it_has_stepped()
+    {
+        _game.Load(scene =>
+        {
+            scene.Physics.Reserve(bodies: 300, contacts: 2000);
+            Mover(scene, "sword", Vector2.Zero);
+            Still(scene, "coin", new Vector2(0.5f, 0f), "JinBi");
+        });
+
+        _game.Step(2);
+
+        Assert.Equal(new[] { "sword.Enter:coin", "coin.Enter:sword", "sword.Stay:coin", "coin.Stay:sword" }, Contacts());
+        Assert.Equal(2, _game.Scene.Physics.ColliderCount);
+        Assert.Throws<InvalidOperationException>(() => _game.Scene.Physics.Reserve(bodies: 10, contacts: 10));
+    }
 }

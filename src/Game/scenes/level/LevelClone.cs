@@ -6,11 +6,11 @@ using SwordArena.Game.Pools;
 namespace SwordArena.Game.Scenes.Level;
 
 /// <summary>
-/// The clone pool, a child of the player, and the clone: the hero drawn with the clone tint, sword swinging, on the
-/// layer that enemy strikes meet and raycasts pass, with a body of its own so strikes are reported to it, and its own
-/// health bar floating over its head. It carries no tag: enemies chase and pickups serve only the player. The pool
-/// makes each clone at its take (its count is given on its first frame, after the creation fill has made none), so
-/// the first clone of a level appears at the player like every later one, and not where the level started.
+/// The clone pool, a child of the player, and the clone: the hero drawn with the clone tint, sword swinging, on a
+/// layer of its own that enemy strikes meet and raycasts pass, with a body of its own so strikes are reported to it,
+/// and its own health bar floating over its head. It carries no tag: enemies chase and pickups serve only the player.
+/// The pool makes each clone at its take (its count is given on its first frame, after the creation fill has made
+/// none), so the first clone of a level appears at the player like every later one, and not where the level started.
 /// </summary>
 public static class LevelClone
 {
@@ -28,7 +28,7 @@ public static class LevelClone
     /// <summary>A clone, facing the way the hero faces when it is made.</summary>
     public static Template Clone(SpriteRenderer hero, Action<Entity>? decorate = null) => new("FenShen", () =>
     {
-        var clone = new Entity("FenShen") { Layer = LayerMatrix.IgnoreRaycast };
+        var clone = new Entity("FenShen") { Layer = LevelLayers.Clone };
         clone.Add(new RigidBody { Mode = BodyMode.Dynamic });
         clone.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(0.6f, 0.7f), Offset = new Vector2(0f, -0.1f) });
         Entity shadow = clone.AddChild("YingZi", new Vector3(0f, -0.5f, 0f));

@@ -7,9 +7,9 @@ namespace SwordArena.Game.Scenes.Level;
 /// <summary>
 /// The four falling-sword skills: each skill entity carries its pool, and an anchor with the pool's tag rides on the
 /// player above the hero. A sword is a trigger on a kinematic body, tagged for the enemies' damage table; on landing
-/// it leaves a crack tagged for their stay damage (the giant's shakes the screen) and each enemy it meets gets a
-/// spark of the sword's own kind. Cracks and sparks remove themselves; everything is on the layer raycasts ignore, so
-/// the laser passes.
+/// it leaves a crack tagged for their stay damage, an area that finds who stands in it on every physics step (the
+/// giant's shakes the screen), and each enemy the sword meets gets a spark of the sword's own kind. Cracks and sparks
+/// remove themselves; everything is on the layer raycasts ignore, so the laser passes.
 /// </summary>
 public static class LevelFallingSwords
 {
@@ -105,7 +105,8 @@ public static class LevelFallingSwords
             var crack = new Entity(name) { Tag = tag, Layer = LayerMatrix.IgnoreRaycast };
             Vector2 size = ArtCatalogue.WorldSize(art) * scale;
             crack.Add(new SpriteRenderer { SpriteId = art, Size = size, SortOrder = DrawLayers.GroundEffects });
-            crack.Add(new BoxCollider { IsTrigger = true, Size = size * 0.8f });
+            // An area: a crack under a packed crowd would otherwise keep a contact with each enemy in it.
+            crack.Add(new BoxCollider { IsTrigger = true, IsArea = true, Size = size * 0.8f });
             crack.Add(new ShanChuZiShen());
             crack.Add(new Animator { Graph = graph });
             return crack;

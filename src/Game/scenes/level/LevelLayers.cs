@@ -16,9 +16,15 @@ public static class LevelLayers
 
     /// <summary>
     /// The player's weapons and helpers: swords, waves, shields, homing and falling swords, cracks, storms, the revive
-    /// burst, the clone. Raycasts pass them.
+    /// burst. Raycasts pass them.
     /// </summary>
     public const int Attacks = LayerMatrix.IgnoreRaycast;
+
+    /// <summary>
+    /// The clone alone, so that enemy strikes can meet it without meeting every weapon a crowd stands in. Raycasts
+    /// pass it.
+    /// </summary>
+    public const int Clone = 13;
 
     /// <summary>The player alone, so that pickups can meet it without meeting every weapon. Raycasts pass it.</summary>
     public const int Hero = 3;
@@ -43,12 +49,12 @@ public static class LevelLayers
         (Hero, EnemyAttacks, "strikes and bullets hurt the player"),
         (Hero, Pickups, "the player picks up coins, packs and orbs"),
         (Attacks, Enemies, "the player's weapons hit enemies and the boss; the revive burst pushes them away"),
-        (Attacks, EnemyAttacks, "strikes hurt the clone"),
+        (Clone, EnemyAttacks, "strikes hurt the clone"),
         (Blades, Enemies, "the blades cut enemies and the boss"),
         (Blades, Pickups, "the blades sweep pickups to the player"),
     ];
 
-    private static readonly int[] PassedByRaycasts = [Attacks, Hero, EnemyAttacks, Pickups, Blades, Pits];
+    private static readonly int[] PassedByRaycasts = [Attacks, Clone, Hero, EnemyAttacks, Pickups, Blades, Pits];
 
     /// <summary>Sets the whole matrix: the pairs above meet, and the default layer meets everything; no other pair does.</summary>
     public static void Set(LayerMatrix layers)

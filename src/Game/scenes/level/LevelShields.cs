@@ -7,8 +7,8 @@ namespace SwordArena.Game.Scenes.Level;
 /// <summary>
 /// The flying shields: the two shield pools under the shield skill's entity, which travels with the hero, a little to
 /// either side of it. The right-flying shield is tagged "XuanTieFeiTianDun" and golden, the left-flying one
-/// "XuanTieFeiTianDun2" and jade; each drags streaks behind it, and each is a tall trigger on a kinematic body, so what
-/// it sweeps through pushes itself along.
+/// "XuanTieFeiTianDun2" and jade; each drags streaks behind it, and each is a tall area on a kinematic body, so what
+/// it sweeps through pushes itself along on every step it overlaps.
 /// </summary>
 public static class LevelShields
 {
@@ -50,7 +50,8 @@ public static class LevelShields
         wake.Add(new SpriteRenderer { SpriteId = ArtIds.ShieldWake, Size = ShieldSize, Color = WakeGlow, FlipX = flyingLeft, SortOrder = DrawLayers.Weapons });
         shield.Add(new SpriteRenderer { SpriteId = art, Size = ShieldSize, SortOrder = DrawLayers.Weapons });
         shield.Add(new RigidBody { Mode = BodyMode.Kinematic });
-        shield.Add(new BoxCollider { IsTrigger = true, Size = SweepBox });
+        // An area: a shield sweeping through a packed crowd would otherwise keep a contact with each enemy it pushes.
+        shield.Add(new BoxCollider { IsTrigger = true, IsArea = true, Size = SweepBox });
         return shield;
     }
 }
