@@ -163,7 +163,7 @@ internal sealed class DesktopApp
         // The window's own keys are kept from everything of the game's, the ad card included.
         var shortcuts = new WindowShortcuts(new RaylibInputDevices());
         var gameDevices = new HeldBackDevices(shortcuts);
-        var input = new InputFeed(gameDevices);
+        var input = new InputFeed(gameDevices, () => shortcuts.ShortcutsTaken);
         input.Follow(settings);
         var cardControls = new AdCardControls();
         var cardPainter = new AdCardPainter(atlas, text, settings, host.Log);

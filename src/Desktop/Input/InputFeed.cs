@@ -60,10 +60,11 @@ internal sealed class InputFeed
     private int _mapRevision = -1;
     private readonly RawPresses _raw;
 
-    public InputFeed(IInputDevices devices)
+    /// <param name="shortcutsTaken">How many window shortcuts have been pressed so far, when the devices come through them.</param>
+    public InputFeed(IInputDevices devices, Func<int>? shortcutsTaken = null)
     {
         _devices = devices;
-        _raw = new RawPresses(devices);
+        _raw = new RawPresses(devices, shortcutsTaken);
     }
 
     /// <summary>From now on feeds the player's bindings, as they are after each change of the settings.</summary>

@@ -6,7 +6,9 @@ namespace SwordArena.Desktop.Input;
 
 /// <summary>
 /// Finds the first bindable key and pad button that went down in the frame, by their names in the game's tables,
-/// from the held states the devices report (so it needs nothing of the devices beyond them).
+/// from the held states the devices report (so it needs nothing of the devices beyond them). An Alt key is reported
+/// when it is let go, and only if no other key went down and no window shortcut was pressed meanwhile: Alt+Enter
+/// belongs to the window, so its Alt must not be taken for a binding a key cell waits for.
 /// </summary>
 internal sealed class RawPresses
 {
@@ -14,12 +16,18 @@ internal sealed class RawPresses
     private static readonly (string Name, GamepadButton Button)[] Buttons = KnownButtons();
 
     private readonly IInputDevices _devices;
+    private readonly Func<int> _shortcutsTaken;
     private readonly bool[] _keyHeld = new bool[Keys.Length];
+    private readonly bool[] _wentDown = new bool[Keys.Length];
+    private readonly bool[] _alone = new bool[Keys.Length];
     private readonly bool[] _buttonHeld = new bool[Buttons.Length];
+    private int _shortcutsAtAlt;
 
-    public RawPresses(IInputDevices devices)
+    /// <param name="shortcutsTaken">How many window shortcuts have been pressed so far (none, without a window).</param>
+    public RawPresses(IInputDevices devices, Func<int>? shortcutsTaken = null)
     {
         _devices = devices;
+        _shortcutsTaken = shortcutsTaken ?? (static () => 0);
     }
 
     public void Write(InputState input, int pad)
@@ -28,11 +36,36 @@ internal sealed class RawPresses
         for (int i = 0; i < Keys.Length; i++)
         {
             bool held = _devices.IsKeyHeld(Keys[i].Key);
-            if (held && !_keyHeld[i])
+            if (held && !_keyHeld[i] && !IsAlt(Keys[i].Key))
             {
                 key ??= Keys[i].Name;
             }
+            _wentDown[i] = held && !_keyHeld[i];
             _keyHeld[i] = held;
+        }
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            if (!IsAlt(Keys[i].Key))
+            {
+                continue;
+            }
+            if (_wentDown[i])
+            {
+                _alone[i] = key == null;
+                _shortcutsAtAlt = _shortcutsTaken();
+            }
+            else if (_keyHeld[i] && key != null)
+            {
+                _alone[i] = false;
+            }
+            else if (!_keyHeld[i] && _alone[i])
+            {
+                _alone[i] = false;
+                if (_shortcutsTaken() == _shortcutsAtAlt)
+                {
+                    key ??= Keys[i].Name;
+                }
+            }
         }
         string? button = null;
         for (int i = 0; i < Buttons.Length; i++)
@@ -46,6 +79,8 @@ internal sealed class RawPresses
         }
         input.SetRawPresses(key, button);
     }
+
+    private static bool IsAlt(KeyboardKey key) => key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
 
     private static (string, KeyboardKey)[] KnownKeys()
     {

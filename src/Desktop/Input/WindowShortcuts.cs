@@ -14,6 +14,9 @@ internal sealed class WindowShortcuts(IInputDevices devices) : IInputDevices
     private bool _enterHeld;
     private bool _enterTaken;
 
+    /// <summary>How many times a shortcut has been pressed: an Alt that took part in one is no key press of its own.</summary>
+    public int ShortcutsTaken { get; private set; }
+
     /// <summary>Reads the keys for this frame, before the game's input is written; true when a shortcut was pressed.</summary>
     public bool Update()
     {
@@ -32,6 +35,10 @@ internal sealed class WindowShortcuts(IInputDevices devices) : IInputDevices
         }
         _f11Held = f11;
         _enterHeld = enter;
+        if (fullScreen)
+        {
+            ShortcutsTaken++;
+        }
         return fullScreen;
     }
 

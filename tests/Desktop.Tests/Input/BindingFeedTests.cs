@@ -25,7 +25,7 @@ public class BindingFeedTests
     public BindingFeedTests()
     {
         _shortcuts = new WindowShortcuts(_devices);
-        _feed = new InputFeed(_shortcuts);
+        _feed = new InputFeed(_shortcuts, () => _shortcuts.ShortcutsTaken);
         _feed.Follow(_settings);
     }
 
@@ -136,6 +136,30 @@ public class BindingFeedTests
 
         Assert.False(Frame(shortcut));
         Assert.False(_input.GetButton(MenuInputs.Confirm));
+        Assert.Null(_input.KeyWentDown);
+    }
+
+    [Theory]
+    [InlineData("LeftAlt")]
+    [InlineData("RightAlt")]
+    public void An_alt_of_alt_enter_is_never_offered_for_a_binding_while_an_alt_alone_is_when_let_go(string alt)
+    {
+        Frame(alt);
+        Assert.Null(_input.KeyWentDown);
+        Assert.True(Frame(alt + "+Enter"));
+        Frame(alt);
+        Frame("");
+        Assert.Null(_input.KeyWentDown);
+
+        Frame(alt);
+        Assert.Null(_input.KeyWentDown);
+        Frame("");
+        Assert.Equal(alt, _input.KeyWentDown);
+
+        Frame(alt);
+        Frame(alt + "+K");
+        Assert.Equal("K", _input.KeyWentDown);
+        Frame("");
         Assert.Null(_input.KeyWentDown);
     }
 
