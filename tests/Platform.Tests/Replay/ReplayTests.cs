@@ -108,24 +108,32 @@ public sealed class ReplayTests
         {
             recording = ReplayStage.Play(game, inputSeed: 9, 2 * Frames, record: true)!;
         }
-        long allocated = -1;
+        // Two windows of frames, each measured: a collection started by another test's thread can charge this thread
+        // with the unused rest of its allocation buffer once, but an allocation made per frame shows in both.
+        long[] allocated = [-1, -1];
         long before = 0;
+        int half = Frames / 2;
 
         ReplayChecker checker = ReplayStage.Replay(recording, seed: 4, stopAfter: (_, frame) =>
         {
-            if (frame == Frames)
+            if (frame == Frames || frame == Frames + half)
             {
+                if (frame == Frames + half)
+                {
+                    allocated[0] = GC.GetAllocatedBytesForCurrentThread() - before;
+                }
                 before = GC.GetAllocatedBytesForCurrentThread();
             }
-            else if (frame == 2 * Frames - 1)
+            else if (frame == Frames + 2 * half)
             {
-                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                allocated[1] = GC.GetAllocatedBytesForCurrentThread() - before;
             }
             return false;
         }, ads: false);
 
         Assert.Null(checker.FirstDifference);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Math.Min(allocated[0], allocated[1]));
+        Assert.True(allocated[0] >= 0 && allocated[1] >= 0, "the replay stopped before both windows were measured");
     }
 
     /// <summary>The recording with one more stick write, a hard push right, after the frame's own writes.</summary>
