@@ -78,63 +78,21 @@ internal sealed class DesktopApp
         var ads = new DesktopAdService(adSettings.CardSeconds);
         // A replay plays from the saves and settings it carries, in a folder of its own, and keeps its log there too.
         using TemporaryDataFolder? replayFolder = replay != null ? new TemporaryDataFolder() : null;
-        DataFolderChoice dataFolder = replayFolder != null
-            ? new DataFolderChoice(replayFolder.Path, DataFolderSource.Override, null)
-            : DataFolder.Resolve(_options.DataDir);
-        // Held for the whole run: the lock file inside says this copy of the game owns the folder. The wall clock
-        // dates damaged saves kept aside; the game itself never reads it.
-        using OpenedDataFolder opened = DataFolderOpening.Open(dataFolder, TimeProvider.System);
-        // Only the copy that owns the folder logs there; an automated run adds to the player's last log.
-        using var logFile = new LogFile(opened.Storage, opened.Owns, newSession: _options.Frames == null, TimeProvider.System, Console.Error);
-        var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
-        void Listen(GameHost h)
-        {
-            h.Log.Written += logFile.Write;
-            h.Log.Written += logConsole.Write;
-        }
-
-        GameHost host;
-        ReplayPlayer? player = null;
-        Task<SettingsKeeper> game;
-        CrowdRun? crowd = null;
+        Task<Started> game;
         if (replay != null)
         {
-            if (!GameReplay.TryCreateHost(replay, new DataStorage(dataFolder.Path), Listen, out GameHost? replayHost, out player, out string? error))
+            if (StartReplay(replay, replayFolder!) is not { } replayed)
             {
-                Console.Error.WriteLine($"\"{_options.Replay}\" cannot be replayed: {error}");
                 return 2;
             }
-            host = replayHost;
-            game = Task.FromResult(SettingsKeeper.Of(host));
+            game = Task.FromResult(replayed);
         }
         else
         {
-            host = new GameHost(new HostOptions
-            {
-                Seed = _options.Seed,
-                Storage = opened.Storage,
-                Ads = ads,
-                AdGameId = adSettings.GameId,
-            });
-            Listen(host);
-            if (dataFolder.Warning != null)
-            {
-                host.Log.Warning(dataFolder.Warning);
-            }
-            if (opened.Problem != null)
-            {
-                host.Log.Warning(opened.Problem);
-            }
-            // The scenes, the settings and the first scene are made on a worker while the window opens (nothing else
-            // touches the host or its log until they are done; the window waits for the settings, hidden, before it
-            // shows). The scene is loaded before any frame, so a recording starts with it.
-            game = Task.Run(() =>
-            {
-                GameScenes.Install(host, _options.Skills, _options.Clock);
-                host.LoadSceneNow(start);
-                crowd = _options.Crowd is int size ? CrowdRun.Start(host, size) : null;
-                return SettingsKeeper.Of(host);
-            });
+            // The data folder, the log, the host, the scenes, the settings and the first scene are made on a worker while
+            // the window opens (nothing else touches the host or its log until they are done; the window waits for the
+            // settings, hidden, before it shows). The scene is loaded before any frame, so a recording starts with it.
+            game = Task.Run(() => StartGame(start, ads, adSettings));
         }
         // The sound and the packing of the art need no window either. The library's log level is set before the sound's
         // worker starts: it quiets the library while it looks for a device, and the window must not undo that meanwhile.
@@ -143,12 +101,18 @@ internal sealed class DesktopApp
         Task<AtlasImage> art = Task.Run(() => AtlasImage.Pack(ArtCatalogue.All));
         // Reading the font and asking it which characters it draws needs no window either.
         Task<BundledFont> font = Task.Run(() => new BundledFont());
-        using GameWindow? window = OpenWindow(game, host.Log);
+        GameWindow? openedWindow = OpenWindow(game);
+        // Held for the whole run: the data folder's lock and the log close after everything that may still write to them.
+        using Started started = game.GetAwaiter().GetResult();
+        using GameWindow? window = openedWindow;
         if (window == null)
         {
             return 1;
         }
-        SettingsKeeper settings = game.GetAwaiter().GetResult();
+        GameHost host = started.Host;
+        ReplayPlayer? player = started.Player;
+        CrowdRun? crowd = started.Crowd;
+        SettingsKeeper settings = started.Settings;
         AdCountdownSetting.Follow(ads, adSettings, settings);
         GameWindow.SetIcon();
         ReplayRecorder? recorder = _options.Record != null ? GameReplay.Record(host, _options.Skills, _options.Clock) : null;
@@ -251,15 +215,90 @@ internal sealed class DesktopApp
         return exitCode;
     }
 
+    /// <summary>The data folder held for the run, the log kept in it, and the host with its first scene loaded.</summary>
+    private sealed class Started(OpenedDataFolder folder, LogFile log, GameHost host, SettingsKeeper settings) : IDisposable
+    {
+        public GameHost Host => host;
+
+        public SettingsKeeper Settings => settings;
+
+        public ReplayPlayer? Player { get; init; }
+
+        public CrowdRun? Crowd { get; init; }
+
+        public void Dispose()
+        {
+            log.Dispose();
+            folder.Dispose();
+        }
+    }
+
+    /// <summary>Opens the data folder (its lock held for the run) and its log, and tells both the log and the console what the host logs.</summary>
+    private (OpenedDataFolder Folder, LogFile Log, Action<GameHost> Listen) OpenFolder(DataFolderChoice dataFolder)
+    {
+        // The wall clock dates damaged saves kept aside; the game itself never reads it.
+        OpenedDataFolder opened = DataFolderOpening.Open(dataFolder, TimeProvider.System);
+        // Only the copy that owns the folder logs there; an automated run adds to the player's last log.
+        var logFile = new LogFile(opened.Storage, opened.Owns, newSession: _options.Frames == null, TimeProvider.System, Console.Error);
+        var logConsole = new LogConsole(Console.Out, Console.Error, _options.Verbose);
+        return (opened, logFile, h =>
+        {
+            h.Log.Written += logFile.Write;
+            h.Log.Written += logConsole.Write;
+        });
+    }
+
+    /// <summary>The player's data folder, the host over it, its scenes, its settings and the first scene.</summary>
+    private Started StartGame(string start, DesktopAdService ads, AdSettings adSettings)
+    {
+        DataFolderChoice dataFolder = DataFolder.Resolve(_options.DataDir);
+        (OpenedDataFolder opened, LogFile logFile, Action<GameHost> listen) = OpenFolder(dataFolder);
+        var host = new GameHost(new HostOptions
+        {
+            Seed = _options.Seed,
+            Storage = opened.Storage,
+            Ads = ads,
+            AdGameId = adSettings.GameId,
+        });
+        listen(host);
+        if (dataFolder.Warning != null)
+        {
+            host.Log.Warning(dataFolder.Warning);
+        }
+        if (opened.Problem != null)
+        {
+            host.Log.Warning(opened.Problem);
+        }
+        GameScenes.Install(host, _options.Skills, _options.Clock);
+        host.LoadSceneNow(start);
+        CrowdRun? crowd = _options.Crowd is int size ? CrowdRun.Start(host, size) : null;
+        return new Started(opened, logFile, host, SettingsKeeper.Of(host)) { Crowd = crowd };
+    }
+
+    /// <summary>The host a recording plays in, from the saves and settings it carries, or null when it cannot be replayed (said on standard error).</summary>
+    private Started? StartReplay(Recording replay, TemporaryDataFolder folder)
+    {
+        var dataFolder = new DataFolderChoice(folder.Path, DataFolderSource.Override, null);
+        (OpenedDataFolder opened, LogFile logFile, Action<GameHost> listen) = OpenFolder(dataFolder);
+        if (!GameReplay.TryCreateHost(replay, new DataStorage(dataFolder.Path), listen, out GameHost? host, out ReplayPlayer? player, out string? error))
+        {
+            Console.Error.WriteLine($"\"{_options.Replay}\" cannot be replayed: {error}");
+            logFile.Dispose();
+            opened.Dispose();
+            return null;
+        }
+        return new Started(opened, logFile, host, SettingsKeeper.Of(host)) { Player = player };
+    }
+
     /// <summary>The game's window, or null when none can open here, which the log (and so standard error) then says in one line.</summary>
-    private GameWindow? OpenWindow(Task<SettingsKeeper> game, Log log)
+    private GameWindow? OpenWindow(Task<Started> game)
     {
         string? problem = WindowUnavailableException.Foreseen();
         if (problem == null)
         {
             try
             {
-                return WindowSettings.Open(() => game.GetAwaiter().GetResult(), LogicalSize, _options.Fullscreen);
+                return WindowSettings.Open(() => game.GetAwaiter().GetResult().Settings, LogicalSize, _options.Fullscreen);
             }
             catch (WindowUnavailableException failed)
             {
@@ -267,8 +306,7 @@ internal sealed class DesktopApp
             }
         }
         // The worker writes to the log until its scenes are made; the line waits for it.
-        game.Wait();
-        log.Error(problem);
+        game.GetAwaiter().GetResult().Host.Log.Error(problem);
         return null;
     }
 }
