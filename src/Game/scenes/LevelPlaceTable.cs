@@ -74,7 +74,7 @@ public static class LevelPlaceTable
             [Obstacle.Pillars(0.5f, 0.3f, 2, Mirror.Four), Obstacle.Pit(0.85f, 0.2f, 1, 2, Mirror.Four), Obstacle.Block(0.2f, 0.7f, 1, 1, Mirror.Four)],
             TileSet.Ice, PlacePalette.Glacier, [Imp, Bat, Slime, Imp, Golem, Bat]),
         new(11, new("焚天火山", "Burning Peak"), 38, 24, ArenaShape.Octagon,
-            [Obstacle.Pit(0.45f, 0.5f, 2, 3, Mirror.Four), Obstacle.Pit(0.8f, 0f, 2, 2, Mirror.LeftRight), Obstacle.Block(0f, 0.65f, 3, 1, Mirror.UpDown), Obstacle.Block(0.25f, 0.2f, 1, 1, Mirror.Four)],
+            [Obstacle.Pit(0.45f, 0.5f, 1, 2, Mirror.Four), Obstacle.Pit(0.8f, 0f, 2, 2, Mirror.LeftRight), Obstacle.Block(0f, 0.65f, 3, 1, Mirror.UpDown), Obstacle.Block(0.25f, 0.2f, 1, 1, Mirror.Four)],
             TileSet.Lava, PlacePalette.Volcano, [Imp, Bat, Slime, Wisp, Golem, Imp]),
         new(12, new("魔王殿堂", "Overlord's Hall"), 40, 24, ArenaShape.Hall,
             [Obstacle.Pillars(0.3f, 0.55f, 2, Mirror.Four), Obstacle.Pillars(0.7f, 0.55f, 2, Mirror.Four), Obstacle.Pit(0.5f, 0f, 2, 2, Mirror.LeftRight), Obstacle.Wall(0f, 0.8f, 6, 1, Mirror.UpDown)],

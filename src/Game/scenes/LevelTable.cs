@@ -54,7 +54,7 @@ public sealed record FightRow(
 /// <summary>
 /// The levels, one row each; how many there are is written nowhere else. Later levels last as long or longer, start
 /// with faster enemies, fewer and weaker health packs, fewer items and a higher first requirement (and the skill table
-/// charges more for skills in each).
+/// charges as much or more for each skill in each).
 /// </summary>
 /// <remarks>
 /// The clock rewrites speed, pack odds, heal and item interval at 500, 400, 300, 200 and 100 seconds left
@@ -138,15 +138,15 @@ public static class LevelTable
         new(6.00f,   3.40f,  9.00f,     5.00f,  2.80f,    100,    500,     0.90f,      2.40f,       50,     [Brute]),
         new(5.60f,   3.20f,  8.60f,     4.80f,  2.70f,    110,    860,     1.00f,      2.30f,       70,     [Brute, Wraith]),
         new(5.40f,   3.10f,  8.30f,     4.60f,  2.60f,    110,    900,     1.07f,      2.20f,       90,     [Wraith]),
-        new(5.30f,   3.00f,  8.20f,     4.40f,  2.50f,    120,    1000,    1.12f,      2.10f,       110,    [Golem]),
-        new(5.00f,   2.90f,  7.60f,     4.20f,  2.40f,    105,    1050,    1.17f,      2.00f,       130,    [Golem, Drake]),
-        new(4.70f,   3.00f,  7.00f,     4.30f,  2.25f,    96,     1300,    1.22f,      1.90f,       150,    [Witch]),
+        new(5.30f,   3.00f,  8.20f,     4.40f,  2.50f,    110,    1000,    1.12f,      2.10f,       110,    [Golem]),
+        new(5.00f,   2.60f,  7.60f,     3.80f,  2.40f,    100,    1050,    1.17f,      2.00f,       130,    [Golem, Drake]),
+        new(4.70f,   2.75f,  7.00f,     3.90f,  2.25f,    96,     1300,    1.22f,      1.90f,       150,    [Witch]),
         new(4.50f,   2.50f,  6.80f,     3.50f,  1.98f,    95,     2130,    1.26f,      1.80f,       170,    [Wraith, Witch]),
-        new(4.40f,   2.20f,  6.60f,     3.00f,  1.89f,    100,    2210,    1.30f,      1.70f,       190,    [Golem, Witch]),
+        new(4.40f,   2.20f,  6.60f,     3.00f,  1.89f,    90 ,    2210,    1.30f,      1.70f,       190,    [Golem, Witch]),
         new(4.30f,   2.30f,  6.40f,     3.10f,  1.80f,    92,     2470,    1.34f,      1.60f,       210,    [Golem, Drake]),
-        new(4.20f,   2.05f,  6.20f,     2.90f,  1.71f,    105,    2520,    1.38f,      1.50f,       230,    [Witch, Drake]),
-        new(4.10f,   1.20f,  6.00f,     2.00f,  1.55f,    140,    3000,    1.41f,      1.30f,       250,    [Drake, Overlord]),
-        new(4.00f,   1.00f,  5.80f,     1.60f,  1.40f,    140,    3600,    1.45f,      1.10f,       280,    [Overlord]),
+        new(4.20f,   1.70f,  6.20f,     2.40f,  1.71f,    100,    2900,    1.38f,      1.45f,       230,    [Witch, Drake]),
+        new(4.19f,   1.60f,  6.15f,     2.40f,  1.55f,    120,    3590,    1.44f,      1.15f,       250,    [Drake, Overlord]),
+        new(4.00f,   1.00f,  5.80f,     1.60f,  1.40f,    125,    3600,    1.45f,      1.10f,       280,    [Overlord]),
     ];
 
     public static readonly IReadOnlyList<LevelRow> Levels =
@@ -162,7 +162,7 @@ public static class LevelTable
         Row(8,     480,     8,         0.88f,       16,   1.85f,  4.05f,    65,       80),
         Row(9,     500,     8,         0.89f,       15,   1.90f,  4.20f,    67,       90),
         Row(10,    500,     8,         0.90f,       15,   1.95f,  4.35f,    88,       100),
-        Row(11,    500,     8,         0.91f,       14,   2.00f,  4.50f,    96,       110),
+        Row(11,    500,     8,         0.91f,       15,   1.96f,  4.40f,    90,       110),
         Row(12,    500,     8,         0.92f,       14,   2.05f,  4.65f,    120,      120),
     ];
 

@@ -48,12 +48,13 @@ public sealed class BalanceCurveTests
     }
 
     [Fact]
-    public void The_last_level_is_won_by_the_skilled_bot_with_its_revives_but_not_every_time_without_and_never_by_the_idle_bot()
+    public void The_last_level_is_won_by_the_skilled_bot_with_its_revives_but_not_every_time_without_its_first_offer_payable_and_never_by_the_idle_bot()
     {
         var runs = Seeds.Select(seed => LevelRun.Play(LevelTable.Levels.Count, BotKind.Skilled, seed)).ToList();
         Assert.True(runs.Count(r => r.Won) * 3 >= runs.Count * 2, Told(runs));
         Assert.True(runs.Any(r => !r.WonWithoutRevive), "every seed won without a revive: " + Told(runs));
         Assert.All(runs.Where(r => r.Won), r => Assert.True(r.BossSeconds > 10f, $"seed {r.Seed}: the last boss fell in {r.BossSeconds:0} s"));
+        Assert.All(runs.Where(r => r.FirstOfferPayable != null), r => Assert.True(r.FirstOfferPayable, $"seed {r.Seed}: nothing to pay for at the last level's first offer"));
 
         RunResult idle = LevelRun.Play(LevelTable.Levels.Count, BotKind.Idle, Seeds[0]);
         Assert.False(idle.Won);

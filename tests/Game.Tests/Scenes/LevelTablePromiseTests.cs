@@ -96,12 +96,13 @@ public sealed class LevelTablePromiseTests
 
     [Theory]
     [MemberData(nameof(LaterLevels))]
-    public void A_later_level_charges_more_for_every_skill(int level)
+    public void A_later_level_charges_no_less_for_any_skill_and_more_for_the_shop_as_a_whole(int level)
     {
         foreach (SkillRow skill in SkillTable.All)
         {
-            Assert.True(skill.Price(level) > skill.Price(level - 1), skill.Name);
+            Assert.True(skill.Price(level) >= skill.Price(level - 1), skill.Name);
         }
+        Assert.True(SkillTable.All.Sum(s => s.Price(level)) > SkillTable.All.Sum(s => s.Price(level - 1)), "the shop as a whole");
     }
 
     [Theory]

@@ -19,8 +19,8 @@ public sealed class HomingFlightTests
 
     private static Template Sword(string kind, Template hit) => kind switch
     {
-        nameof(YouJian) => LevelHomingSwords.PaleSword(SkillStage.Tuning.PairSpeed, hit),
-        nameof(ZuoJian) => LevelHomingSwords.DarkSword(SkillStage.Tuning.PairSpeed, hit),
+        nameof(YouJian) => LevelHomingSwords.PaleSword(SkillStage.Tuning.PairSpeed, SkillStage.Tuning.PairTurn, hit),
+        nameof(ZuoJian) => LevelHomingSwords.DarkSword(SkillStage.Tuning.PairSpeed, SkillStage.Tuning.PairTurn, hit),
         _ => LevelHomingSwords.GreenSword(SkillStage.Tuning.GreenSpeed, hit),
     };
 
@@ -37,7 +37,8 @@ public sealed class HomingFlightTests
         Assert.False(sword.IsRemoved);
         Vector3 at = sword.Transform.Position;
         Assert.Equal(0f, at.Y, 4);
-        Assert.True(at.X * axis > 20f, $"the sword is at {at}");
+        float speed = kind == nameof(LvJian) ? SkillStage.Tuning.GreenSpeed : SkillStage.Tuning.PairSpeed;
+        Assert.InRange(at.X * axis, speed * 2.8f, speed * 2.9f);
         stage.Run(0.2f, 0.02f);
 
         Assert.True(sword.IsRemoved);
@@ -119,7 +120,7 @@ public sealed class HomingFlightTests
         using var stage = new SkillStage(scene =>
         {
             enemy = scene.Spawn(LevelEnemies.Melee(SkillStage.Kit()), new Vector3(3f, 0f, 0f));
-            var template = LevelHomingSwords.PaleSword(SkillStage.Tuning.PairSpeed, Hit);
+            var template = LevelHomingSwords.PaleSword(SkillStage.Tuning.PairSpeed, SkillStage.Tuning.PairTurn, Hit);
             sword = scene.Spawn(template, Vector3.Zero);
             sword.Get<YouJian>()!.JiaoDu1 = 0f;
             sword.Get<YouJian>()!.JiaoDu2 = 0f;

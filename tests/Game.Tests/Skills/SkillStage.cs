@@ -102,9 +102,9 @@ internal sealed record HomingPool(string Name, string Sword, float Interval, Fun
     public static readonly IReadOnlyDictionary<string, HomingPool> All = new[]
     {
         new HomingPool(nameof(JianDuiXiangChi), "YouJian", JianDuiXiangChi.ChuShengJianGe,
-            e => e.Add(new JianDuiXiangChi { YuZhiTi = LevelHomingSwords.PaleSword(SkillStage.Tuning.PairSpeed, LevelEffects.SwordHit()), DuiXiangGeShu = SkillStage.Tuning.PairBatch })),
+            e => e.Add(new JianDuiXiangChi { YuZhiTi = LevelHomingSwords.PaleSword(SkillStage.Tuning.PairSpeed, SkillStage.Tuning.PairTurn, LevelEffects.SwordHit()), DuiXiangGeShu = SkillStage.Tuning.PairBatch })),
         new HomingPool(nameof(JianDuiXiangChi1), "ZuoJian", JianDuiXiangChi.ChuShengJianGe,
-            e => e.Add(new JianDuiXiangChi1 { YuZhiTi = LevelHomingSwords.DarkSword(SkillStage.Tuning.PairSpeed, LevelEffects.SwordHit()), DuiXiangGeShu = SkillStage.Tuning.PairBatch })),
+            e => e.Add(new JianDuiXiangChi1 { YuZhiTi = LevelHomingSwords.DarkSword(SkillStage.Tuning.PairSpeed, SkillStage.Tuning.PairTurn, LevelEffects.SwordHit()), DuiXiangGeShu = SkillStage.Tuning.PairBatch })),
         new HomingPool(nameof(LvJianDuiXiangChi), "LvJian", LvJianDuiXiangChi.ChuShengJianGe,
             e => LevelHomingSwords.AddGreenPool(e, SkillStage.Tuning)),
     }.ToDictionary(p => p.Name);

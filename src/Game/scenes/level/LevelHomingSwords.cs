@@ -16,6 +16,9 @@ public static class LevelHomingSwords
     /// <summary>Where on the hero the swords leave from: about the chest.</summary>
     private static readonly Vector3 Chest = new(0f, 0.3f, 0f);
 
+    /// <summary>The widest a paired sword flies off its line of sight: side on, neither closing in nor falling back.</summary>
+    private const float SideOn = 90f;
+
     private static readonly Color PaleTrail = Color.FromBytes(255, 240, 170, 150);
     private static readonly Color DarkTrail = Color.FromBytes(170, 100, 230, 150);
     private static readonly Color JadeTrail = Color.FromBytes(124, 255, 136, 160);
@@ -25,9 +28,9 @@ public static class LevelHomingSwords
     {
         skill.Add(new GenSui { MuBiao = hero });
         Entity toward = skill.AddChild(nameof(JianDuiXiangChi), Chest);
-        toward.Add(new JianDuiXiangChi { YuZhiTi = PaleSword(tuning.PairSpeed, hit), DuiXiangGeShu = tuning.PairBatch });
+        toward.Add(new JianDuiXiangChi { YuZhiTi = PaleSword(tuning.PairSpeed, tuning.PairTurn, hit), DuiXiangGeShu = tuning.PairBatch });
         Entity away = skill.AddChild(nameof(JianDuiXiangChi1), Chest);
-        away.Add(new JianDuiXiangChi1 { YuZhiTi = DarkSword(tuning.PairSpeed, hit), DuiXiangGeShu = tuning.PairBatch });
+        away.Add(new JianDuiXiangChi1 { YuZhiTi = DarkSword(tuning.PairSpeed, tuning.PairTurn, hit), DuiXiangGeShu = tuning.PairBatch });
     }
 
     /// <summary>
@@ -40,17 +43,17 @@ public static class LevelHomingSwords
         return pool.Add(new LvJianDuiXiangChi { YuZhiTi = GreenSword(tuning.GreenSpeed, JadeHit()), DuiXiangGeShu = tuning.GreenBatch });
     }
 
-    public static Template PaleSword(float speed, Template hit) => new(nameof(YouJian), () =>
+    public static Template PaleSword(float speed, float turn, Template hit) => new(nameof(YouJian), () =>
     {
         Entity sword = Sword(nameof(YouJian), BiaoQian.FeiJian, ArtIds.HomingSwordLight, PaleTrail, pointsLeft: false);
-        sword.Add(new YouJian { SuDu = speed, JiZhongTeXiao = hit });
+        sword.Add(new YouJian { SuDu = speed, JiaoDu1 = turn, JiaoDu2 = SideOn, JiZhongTeXiao = hit });
         return sword;
     }) { Recycles = true };
 
-    public static Template DarkSword(float speed, Template hit) => new(nameof(ZuoJian), () =>
+    public static Template DarkSword(float speed, float turn, Template hit) => new(nameof(ZuoJian), () =>
     {
         Entity sword = Sword(nameof(ZuoJian), BiaoQian.FeiJian, ArtIds.HomingSwordDark, DarkTrail, pointsLeft: true);
-        sword.Add(new ZuoJian { SuDu = speed, JiZhongTeXiao = hit });
+        sword.Add(new ZuoJian { SuDu = speed, JiaoDu1 = turn, JiaoDu2 = SideOn, JiZhongTeXiao = hit });
         return sword;
     }) { Recycles = true };
 

@@ -158,7 +158,7 @@ public static class SkillTable
         Rhythm = tuning => new("2 把刃，每圈 " + SkillCardTexts.Seconds(360f / tuning.BladeSpeed) + " 秒",
             "2 blades, a turn every " + SkillCardTexts.Seconds(360f / tuning.BladeSpeed) + " s"),
         Tally = new(new("两仪虚无", "Blades"), [BiaoQian.XuanZhuanZiDan1]),
-        Prices = [2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13],
+        Prices = [2, 3, 3, 4, 4, 5, 5, 6, 6, 7, 7, 8],
         // The blades orbit the player from the start, switched off: the player's builder makes them.
         Purchase = shop => shop.LiangYiXuWu1, Owned = _ => XuanZhuanZiDan._XuanZhuanZiDan?.TuPian?.Enabled == true,
         Wire = null, Spawners = null,
@@ -173,7 +173,7 @@ public static class SkillTable
         Rhythm = _ => new("每 " + SkillCardTexts.Seconds(FlyingShieldSpawner.FaSheJianGe) + " 秒左右各 1 面",
             "1 each way every " + SkillCardTexts.Seconds(FlyingShieldSpawner.FaSheJianGe) + " s"),
         Tally = null,
-        Prices = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12],
+        Prices = [1, 2, 2, 3, 3, 3, 4, 4, 4, 5, 5, 5],
         Purchase = shop => shop.XuanTieFeiTianDun1, Owned = shop => shop.XuanTieFeiTianDun?.ActiveSelf == true,
         Wire = (shop, e) => shop.XuanTieFeiTianDun = e, Spawners = build => LevelShields.Build(build.Skill, build.Player, build.Tuning),
     };
@@ -187,7 +187,7 @@ public static class SkillTable
             "+" + NumberText.Decimal(ShangHaiBiao.JiaShangHaiShuZhi) + " on every hit"),
         Rhythm = _ => new("所有攻击", "All attacks"),
         Tally = null,
-        Prices = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12],
+        Prices = [1, 2, 2, 3, 3, 3, 4, 4, 4, 5, 5, 5],
         Purchase = shop => shop.JiaShangHai3, Owned = shop => shop.ShiFouJiNengJiaShangHai,
         Wire = null, Spawners = null,
     };
