@@ -114,7 +114,7 @@ internal sealed class FightBench
         if (kind == Crowd.Steady && crowd > 0)
         {
             _steady = new SteadyCrowd(Scene, 1, crowd, seed: 5);
-            _steady.StockDrops();
+            _steady.StockAhead();
             // Its health found, the crowd is made anew in the next frame.
             while (_steady.Health == 0)
             {

@@ -32,7 +32,7 @@ internal sealed class CrowdRun
         }
         SteadyCrowd.Reserve(scene, size);
         var crowd = new SteadyCrowd(scene, level.Level, size, host.Options.Seed);
-        crowd.StockDrops();
+        crowd.StockAhead();
         return new CrowdRun(host, crowd);
     }
 

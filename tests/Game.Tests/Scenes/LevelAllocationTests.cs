@@ -38,7 +38,7 @@ public sealed class LevelAllocationTests
     {
         using LevelFixture level = ArmedLevel(scene => SteadyCrowd.Reserve(scene, Crowd));
         var crowd = new SteadyCrowd(level.Scene, 1, Crowd, seed: 9, health: CrowdHealth);
-        crowd.StockDrops();
+        crowd.StockAhead();
         int frame = 0;
 
         Fight(level, ref frame, 2400, crowd);

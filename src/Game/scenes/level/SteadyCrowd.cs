@@ -26,12 +26,15 @@ public sealed class SteadyCrowd
 
     /// <summary>
     /// Contacts and overlaps at once a steady crowd packed round the hero reaches, for each enemy: falling swords passing
-    /// through it, cracks and storms it stands in.
+    /// through it, paired swords circling in it, cracks and storms it stands in.
     /// </summary>
-    private const int ContactsPerEnemy = 20;
+    private const int ContactsPerEnemy = 40;
 
     /// <summary>Hit flashes and removals waiting at once in a steady crowd, for each enemy.</summary>
     private const int TimersPerEnemy = 32;
+
+    /// <summary>A bullet's burst lasts a moment: one made ahead for every two enemies.</summary>
+    private const int EnemiesPerStockedBurst = 2;
 
     /// <summary>Copies of each kind of drop made ahead: the dead's drops are left lying.</summary>
     private const int StockedDrops = 150;
@@ -89,13 +92,40 @@ public sealed class SteadyCrowd
     /// <summary>Each enemy's health; 0 while it is still being found.</summary>
     public int Health { get; private set; }
 
-    /// <summary>Makes ahead the copies the crowd's kinds drop (the items and the health packs), as many as a long run leaves lying.</summary>
-    public void StockDrops()
+    /// <summary>
+    /// Makes ahead the copies a long run of the crowd calls for: what its kinds drop (the items and the health packs, left
+    /// lying), and its shooters' bullets and their bursts (a bullet for each enemy: a long run keeps up to about that
+    /// many in the air at once).
+    /// </summary>
+    public void StockAhead()
     {
         foreach (Template drop in Drops())
         {
             _scene.Stock(drop, StockedDrops);
         }
+        foreach ((Template bullet, Template? burst) in Shots())
+        {
+            _scene.Stock(bullet, _size);
+            if (burst is { Recycles: true })
+            {
+                _scene.Stock(burst, _size / EnemiesPerStockedBurst);
+            }
+        }
+    }
+
+    /// <summary>The bullet each shooting kind fires, once each, with the burst it leaves where it hits.</summary>
+    private List<(Template Bullet, Template? Burst)> Shots()
+    {
+        var shots = new List<(Template, Template?)>();
+        foreach (Template kind in _kinds)
+        {
+            if (kind.Build().GetInChildren<DiRenZiDanDuiXiangChi>()?.YuZhiTi is { Recycles: true } bullet
+                && !shots.Exists(s => ReferenceEquals(s.Item1, bullet)))
+            {
+                shots.Add((bullet, bullet.Build().Get<DiRenZiDan>()?.JiZhongTeXiao));
+            }
+        }
+        return shots;
     }
 
     private HashSet<Template> Drops()
