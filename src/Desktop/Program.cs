@@ -17,10 +17,11 @@ if (options.BareWindow)
 {
     return DrawBench.BareWindow();
 }
-// A replay killed outright leaves its temporary data folder behind; the next start clears it.
-TemporaryDataFolder.RemoveAbandoned();
-if (options.VerifyReplay != null)
-{
-    return ReplayCheck.Run(options.VerifyReplay);
-}
-return options.DrawBench ? DrawBench.Run() : new DesktopApp(options).Run();
+// A replay killed outright leaves its temporary data folder behind; the next start clears it, beside the start itself
+// (a crowded temporary folder takes a while to list) and before the program ends.
+Task clearing = Task.Run(() => TemporaryDataFolder.RemoveAbandoned());
+int exitCode = options.VerifyReplay != null ? ReplayCheck.Run(options.VerifyReplay)
+    : options.DrawBench ? DrawBench.Run()
+    : new DesktopApp(options).Run();
+clearing.GetAwaiter().GetResult();
+return exitCode;
