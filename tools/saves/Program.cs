@@ -7,10 +7,11 @@ const string usage = """
       crashloop [--kills N] [--copies 1|2] [--seed S] [--folder PATH] [--skip-lock]
                   save through the game's save path in worker processes killed at random moments, N times
                   (default 1000), with one or two copies on one data folder; checks every file after each kill
-      corpus [--count N] [--folder PATH]
+      corpus [--count N] [--folder PATH] [--warm-up]
                   write N malformed save files (default all, over 10,000) and read each through the game's load path
-      settings-corpus [--count N] [--folder PATH]
+      settings-corpus [--count N] [--folder PATH] [--warm-up]
                   write N malformed settings files (default all, over 10,000) and read each through the settings keeper
+    --warm-up reads valid files once, untimed, before the corpus, so the first timed read does not include compiling the reader.
       worker FOLDER [--skip-lock]
                   (used by crashloop) save rising values into FOLDER until killed
     A run that finds a bad file exits with 1.
@@ -50,7 +51,7 @@ switch (args[0])
     }
     case "corpus":
     {
-        CorpusResult result = SaveCorpus.Run(TempFolder("corpus"), Number("--count", int.MaxValue));
+        CorpusResult result = SaveCorpus.Run(TempFolder("corpus"), Number("--count", int.MaxValue), args.Contains("--warm-up"));
         foreach (string bad in result.Bad.Take(50))
         {
             Console.WriteLine(bad);
@@ -60,7 +61,7 @@ switch (args[0])
     }
     case "settings-corpus":
     {
-        SettingsCorpusResult result = SettingsCorpus.Run(TempFolder("settings-corpus"), Number("--count", int.MaxValue));
+        SettingsCorpusResult result = SettingsCorpus.Run(TempFolder("settings-corpus"), Number("--count", int.MaxValue), args.Contains("--warm-up"));
         foreach (string bad in result.Bad.Take(50))
         {
             Console.WriteLine(bad);

@@ -144,8 +144,11 @@ public static class SaveCorpus
         yield return new CorpusCase(ProgressFile, "a folder", null, path => Directory.CreateDirectory(path));
     }
 
-    /// <summary>Reads <paramref name="count"/> cases (all of them when it is at least the corpus size) through the game's load path.</summary>
-    public static CorpusResult Run(string folder, int count)
+    /// <summary>
+    /// Reads <paramref name="count"/> cases (all of them when it is at least the corpus size) through the game's load path;
+    /// with <paramref name="warmUp"/>, one untimed read of valid files first, so compiling the reader is not in the first time.
+    /// </summary>
+    public static CorpusResult Run(string folder, int count, bool warmUp = false)
     {
         List<CorpusCase> all = Cases().ToList();
         List<CorpusCase> cases = all;
@@ -166,6 +169,14 @@ public static class SaveCorpus
         string saves = Path.Combine(folder, "BaoCun");
         var rig = new SaveRig(new DataStorage(folder));
         rig.Open();
+        if (warmUp)
+        {
+            Directory.CreateDirectory(saves);
+            File.WriteAllText(Path.Combine(saves, CoinFile), ValidCoins[0]);
+            File.WriteAllText(Path.Combine(saves, ProgressFile), ValidProgress[0]);
+            rig.Load();
+            rig.Log.Clear();
+        }
         foreach (CorpusCase c in cases)
         {
             foreach (bool withCopy in new[] { false, true })

@@ -79,8 +79,11 @@ public static class SettingsCorpus
         yield return ("a link to /dev/zero", null, path => File.CreateSymbolicLink(path, "/dev/zero"));
     }
 
-    /// <summary>Reads every case (or <paramref name="count"/> of them, spread over the corpus) through the settings keeper.</summary>
-    public static SettingsCorpusResult Run(string folder, int count)
+    /// <summary>
+    /// Reads every case (or <paramref name="count"/> of them, spread over the corpus) through the settings keeper; with
+    /// <paramref name="warmUp"/>, one untimed read of the valid file first, so compiling the reader is not in the first time.
+    /// </summary>
+    public static SettingsCorpusResult Run(string folder, int count, bool warmUp = false)
     {
         var all = Cases().ToList();
         var cases = count >= all.Count ? all : Enumerable.Range(0, count).Select(i => all[(int)((long)i * all.Count / count)]).ToList();
@@ -93,6 +96,11 @@ public static class SettingsCorpus
         string slowestCase = "";
         long mostAllocated = 0;
         int whole = 0;
+        if (warmUp)
+        {
+            File.WriteAllText(path, Customised());
+            SettingsKeeper.Load(storage, new Log());
+        }
         foreach ((string name, byte[]? bytes, Action<string>? make) in cases)
         {
             Clear(path);
