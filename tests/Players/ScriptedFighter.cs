@@ -72,7 +72,11 @@ public sealed class ScriptedFighter(TestGame game)
         Vector2 move = away;
         if (away.Length() < 0.35f && NearestPickup(here) is { } pickup)
         {
-            move += Vector2.Normalize(pickup - here);
+            // Standing on the pickup already: there is no way to it to steer by.
+            if (pickup != here)
+            {
+                move += Vector2.Normalize(pickup - here);
+            }
         }
         else if (away == Vector2.Zero)
         {

@@ -137,8 +137,16 @@ public sealed class InputState
     public void SetAxis(string name, Vector2 value)
     {
         Tap?.AxisSet(name, value);
-        _axes[name] = Vector2.Clamp(value, -Vector2.One, Vector2.One);
+        _axes[name] = AxisValue(value);
     }
+
+    /// <summary>
+    /// An axis pair as the game takes it: each component clamped to -1..1, and one that is not a number (a zero vector
+    /// normalised by a caller, say) taken as 0, so it can never carry into a position.
+    /// </summary>
+    public static Vector2 AxisValue(Vector2 value) => new(AxisComponent(value.X), AxisComponent(value.Y));
+
+    private static float AxisComponent(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
 
     public Vector2 GetAxis(string name) => _axes.TryGetValue(name, out Vector2 value) ? value : Vector2.Zero;
 

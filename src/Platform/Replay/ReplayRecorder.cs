@@ -184,7 +184,7 @@ public sealed class ReplayRecorder : IInputTap, IFrameWatcher
         {
             return;
         }
-        Vector2 clamped = Vector2.Clamp(value, -Vector2.One, Vector2.One);
+        Vector2 clamped = InputState.AxisValue(value);
         if (_host.Input.GetAxis(name) != clamped)
         {
             _ops.Add(new InputOp(InputOpKind.SetAxis, NameIndex(name), clamped, false));

@@ -61,6 +61,19 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(start.Y, _level.PlayerEntity.Transform.Position.Y, 3);
     }
 
+    [Fact]
+    public void A_move_stick_that_is_not_a_number_leaves_the_hero_standing_and_the_enemies_chasing_it()
+    {
+        Vector3 start = _level.PlayerEntity.Transform.Position;
+        Entity imp = _level.Game.Scene.Spawn(_level.Imp, start + new Vector3(4f, 0f, 0f));
+
+        _level.Game.HoldAxis(InputNames.Move, new Vector2(float.NaN, float.NaN));
+        _level.Game.StepSeconds(1f);
+
+        Assert.Equal(start, _level.PlayerEntity.Transform.Position);
+        Assert.InRange(Vector3.Distance(imp.Transform.Position, start), 0f, 3.9f);
+    }
+
     [Theory]
     // The first level's hall is 26 by 16 cells round the origin, its border wall one cell thick.
     [InlineData(1f, 0f, 11.4f, 11.75f, -0.1f, 0.1f)]
