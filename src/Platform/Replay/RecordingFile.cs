@@ -91,8 +91,29 @@ public static class RecordingFile
             error = Refusal(path, problem);
             return false;
         }
-        return NamedFile.TryWrite(path, Encoding.UTF8.GetBytes(ToText(recording)), out error);
+        // A file the replay reader would refuse is no recording: nothing is written over what the path holds.
+        string? over = TooLong(recording);
+        byte[]? text = over == null ? Encoding.UTF8.GetBytes(ToText(recording)) : null;
+        if (text != null && text.Length > MaxFileBytes)
+        {
+            over = Said($"{text.Length:N0} bytes, where a replay file holds {MaxFileBytes:N0}");
+        }
+        if (over != null)
+        {
+            error = $"Nothing was recorded into \"{path}\": the run is longer than a replay may be ({over}).";
+            return false;
+        }
+        return NamedFile.TryWrite(path, text!, out error);
     }
+
+    /// <summary>Which of the replay reader's counts a recording goes beyond, or null when it keeps them all.</summary>
+    private static string? TooLong(Recording recording) =>
+        recording.FrameCount > MaxFrames ? Said($"{recording.FrameCount:N0} frames, where a replay holds {MaxFrames:N0}")
+        : recording.Ops.Count > MaxWrites ? Said($"{recording.Ops.Count:N0} input writes, where a replay holds {MaxWrites:N0}")
+        : recording.AdAnswers.Count > MaxAdAnswers ? Said($"{recording.AdAnswers.Count:N0} ad answers, where a replay holds {MaxAdAnswers:N0}")
+        : null;
+
+    private static string Said(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Reads a replay file: a regular file of at most <see cref="MaxFileBytes"/>. A missing file, a folder, a pipe or a

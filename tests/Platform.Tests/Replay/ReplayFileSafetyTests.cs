@@ -176,6 +176,27 @@ public sealed class ReplayFileSafetyTests : IDisposable
         Assert.False(File.Exists(path));
     }
 
+    [Theory]
+    [InlineData("frames", "2,000,001 frames, where a replay holds 2,000,000")]
+    [InlineData("writes", "4,000,001 input writes, where a replay holds 4,000,000")]
+    public void A_run_longer_than_a_replay_may_be_is_not_written_and_the_file_there_is_kept(string what, string said)
+    {
+        Recording sample = SampleRecording(frames: 30);
+        int frames = what == "frames" ? RecordingFile.MaxFrames + 1 : sample.FrameCount;
+        int writes = what == "writes" ? RecordingFile.MaxWrites + 1 : 0;
+        var frameOpEnds = new int[frames];
+        frameOpEnds[^1] = writes;
+        var tooLong = new Recording(sample.Seed, sample.PhysicsStep, sample.MaxFrameTime, sample.StartScene, sample.StartFiles,
+            sample.Names, Enumerable.Repeat(1f / 60f, frames).ToArray(), frameOpEnds,
+            Enumerable.Repeat(new InputOp(InputOpKind.SetFocus, 0, default, true), writes).ToArray(), sample.Checkpoints);
+        string path = Path.Combine(_folder, "long.replay");
+        File.WriteAllText(path, "the last run");
+
+        Assert.False(RecordingFile.TrySave(path, tooLong, out string? error));
+        Assert.Equal($"Nothing was recorded into \"{path}\": the run is longer than a replay may be ({said}).", error);
+        Assert.Equal("the last run", File.ReadAllText(path));
+    }
+
     private static bool IsCheckpoint(string line) =>
         line.StartsWith("second ", StringComparison.Ordinal) || line.StartsWith("final ", StringComparison.Ordinal) || line.StartsWith("  ", StringComparison.Ordinal);
 
