@@ -99,48 +99,36 @@ public sealed class SteadyCrowd
     /// </summary>
     public void StockAhead()
     {
-        foreach (Template drop in Drops())
+        // One copy of each kind shows what it drops and what it fires.
+        var drops = new HashSet<Template>(ReferenceEqualityComparer.Instance);
+        var bullets = new List<Template>();
+        foreach (Template kind in _kinds)
+        {
+            Entity enemy = kind.Build();
+            DiRen fighter = enemy.Get<DiRen>()!;
+            drops.UnionWith(fighter.WuPinShuZu.OfType<Template>().Where(item => item.Recycles));
+            if (fighter.XueBao is { Recycles: true } pack)
+            {
+                drops.Add(pack);
+            }
+            if (enemy.GetInChildren<DiRenZiDanDuiXiangChi>()?.YuZhiTi is { Recycles: true } bullet
+                && !bullets.Exists(b => ReferenceEquals(b, bullet)))
+            {
+                bullets.Add(bullet);
+            }
+        }
+        foreach (Template drop in drops)
         {
             _scene.Stock(drop, StockedDrops);
         }
-        foreach ((Template bullet, Template? burst) in Shots())
+        foreach (Template bullet in bullets)
         {
             _scene.Stock(bullet, _size);
-            if (burst is { Recycles: true })
+            if (bullet.Build().Get<DiRenZiDan>()?.JiZhongTeXiao is { Recycles: true } burst)
             {
                 _scene.Stock(burst, _size / EnemiesPerStockedBurst);
             }
         }
-    }
-
-    /// <summary>The bullet each shooting kind fires, once each, with the burst it leaves where it hits.</summary>
-    private List<(Template Bullet, Template? Burst)> Shots()
-    {
-        var shots = new List<(Template, Template?)>();
-        foreach (Template kind in _kinds)
-        {
-            if (kind.Build().GetInChildren<DiRenZiDanDuiXiangChi>()?.YuZhiTi is { Recycles: true } bullet
-                && !shots.Exists(s => ReferenceEquals(s.Item1, bullet)))
-            {
-                shots.Add((bullet, bullet.Build().Get<DiRenZiDan>()?.JiZhongTeXiao));
-            }
-        }
-        return shots;
-    }
-
-    private HashSet<Template> Drops()
-    {
-        var drops = new HashSet<Template>(ReferenceEqualityComparer.Instance);
-        foreach (Template kind in _kinds)
-        {
-            DiRen enemy = kind.Build().Get<DiRen>()!;
-            drops.UnionWith(enemy.WuPinShuZu.OfType<Template>().Where(item => item.Recycles));
-            if (enemy.XueBao is { Recycles: true } pack)
-            {
-                drops.Add(pack);
-            }
-        }
-        return drops;
     }
 
     /// <summary>Keeps the crowd at its size, finding its health first.</summary>
